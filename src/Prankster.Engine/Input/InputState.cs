@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Prankster.Engine.Input;
+
+/// <summary>
+/// What the player does this frame, filled by the host (the window, a test or the walkthrough bot)
+/// before the frame runs. "Down" and "up" are the transitions since the previous frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _heldBefore = [];
+    private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _buttonsBefore = new bool[3];
+    private readonly HashSet<GamepadButton> _pad = [];
+    private readonly HashSet<GamepadButton> _padBefore = [];
+    private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
+
+    // Keys pressed and released within one frame (a quick tap between two polls) still count as a press.
+    private readonly HashSet<Key> _tapped = [];
+
+    /// <summary>Pointer position in window pixels, y down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public float Wheel { get; private set; }
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The movement stick (x right, y forward), each axis in -1..1.</summary>
+    public Vector2 MoveStick { get; set; }
+
+    /// <summary>The look stick (x turns right, y looks up), in stick units per second of turning.</summary>
+    public Vector2 LookStick { get; set; }
+
+    public bool GetKey(Key key) => _held.Contains(key);
+
+    public bool GetKeyDown(Key key) => (_held.Contains(key) && !_heldBefore.Contains(key)) || _tapped.Contains(key);
+
+    public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldBefore.Contains(key);
+
+    public bool AnyKeyDown => _tapped.Count > 0 || _held.Any(k => !_heldBefore.Contains(k));
+
+    public bool GetPointer(PointerButton button) => _buttons[(int)button];
+
+    public bool GetPointerDown(PointerButton button) => _buttons[(int)button] && !_buttonsBefore[(int)button];
+
+    public bool GetPointerUp(PointerButton button) => !_buttons[(int)button] && _buttonsBefore[(int)button];
+
+    public bool GetButton(GamepadButton button) => _pad.Contains(button);
+
+    public bool GetButtonDown(GamepadButton button) => _pad.Contains(button) && !_padBefore.Contains(button);
+
+    public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
+
+    // The host's side.
+
+    public void SetKey(Key key, bool held)
+    {
+        if (held) _held.Add(key);
+        else _held.Remove(key);
+    }
+
+    /// <summary>A press and release that both happened since the last frame.</summary>
+    public void TapKey(Key key) => _tapped.Add(key);
+
+    public void SetPointer(Vector2 position)
+    {
+        PointerDelta += position - PointerPosition;
+        PointerPosition = position;
+    }
+
+    public void SetPointerButton(PointerButton button, bool held) => _buttons[(int)button] = held;
+
+    public void AddWheel(float amount) => Wheel += amount;
+
+    public void SetGamepadButton(GamepadButton button, bool held)
+    {
+        if (held) _pad.Add(button);
+        else _pad.Remove(button);
+    }
+
+    public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Releases everything (focus lost, or a scripted run ending).</summary>
+    public void ReleaseAll()
+    {
+        _held.Clear();
+        Array.Clear(_buttons);
+        _pad.Clear();
+        Array.Clear(_axes);
+        MoveStick = Vector2.Zero;
+        LookStick = Vector2.Zero;
+    }
+
+    /// <summary>Called by the runtime when a frame ends: this frame's state becomes the previous one.</summary>
+    internal void EndFrame()
+    {
+        _heldBefore.Clear();
+        _heldBefore.UnionWith(_held);
+        Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
+        _padBefore.Clear();
+        _padBefore.UnionWith(_pad);
+        _tapped.Clear();
+        PointerDelta = Vector2.Zero;
+        Wheel = 0f;
+    }
+}

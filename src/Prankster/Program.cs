@@ -1,0 +1,1 @@
+Console.WriteLine("Prankster: the desktop window is not built yet.");
