@@ -78,7 +78,7 @@ public sealed class GameObject
     /// <summary>Adds a component built by the caller (for object initialisers in scene builders).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.GameObject is not null)
+        if (component.IsBound)
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'.");
         component.Bind(this);
         _components.Add(component);
