@@ -31,8 +31,9 @@ internal sealed class Lifecycle
 
     public void DeactivateTree(GameObject root)
     {
+        // A disabled behaviour gets no deactivation call, but its timed sequences end with the object's activity.
         foreach (var component in root.Components.ToArray())
-            if (component is Behaviour { Live: true } b)
+            if (component is Behaviour b)
                 Deactivate(b, destroying: false, objectDeactivated: true);
         foreach (var child in root.Transform.Children.ToArray())
             DeactivateTree(child.GameObject);

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Engine.Tests.Scene;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    private static (GameObject Parent, GameObject Child) Pair()
+    {
+        var parent = new GameObject("Parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("Child");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        return (parent, child);
+    }
+
+    [Fact]
+    public void World_pose_composes_scale_rotation_and_translation()
+    {
+        var (_, child) = Pair();
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(new Vector3(1, 0, 0), child.Transform.Forward);
+        Near(new Vector3(2, 2, 2), child.Transform.LossyScale);
+    }
+
+    [Fact]
+    public void Points_and_directions_round_trip_between_spaces()
+    {
+        var (_, child) = Pair();
+        var local = new Vector3(0.3f, -2f, 5f);
+        Near(local, child.Transform.InverseTransformPoint(child.Transform.TransformPoint(local)));
+        Near(local, child.Transform.InverseTransformDirection(child.Transform.TransformDirection(local)));
+        Near(new Vector3(0, 0, 1), child.Transform.TransformDirection(new Vector3(-1, 0, 0)));
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_or_the_local_values_as_asked()
+    {
+        var (parent, child) = Pair();
+        var other = new GameObject("Other");
+        other.Transform.LocalPosition = new Vector3(0, 5, 0);
+
+        child.Transform.SetParent(other.Transform, worldPositionStays: true);
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(new Vector3(1, 0, 0), child.Transform.Forward);
+        Near(new Vector3(2, 2, 2), child.Transform.LossyScale);
+
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Near(child.Transform.LocalPosition + new Vector3(0, 5, 0), child.Transform.Position);
+        Assert.Same(other.Transform, child.Transform.Parent);
+        Assert.Empty(parent.Transform.Children);
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_its_own_descendant()
+    {
+        var (parent, child) = Pair();
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target_and_find_walks_paths()
+    {
+        var (parent, child) = Pair();
+        var grandchild = new GameObject("Head");
+        grandchild.Transform.SetParent(child.Transform, false);
+        Assert.Same(grandchild.Transform, parent.Transform.Find("Child/Head"));
+        Assert.Null(parent.Transform.Find("Child/Nose"));
+        Assert.Equal("Parent/Child/Head", grandchild.Transform.Path);
+
+        var eye = new GameObject("Eye");
+        eye.Transform.LookAt(new Vector3(0, 0, -4));
+        Near(new Vector3(0, 0, -1), eye.Transform.Forward);
+        Assert.Equal(180f, eye.Transform.EulerAngles.Y, 2);
+        eye.Transform.Rotate(new Vector3(0, 90, 0));
+        Assert.Equal(270f, eye.Transform.EulerAngles.Y, 2);
+    }
+}
