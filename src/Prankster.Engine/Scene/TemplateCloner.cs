@@ -51,7 +51,7 @@ internal static class TemplateCloner
         foreach (var child in source.Transform.Children)
         {
             var childCopy = CopyStructure(child.GameObject, objects, components);
-            childCopy.Transform.SetParent(copy.Transform, worldPositionStays: false);
+            copy.Transform.AdoptDetachedChild(childCopy.Transform);
         }
         return copy;
     }

@@ -234,6 +234,13 @@ public sealed class Transform : Component
 
     internal void RemoveChildLink(Transform child) => _children.Remove(child);
 
+    /// <summary>Links a detached, parentless copy under this transform without any pose or activity work (cloning).</summary>
+    internal void AdoptDetachedChild(Transform child)
+    {
+        child.Parent = this;
+        _children.Add(child);
+    }
+
     internal void ClearParentLink() => Parent = null;
 
     internal void CopyLocalPose(Transform source)
