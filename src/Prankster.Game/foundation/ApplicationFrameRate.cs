@@ -1,0 +1,12 @@
+using Prankster.Engine.Scene;
+
+namespace Prankster.Game.Foundation;
+
+/// <summary>The frame rate the game asks the window for; the desktop loop reads it each frame.</summary>
+public static class ApplicationFrameRate
+{
+    /// <summary>Frames per second; 0 or less leaves the rate to the platform.</summary>
+    public static int Target { get; set; }
+
+    static ApplicationFrameRate() => ProcessState.Register(() => Target = 0);
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Prankster.Engine;
+using Prankster.Engine.Scene;
+using Prankster.Engine.Storage;
+
+namespace Prankster.Game.Foundation;
+
+/// <summary>
+/// Every persistent key of the player's progress with its default, and the counters kept in memory. Writes go
+/// to the store at once. The current-level and lock keys follow the episode statics at the moment of the call.
+/// </summary>
+public static class PreferenceManager
+{
+    public const string LEVEL_KEY = "Level";
+    public const string LOCK_LEVEL = "LevelLocked";
+    public const string EP2_LOCK_LEVEL = "Ep2LevelLocked";
+    public const string EPISODE2_LOCK = "Episode2Lock";
+    public const string CURRENT_BALANCE = "CURRENTBALANCE";
+    public const string STUN_COUNTER = "STUNCOUNTER";
+    public const string INVISIBLE_COUNTER = "INVISIBLECOUNTER";
+    public const string StunGun_TUTORIAL = "StunGun_TUTORIAL";
+    public const string ROTATE_TUTORIAL = "RotateTutorial";
+    public const string FORWARD_TUTORIAL = "ForwardTutorial";
+    public const string RADAR_TUTORIAL = "RadarTutorial";
+    public const string HIDE_TUTORIAL_PLAYED = "HIDE_TUTORIAL_PLAYER";
+    public const string HAS_RATED = "HAS_RATED";
+    public const string KEYCOLLECTION_TUTORIAL = "KEYTUTORIAL";
+    public const string STORYBOARD_SHOWN = "STORYBOARD_SHOWN";
+    public const string REWARDED_VIDEO_PLAYED = "REWARDED_VIDEO_PLAYED";
+
+    // Reserved keys that nothing reads or writes; their defaults are part of the store's format.
+    public const string COINS = "Coins";
+    public const int COINS_DEFAULT = 50;
+    public const string BACKWARD_TUTORIAL = "BackwardTutorial";
+    public const int BACKWARD_TUTORIAL_DEFAULT = 1;
+    public const string DOOR_UNLOCK = "DOORUNLOCK";
+    public const int DOOR_UNLOCK_DEFAULT = 0;
+
+    /// <summary>The highest level number the current-level key accepts.</summary>
+    public const int MaxStoredLevel = 13;
+
+    public static int stunCounter = 2;
+    public static int invisibleCounter = 2;
+    public static bool paintSpray;
+
+    private static int? _currentBalance;
+
+    static PreferenceManager() => ProcessState.Register(() =>
+    {
+        stunCounter = 2;
+        invisibleCounter = 2;
+        paintSpray = false;
+        _currentBalance = null;
+    });
+
+    /// <summary>Mirror of the coin balance, read from the store on first use.</summary>
+    public static int currentBalance
+    {
+        get => _currentBalance ??= GetCurrentBalance();
+        set => _currentBalance = value;
+    }
+
+    private static Prefs Store => Runtime.Current.Prefs;
+
+    private static string CurrentLevelKey => LEVEL_KEY + Constant.CurrEP.ToString(CultureInfo.InvariantCulture);
+
+    private static string LockKey => Constant.EpisodeNum == 1 ? LOCK_LEVEL : EP2_LOCK_LEVEL;
+
+    public static int getCurrentLevel() => Store.GetInt(CurrentLevelKey, 1);
+
+    public static void setCurrentLevel(int currLevel)
+    {
+        if (currLevel > MaxStoredLevel) return;
+        Store.SetInt(CurrentLevelKey, currLevel);
+    }
+
+    public static int getLevelLockingIndex() => Store.GetInt(LockKey, 1);
+
+    public static void setLevelLockingIndex(int value) => Store.SetInt(LockKey, value);
+
+    public static int GetEpisode2LockStatus() => Store.GetInt(EPISODE2_LOCK, 0);
+
+    public static void SetEpisode2LockStatus(int value) => Store.SetInt(EPISODE2_LOCK, value);
+
+    public static int GetCurrentBalance() => Store.GetInt(CURRENT_BALANCE, 100);
+
+    public static void SetCurrentBalance(int value)
+    {
+        currentBalance = value;
+        Store.SetInt(CURRENT_BALANCE, value);
+    }
+
+    public static int GetStunCounter() => Store.GetInt(STUN_COUNTER, 2);
+
+    public static void SetStunCounter(int val)
+    {
+        setStunGunTutorial();
+        Store.SetInt(STUN_COUNTER, val);
+    }
+
+    public static int GetInvisibleCounter() => Store.GetInt(INVISIBLE_COUNTER, 100);
+
+    public static void SetInvisibleCounter(int val) => Store.SetInt(INVISIBLE_COUNTER, val);
+
+    public static void setStunGunTutorial() => Store.SetInt(StunGun_TUTORIAL, 1);
+
+    public static int getRotateTutorialValue() => Store.GetInt(ROTATE_TUTORIAL, 0);
+
+    public static void setRotateTutorialValue(int value) => Store.SetInt(ROTATE_TUTORIAL, value);
+
+    public static int getForwardTutorialValue() => Store.GetInt(FORWARD_TUTORIAL, 0);
+
+    public static void setForwardTutorialValue(int value) => Store.SetInt(FORWARD_TUTORIAL, value);
+
+    public static int GetRadarValue() => Store.GetInt(RADAR_TUTORIAL, 0);
+
+    public static void SetRadarValue(int value) => Store.SetInt(RADAR_TUTORIAL, value);
+
+    public static int getHideTutorialPlayed() => Store.GetInt(HIDE_TUTORIAL_PLAYED, 0);
+
+    public static void setHideTutorialPlayed() => Store.SetInt(HIDE_TUTORIAL_PLAYED, 1);
+
+    public static bool getHasRated() => Store.GetInt(HAS_RATED, 0) == 1;
+
+    public static void setHasRated() => Store.SetInt(HAS_RATED, 1);
+
+    public static int getKeyTutorialValue() => Store.GetInt(KEYCOLLECTION_TUTORIAL, 0);
+
+    public static void setKeyTutorialValue(int value) => Store.SetInt(KEYCOLLECTION_TUTORIAL, value);
+
+    public static bool getStoryBoardShown() => Store.GetInt(STORYBOARD_SHOWN, 0) == 1;
+
+    public static void setStoryBoardShown() => Store.SetInt(STORYBOARD_SHOWN, 1);
+
+    public static int getRewardedVideoPlayed() => Store.GetInt(REWARDED_VIDEO_PLAYED, 0);
+
+    public static void setRewardedVideoPlayed(int value) => Store.SetInt(REWARDED_VIDEO_PLAYED, value);
+}

@@ -1,0 +1,66 @@
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+
+namespace Prankster.Game.Tests.Foundation;
+
+[Collection("Process")]
+public sealed class ConstantTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly RecordingAnalytics _analytics = new();
+
+    public ConstantTests()
+    {
+        ProcessState.ResetAll();
+        _host = new HeadlessHost();
+        GameAnalytics.Sink = _analytics;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Progression_event_joins_episode_and_entry_episode_in_the_second_level()
+    {
+        Constant.EpisodeNum = 2;
+        Constant.CurrEP = 2;
+        Constant.CurrLevel = 3;
+
+        Constant.LogProgressionEvent(ProgressionStatus.Start, Constant.World, Constant.Point + Constant.EpisodeNum, Constant.Phase + Constant.CurrLevel, 0);
+
+        Assert.Equal([(ProgressionStatus.Start, "Zirodavov", "Episode22", "Mission3", 0)], _analytics.Progressions);
+        Assert.Contains("Prog:: Start:Episode22:Mission3", _host.Log.Texts);
+    }
+
+    [Fact]
+    public void Design_event_is_logged_before_it_is_sent()
+    {
+        Constant.LogDesignEvent("MainMenu:PLayButton");
+
+        Assert.Equal(["MainMenu:PLayButton"], _analytics.Designs);
+        Assert.Contains("event Is:: MainMenu:PLayButton", _host.Log.Texts);
+    }
+
+    [Fact]
+    public void Store_flavour_build_sends_and_logs_nothing()
+    {
+        Constant.isAmazonBuild = true;
+
+        Constant.LogDesignEvent("Splash");
+        Constant.LogProgressionEvent(ProgressionStatus.Fail, Constant.World, "Episode1", "Mission1", 0);
+
+        Assert.Empty(_analytics.Designs);
+        Assert.Empty(_analytics.Progressions);
+        Assert.DoesNotContain(_host.Log.Texts, t => t.StartsWith("event Is::", StringComparison.Ordinal) || t.StartsWith("Prog::", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Process_starts_in_the_second_episode_with_no_level_chosen()
+    {
+        Assert.Equal(2, Constant.EpisodeNum);
+        Assert.Equal(0, Constant.CurrEP);
+        Assert.Equal(0, Constant.CurrLevel);
+        Assert.Equal(1, Constant.Count);
+        Assert.Equal(1, Constant.levelValue);
+    }
+}
