@@ -4,6 +4,7 @@ namespace Prankster.Engine.Animation;
 public sealed class AnimatorState
 {
     private readonly List<AnimatorTransition> _transitions = [];
+    private readonly List<Func<StateMachineBehaviour>> _behaviours = [];
 
     internal AnimatorState(AnimatorLayer layer, string name, AnimationClip? clip, float speed)
     {
@@ -25,6 +26,22 @@ public sealed class AnimatorState
 
     /// <summary>Seconds of one pass, for normalised time; an empty state counts as one second.</summary>
     public float Length => Clip?.Length ?? 1f;
+
+    /// <summary>Makers of the behaviours notified when this state is entered and left; each animator gets its own instances.</summary>
+    public IReadOnlyList<Func<StateMachineBehaviour>> Behaviours => _behaviours;
+
+    public AnimatorState AddBehaviour<T>() where T : StateMachineBehaviour, new()
+    {
+        _behaviours.Add(static () => new T());
+        return this;
+    }
+
+    public AnimatorState AddBehaviour(Func<StateMachineBehaviour> create)
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        _behaviours.Add(create);
+        return this;
+    }
 
     public AnimatorTransition To(AnimatorState destination)
     {
