@@ -1,0 +1,279 @@
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+
+namespace Prankster.Game.Services;
+
+/// <summary>
+/// The game's one gateway to the ad-mediation SDK: starts it with fixed privacy flags, loads and shows the
+/// interstitial, video and rewarded adverts under their placement tags, keeps a loaded flag per kind from
+/// the SDK's reports, and hands a validated reward to whoever asked for the video. Every step is counted
+/// in analytics.
+/// </summary>
+public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
+{
+    private const string Prefix = "QX >> ";
+
+    public readonly string interstitialTag = "iadvert";
+    public readonly string videoTag = "vadvert";
+    public readonly string rewardeVideoTag = "radvert";
+    public readonly string CrossPromotionTagOverall = "overall";
+    public readonly string CrossPromotionTagCategory = "category";
+
+    public static TapdaqReadyDelegate? NotifyTapdaqReady;
+    public static AdAvailableDelegate? NotifyAdAvailable;
+    public static RewardUserDelegate? NotifyReward;
+
+    public bool IsInterstitialAdLoaded;
+    public bool IsVideoAdLoaded;
+    public bool IsRewardedAdLoaded;
+
+    public string DefaultCPURL = "";
+
+    private IAdMediationSdk? _subscribed;
+
+    static TapdaqManager() => ProcessState.Register(() =>
+    {
+        NotifyTapdaqReady = null;
+        NotifyAdAvailable = null;
+        NotifyReward = null;
+    });
+
+    private enum Kind { None, Interstitial, Video, Rewarded, Native }
+
+    protected override void OnEnable()
+    {
+        _subscribed = AdMediation.Sdk;
+        if (_subscribed is null) return;
+        _subscribed.ConfigLoaded += ConfigLoaded;
+        _subscribed.AdAvailable += OnAdAvailable;
+        _subscribed.AdNotAvailable += OnAdNotAvailable;
+        _subscribed.AdWillDisplay += OnAdWillDisplay;
+        _subscribed.AdError += OnAdError;
+        _subscribed.RewardValidated += OnRewardVideoValidated;
+        _subscribed.AdDidDisplay += OnAdDidDisplay;
+        _subscribed.AdClicked += OnAdClicked;
+        _subscribed.AdClosed += OnAdClosed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_subscribed is null) return;
+        _subscribed.ConfigLoaded -= ConfigLoaded;
+        _subscribed.AdAvailable -= OnAdAvailable;
+        _subscribed.AdNotAvailable -= OnAdNotAvailable;
+        _subscribed.AdWillDisplay -= OnAdWillDisplay;
+        _subscribed.AdError -= OnAdError;
+        _subscribed.RewardValidated -= OnRewardVideoValidated;
+        _subscribed.AdDidDisplay -= OnAdDidDisplay;
+        _subscribed.AdClicked -= OnAdClicked;
+        _subscribed.AdClosed -= OnAdClosed;
+        _subscribed = null;
+    }
+
+    public void InitTapdaq(AdAvailableDelegate? _Delegate, TapdaqReadyDelegate? _Ready)
+    {
+        Log.Info(Prefix + "Initialize Tapdaq");
+        TapdaqGAHelper.Log(TapdaqGAEvents.Initializing);
+        NotifyAdAvailable = _Delegate;
+        NotifyTapdaqReady = _Ready;
+        var sdk = AdMediation.Sdk;
+        if (sdk is null) return;
+        sdk.Init(subjectToGdpr: true, consentGiven: true, ageRestrictedUser: true, userId: null, forwardUserId: false);
+        sdk.SetUserSubjectToGdpr(TapdaqStatus.TRUE);
+        sdk.SetConsent(TapdaqStatus.TRUE);
+        sdk.SetAgeRestrictedUser(TapdaqStatus.TRUE);
+    }
+
+    public void ConfigLoaded()
+    {
+        Log.Info(Prefix + "Tapdaq Initialized");
+        TapdaqGAHelper.Log(TapdaqGAEvents.Initialized);
+        NotifyTapdaqReady?.Invoke();
+    }
+
+    public void LoadInterstitial() =>
+        Load("LoadInterstitial", "Interstitial", IsInterstitialAdLoaded, TapdaqGAEvents.LoadInterstitialAd, sdk => sdk.LoadInterstitial(interstitialTag));
+
+    public void LoadVideo() =>
+        Load("LoadVideo", "Video", IsVideoAdLoaded, TapdaqGAEvents.LoadVideoAd, sdk => sdk.LoadVideo(videoTag));
+
+    public void LoadRewardedVideo() =>
+        Load("LoadRewardedVideo", "Rewarded", IsRewardedAdLoaded, TapdaqGAEvents.LoadRewardedAd, sdk => sdk.LoadRewardedVideo(rewardeVideoTag));
+
+    private void Load(string operation, string kindName, bool loaded, TapdaqGAEvents step, Action<IAdMediationSdk> request)
+    {
+        Log.Info(Prefix + operation);
+        if (loaded)
+        {
+            Log.Info(Prefix + kindName + " Ad is Ready. Call Show");
+            return;
+        }
+        TapdaqGAHelper.Log(step);
+        if (AdMediation.Sdk is { } sdk) request(sdk);
+    }
+
+    public void LoadAd(AdTypes AdType)
+    {
+        switch (AdType)
+        {
+            case AdTypes.Video: LoadVideo(); break;
+            case AdTypes.Interstitial: LoadInterstitial(); break;
+            case AdTypes.Rewarded: LoadRewardedVideo(); break;
+        }
+    }
+
+    /// <summary>Preloads the between-levels advert: an interstitial after odd levels, a video after even ones.</summary>
+    public void loadAd()
+    {
+        if (Constant.CurrLevel % 2 != 0) LoadInterstitial();
+        else LoadVideo();
+    }
+
+    /// <summary>Shows the between-levels advert; the caller goes on at once.</summary>
+    public void showAd()
+    {
+        if (Constant.CurrLevel % 2 != 0) ShowInterstitial();
+        else ShowVideo();
+    }
+
+    public void ShowInterstitial()
+    {
+        Show("ShowInterstitial", IsInterstitialAdLoaded, TapdaqGAEvents.ShowInterstitialAd, sdk => sdk.ShowInterstitial(interstitialTag));
+        IsInterstitialAdLoaded = false;
+    }
+
+    public void ShowVideo()
+    {
+        Show("ShowVideo", IsVideoAdLoaded, TapdaqGAEvents.ShowVideoAd, sdk => sdk.ShowVideo(videoTag));
+        IsVideoAdLoaded = false;
+    }
+
+    private void Show(string operation, bool loaded, TapdaqGAEvents step, Action<IAdMediationSdk> show)
+    {
+        Log.Info(Prefix + operation + ": " + loaded);
+        TapdaqGAHelper.Log(step);
+        if (loaded && AdMediation.Sdk is { } sdk) show(sdk);
+    }
+
+    public void ShowRewardedVideo(RewardUserDelegate? _delegate)
+    {
+        Log.Info(Prefix + "ShowRewardedVideo: " + IsRewardedAdLoaded);
+        NotifyReward = _delegate;
+        TapdaqGAHelper.Log(TapdaqGAEvents.ShowRewardedAd);
+        if (IsRewardedAdLoaded)
+            AdMediation.Sdk?.ShowRewardedVideo(rewardeVideoTag);
+        else
+            Log.Info(Prefix + "Rewarded Video With Tag:" + rewardeVideoTag + " Not Ready");
+        IsRewardedAdLoaded = false;
+    }
+
+    public bool IsRewardedAdReady()
+    {
+        Log.Info(Prefix + "isRewardedAdready : " + IsRewardedAdLoaded);
+        return IsRewardedAdLoaded;
+    }
+
+    // Cross-promotion placements are hooks only: this build shows none.
+    public void LoadCrossPromotion(AdTypes type, AdSizes size) { }
+
+    public bool IsCPLoaded(AdTypes type, AdSizes size) => false;
+
+    public void CrosspromotionAction(string action, AdTypes type) { }
+
+    public void OnAdAvailable(TDAdEvent e)
+    {
+        Log.Info(Prefix + "On Ad Available: AdType=" + e.adType + ", Tag:" + e.tag);
+        switch (KindOf(e.adType))
+        {
+            case Kind.Video:
+                TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdLoaded);
+                IsVideoAdLoaded = true;
+                break;
+            case Kind.Rewarded:
+                TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdLoaded);
+                IsRewardedAdLoaded = true;
+                break;
+            case Kind.Interstitial:
+                TapdaqGAHelper.Log(TapdaqGAEvents.InterstitialAdLoaded);
+                IsInterstitialAdLoaded = true;
+                break;
+        }
+    }
+
+    public void OnAdNotAvailable(TDAdEvent e)
+    {
+        Log.Info(Prefix + "On Ad Not Available: " + e.tag + "[" + e.adType + "]");
+        var kind = KindOf(e.adType);
+        if (kind == Kind.Native && e.tag == CrossPromotionTagCategory)
+            TapdaqGAHelper.Log(TapdaqGAEvents.CPCategoryNoInventory);
+        else if (kind == Kind.Native && e.tag == CrossPromotionTagOverall)
+            TapdaqGAHelper.Log(TapdaqGAEvents.CPOverallNoInventory);
+        switch (kind)
+        {
+            case Kind.Video:
+                TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdNoInventory);
+                IsVideoAdLoaded = false;
+                break;
+            case Kind.Rewarded:
+                TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdNoInventory);
+                IsRewardedAdLoaded = false;
+                break;
+            case Kind.Interstitial:
+                TapdaqGAHelper.Log(TapdaqGAEvents.InterstitialAdNoInventory);
+                IsInterstitialAdLoaded = false;
+                break;
+        }
+    }
+
+    public void OnAdWillDisplay(TDAdEvent e)
+    {
+        Log.Info(Prefix + "On Ad Will Display");
+        switch (KindOf(e.adType))
+        {
+            case Kind.Video: TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdWillDisplay); break;
+            case Kind.Rewarded: TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdWillDisplay); break;
+            case Kind.Interstitial: TapdaqGAHelper.Log(TapdaqGAEvents.InterstitialAdWillDisplay); break;
+        }
+    }
+
+    public void OnAdDidDisplay(TDAdEvent e)
+    {
+        Log.Info(Prefix + "On Ad Did Display : " + e.adType);
+        switch (KindOf(e.adType))
+        {
+            case Kind.Video:
+                TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdDisplayed);
+                IsVideoAdLoaded = false;
+                break;
+            case Kind.Rewarded:
+                TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdDisplayed);
+                IsRewardedAdLoaded = false;
+                break;
+            case Kind.Interstitial:
+                TapdaqGAHelper.Log(TapdaqGAEvents.InterstitialAdDisplayed);
+                IsInterstitialAdLoaded = false;
+                break;
+        }
+    }
+
+    public void OnRewardVideoValidated(TDVideoReward reward)
+    {
+        Log.Info(Prefix + "OnRewardVideoValidated");
+        NotifyReward?.Invoke(reward);
+    }
+
+    public void OnAdError(TDAdEvent e) => Log.Error(Prefix + "On Ad Error: " + e.message);
+
+    public void OnAdClicked(TDAdEvent e) => Log.Info(Prefix + "On Ad Clicked");
+
+    public void OnAdClosed(TDAdEvent e) { }
+
+    private static Kind KindOf(string adType) => adType switch
+    {
+        "INTERSTITIAL" or "static_interstitial" => Kind.Interstitial,
+        "VIDEO" or "video_interstitial" => Kind.Video,
+        "REWARD_AD" or "rewarded_video_interstitial" => Kind.Rewarded,
+        "NATIVE_AD" => Kind.Native,
+        _ => Kind.None,
+    };
+}
