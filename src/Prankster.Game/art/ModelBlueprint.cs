@@ -1,0 +1,120 @@
+using System.Numerics;
+using Prankster.Engine.Mathematics;
+using Prankster.Engine.Rendering;
+
+namespace Prankster.Game.Art;
+
+/// <summary>What a catalogue entry is, for content that asks for a model and for the gallery's grouping.</summary>
+public enum ModelKind { Character, Furniture }
+
+/// <summary>One visible piece of a model: a shared mesh with its material, placed relative to its node.</summary>
+public sealed record ModelPart(string Name, Mesh Mesh, Material Material)
+{
+    public Vector3 Position { get; init; }
+
+    /// <summary>Euler degrees in the engine's order (z, x, y).</summary>
+    public Vector3 Euler { get; init; }
+
+    public Vector3 Scale { get; init; } = Vector3.One;
+
+    public Quaternion Rotation => Angles.Euler(Euler);
+}
+
+/// <summary>
+/// A named pivot of a model: a joint of the rig, a door's hinge, a drawer. Its rest rotation is always
+/// the identity, so a clip's rotations read directly in the parent's frame.
+/// </summary>
+public sealed class ModelNode(string name, Vector3 position)
+{
+    private readonly List<ModelNode> _children = [];
+    private readonly List<ModelPart> _parts = [];
+
+    public string Name { get; } = name;
+
+    public Vector3 Position { get; } = position;
+
+    public IReadOnlyList<ModelNode> Children => _children;
+
+    public IReadOnlyList<ModelPart> Parts => _parts;
+
+    public ModelNode Node(string name, Vector3 position)
+    {
+        var child = new ModelNode(name, position);
+        _children.Add(child);
+        return child;
+    }
+
+    public ModelNode Node(string name, float x, float y, float z) => Node(name, new Vector3(x, y, z));
+
+    public ModelNode Part(string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null, Vector3? scale = null)
+    {
+        _parts.Add(new ModelPart(name, mesh, material) { Position = position, Euler = euler ?? Vector3.Zero, Scale = scale ?? Vector3.One });
+        return this;
+    }
+
+    public ModelNode Part(string name, Mesh mesh, Material material, float x, float y, float z, Vector3? euler = null, Vector3? scale = null) =>
+        Part(name, mesh, material, new Vector3(x, y, z), euler, scale);
+
+    /// <summary>This node and every node under it, depth first.</summary>
+    public IEnumerable<ModelNode> Walk()
+    {
+        yield return this;
+        foreach (var child in _children)
+            foreach (var node in child.Walk())
+                yield return node;
+    }
+
+    public ModelNode? Find(string name) => Walk().FirstOrDefault(n => n.Name == name);
+}
+
+/// <summary>A model made from code: a tree of pivots carrying mesh parts, turned into scene objects on demand.</summary>
+public sealed class ModelBlueprint
+{
+    public ModelBlueprint(string name, ModelKind kind, string description, Vector3 scale, ModelNode root)
+    {
+        Name = name;
+        Kind = kind;
+        Description = description;
+        Scale = scale;
+        Root = root;
+    }
+
+    public string Name { get; }
+
+    public ModelKind Kind { get; }
+
+    /// <summary>One line for the gallery and for content authors.</summary>
+    public string Description { get; }
+
+    /// <summary>Scale of the whole model (a character's height).</summary>
+    public Vector3 Scale { get; }
+
+    public ModelNode Root { get; }
+
+    public int PartCount => Root.Walk().Sum(n => n.Parts.Count);
+
+    /// <summary>The model's extent in its own space, from its parts' bounds at rest.</summary>
+    public BoundingBox Bounds()
+    {
+        var corners = new List<Vector3>();
+        Collect(Root, Matrix4x4.CreateScale(Scale), corners);
+        return BoundingBox.Of(corners.ToArray());
+    }
+
+    private static void Collect(ModelNode node, Matrix4x4 parent, List<Vector3> corners)
+    {
+        var here = Matrix4x4.CreateTranslation(node.Position) * parent;
+        foreach (var part in node.Parts)
+        {
+            var local = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position) * here;
+            var b = part.Mesh.Bounds;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                corners.Add(Vector3.Transform(corner, local));
+            }
+        }
+        foreach (var child in node.Children)
+            Collect(child, here, corners);
+    }
+}
