@@ -1,6 +1,7 @@
 using System.Numerics;
 using Prankster.Engine.Mathematics;
 using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
 
 namespace Prankster.Game.Art;
 
@@ -92,6 +93,37 @@ public sealed class ModelBlueprint
     public ModelNode Root { get; }
 
     public int PartCount => Root.Walk().Sum(n => n.Parts.Count);
+
+    /// <summary>
+    /// Makes the scene objects of the model: one object per node (named as the node, so clips and content
+    /// find joints and hinges by name) and one object with a <see cref="MeshRenderer"/> per part. The result
+    /// is a detached template until it is added to a scene. <paramref name="isStatic"/> marks the renderers
+    /// of models that never move, which the renderer batches.
+    /// </summary>
+    public GameObject Instantiate(bool isStatic = false)
+    {
+        var root = Create(Root, isStatic);
+        root.Transform.LocalScale = Scale;
+        return root;
+    }
+
+    private static GameObject Create(ModelNode node, bool isStatic)
+    {
+        var obj = new GameObject(node.Name);
+        obj.Transform.LocalPosition = node.Position;
+        foreach (var part in node.Parts)
+        {
+            var piece = new GameObject(part.Name);
+            piece.AddComponent(new MeshRenderer { Mesh = part.Mesh, Material = part.Material, IsStatic = isStatic });
+            piece.Transform.SetParent(obj.Transform, worldPositionStays: false);
+            piece.Transform.LocalPosition = part.Position;
+            piece.Transform.LocalRotation = part.Rotation;
+            piece.Transform.LocalScale = part.Scale;
+        }
+        foreach (var child in node.Children)
+            Create(child, isStatic).Transform.SetParent(obj.Transform, worldPositionStays: false);
+        return obj;
+    }
 
     /// <summary>The model's extent in its own space, from its parts' bounds at rest.</summary>
     public BoundingBox Bounds()
