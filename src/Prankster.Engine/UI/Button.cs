@@ -1,0 +1,147 @@
+using Prankster.Engine.Input;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Engine.UI;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
+
+/// <summary>
+/// A clickable element: a press and release over it calls the <see cref="OnClick"/> listeners while it is
+/// interactable. Its <see cref="Shortcut"/> key clicks it too, when it is shown and interactable and no other
+/// button with the same key lies above it. The target graphic is tinted by the button's state.
+/// </summary>
+public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+    IPointerEnterHandler, IPointerExitHandler, IReferenceRemapper
+{
+    private const float ShortcutFlashSeconds = 0.12f;
+
+    private Key _shortcut;
+    private Text? _shortcutCaption;
+    private bool _pointerDown;
+    private bool _hovered;
+    private double _flashUntil = double.NegativeInfinity;
+
+    public UiEvent OnClick { get; internal set; } = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by the state; the button's own graphic when unset.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color HighlightedColor { get; set; } = new(0.92f, 0.92f, 0.92f);
+
+    public Color PressedColor { get; set; } = new(0.75f, 0.75f, 0.75f);
+
+    public Color DisabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.5f);
+
+    /// <summary>The key that clicks this button; <see cref="Key.None"/> for none.</summary>
+    public Key Shortcut
+    {
+        get => _shortcut;
+        set
+        {
+            _shortcut = value;
+            WriteCaption();
+        }
+    }
+
+    /// <summary>A text that shows the shortcut key (written whenever the key changes).</summary>
+    public Text? ShortcutCaption
+    {
+        get => _shortcutCaption;
+        set
+        {
+            _shortcutCaption = value;
+            WriteCaption();
+        }
+    }
+
+    public string ShortcutLabel => KeyNames.Label(_shortcut);
+
+    /// <summary>Interactable, shown, and not under a group that switches input off.</summary>
+    public bool IsInteractableNow => Interactable && GroupInteractable && IsActiveAndEnabled;
+
+    public ButtonState State
+    {
+        get
+        {
+            if (!IsInteractableNow) return ButtonState.Disabled;
+            if ((_pointerDown && _hovered) || (IsBound && GameObject.Runtime is { } rt && rt.Clock.UnscaledTime < _flashUntil))
+                return ButtonState.Pressed;
+            return _hovered ? ButtonState.Highlighted : ButtonState.Normal;
+        }
+    }
+
+    internal int LayoutOrder { get; set; }
+
+    internal int LayoutStamp { get; set; }
+
+    internal bool GroupInteractable { get; set; } = true;
+
+    internal bool InOverlay { get; set; }
+
+    public void OnPointerDown(PointerEventData eventData) => _pointerDown = IsInteractableNow;
+
+    public void OnPointerUp(PointerEventData eventData) => _pointerDown = false;
+
+    public void OnPointerEnter() => _hovered = true;
+
+    public void OnPointerExit() => _hovered = false;
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractableNow)
+            OnClick.Invoke();
+    }
+
+    internal void ClickFromShortcut()
+    {
+        if (!IsInteractableNow) return;
+        _flashUntil = Runtime.Clock.UnscaledTime + ShortcutFlashSeconds;
+        OnClick.Invoke();
+    }
+
+    /// <summary>Called by the layout, so the tint drawn is the state of this frame.</summary>
+    internal void ApplyTint()
+    {
+        var target = TargetGraphic ?? GetComponent<Graphic>();
+        if (target is null) return;
+        target.Tint = State switch
+        {
+            ButtonState.Highlighted => HighlightedColor,
+            ButtonState.Pressed => PressedColor,
+            ButtonState.Disabled => DisabledColor,
+            _ => NormalColor,
+        };
+    }
+
+    protected internal override void OnEnable()
+    {
+        WriteCaption();
+        Runtime.System<UISystem>().Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _pointerDown = false;
+        _hovered = false;
+        Runtime.SystemIfCreated<UISystem>()?.Unregister(this);
+    }
+
+    private void WriteCaption()
+    {
+        if (_shortcutCaption is not null)
+            _shortcutCaption.Content = ShortcutLabel;
+    }
+
+    void IReferenceRemapper.RemapReferences(Func<object, object> map) => OnClick.Remap(map);
+}

@@ -1,0 +1,34 @@
+namespace Prankster.Engine.UI;
+
+public enum TextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
+
+/// <summary>A label drawn inside the element's rectangle; the font size is in canvas units and scales with the canvas.</summary>
+public sealed class Text : Graphic
+{
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Content { get; set; } = string.Empty;
+
+    public float FontSize { get; set; } = 32f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>Horizontal placement: 0 left, 0.5 centre, 1 right.</summary>
+    public float HorizontalAlign => (int)Alignment % 3 * 0.5f;
+
+    /// <summary>Vertical placement: 0 top, 0.5 middle, 1 bottom.</summary>
+    public float VerticalAlign => (int)Alignment / 3 * 0.5f;
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Prankster.Engine.Input;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Engine.UI;
+
+/// <summary>
+/// Lays out every enabled canvas against the window, routes the pointer and shortcut keys to the widgets
+/// before the frame's behaviours run, ticks the joysticks and pagers, and leaves the frame's draw list for
+/// the renderer. While the scene is suspended only overlay canvases receive input.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<IUiWidget> _widgets = [];
+    private readonly List<Button> _buttons = [];
+    private readonly List<UiDrawItem> _drawList = [];
+    private readonly List<HitTarget> _targets = [];
+    private readonly Dictionary<Key, Button> _shortcutWinners = [];
+    private readonly PointerRouter _router = new();
+    private int _registrations;
+    private int _layoutOrder;
+    private int _layoutStamp;
+
+    /// <summary>Runs after the other systems' overlay work, so the draw list shows what they changed.</summary>
+    public override int Order => 1000;
+
+    /// <summary>The window's size in pixels; the desktop host sets it every frame, tests choose it.</summary>
+    public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;
+
+    /// <summary>What to draw this frame, back to front (ascending canvas order, then hierarchy order).</summary>
+    public IReadOnlyList<UiDrawItem> DrawList => _drawList;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The pointer is over a raycast target (game code leaves such presses to the UI).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The object the pointer is over, if any.</summary>
+    public GameObject? HoveredObject { get; private set; }
+
+    /// <summary>Pixels the pointer must travel with the button down before a drag starts.</summary>
+    public float DragThresholdPixels { get; set; } = 10f;
+
+    internal int LayoutStamp => _layoutStamp;
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.RegistrationOrder = _registrations++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(IUiWidget widget)
+    {
+        if (!_widgets.Contains(widget)) _widgets.Add(widget);
+    }
+
+    internal void Unregister(IUiWidget widget) => _widgets.Remove(widget);
+
+    internal void Register(Button button)
+    {
+        if (!_buttons.Contains(button)) _buttons.Add(button);
+    }
+
+    internal void Unregister(Button button) => _buttons.Remove(button);
+
+    protected internal override void BeforeUpdate()
+    {
+        Layout();
+        RouteInput(overlayOnly: false);
+        float dt = Runtime.Clock.UnscaledDeltaTime;
+        foreach (var widget in _widgets.ToArray())
+            if (_widgets.Contains(widget))
+                widget.Tick(this, dt);
+    }
+
+    protected internal override void OverlayUpdate()
+    {
+        if (Runtime.SceneSuspended)
+        {
+            Layout();
+            RouteInput(overlayOnly: true);
+        }
+        Layout();
+    }
+
+    protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene) => _router.Reset();
+
+    /// <summary>The topmost raycast target at a window point, as the pointer would hit it now (after the last layout).</summary>
+    public GameObject? Raycast(Vector2 screenPoint, bool overlayOnly = false)
+    {
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            var t = _targets[i];
+            if (overlayOnly && !t.Overlay) continue;
+            if (t.Rect.Contains(screenPoint) && t.Clip.Contains(screenPoint) && t.Graphic.IsActiveAndEnabled)
+                return t.Graphic.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Recomputes every element's rectangle, the draw list and the hit targets from the current scene.</summary>
+    public void Layout()
+    {
+        _drawList.Clear();
+        _targets.Clear();
+        _layoutOrder = 0;
+        _layoutStamp++;
+        if (_canvases.Count > 1)
+            _canvases.Sort(static (a, b) => a.EffectiveOrder != b.EffectiveOrder
+                ? a.EffectiveOrder.CompareTo(b.EffectiveOrder)
+                : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
+        var screen = new ScreenRect(0f, 0f, ScreenSize.X, ScreenSize.Y);
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
+            var root = canvas.RootFrame(ScreenSize);
+            canvas.GetComponent<RectTransform>()?.AssignRoot(root);
+            var state = new WalkState(canvas, 1f, true, true, screen);
+            Visit(canvas.GameObject, root, state);
+            foreach (var child in canvas.Transform.Children)
+                Walk(child, root, state);
+        }
+    }
+
+    private static bool IsNested(Canvas canvas) => canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null;
+
+    private void Walk(Transform transform, in LayoutFrame parent, WalkState state)
+    {
+        var go = transform.GameObject;
+        if (!go.ActiveSelf) return;
+        RectTransform.Resolve(go.GetComponent<RectTransform>(), parent, out var frame);
+        state = Visit(go, frame, state);
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i], frame, state);
+    }
+
+    private WalkState Visit(GameObject go, in LayoutFrame frame, WalkState state)
+    {
+        Graphic? graphic = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup group:
+                    state = state with
+                    {
+                        Alpha = state.Alpha * group.Alpha,
+                        Interactable = state.Interactable && group.Interactable,
+                        BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts,
+                    };
+                    break;
+                case RectMask:
+                    state = state with { Clip = state.Clip.Intersect(frame.ToScreen()) };
+                    break;
+                case Graphic g when g.Enabled && graphic is null:
+                    graphic = g;
+                    break;
+                case Button b:
+                    b.LayoutOrder = _layoutOrder;
+                    b.LayoutStamp = _layoutStamp;
+                    b.GroupInteractable = state.Interactable;
+                    b.InOverlay = state.Canvas.Overlay;
+                    b.ApplyTint();
+                    break;
+            }
+        }
+        _layoutOrder++;
+        if (graphic is null) return state;
+        var rect = frame.ToScreen();
+        var color = graphic.Color * graphic.Tint;
+        color = color.WithAlpha(color.A * state.Alpha);
+        float pixelScale = MathF.Abs(frame.SpaceScale.Y);
+        _drawList.Add(new UiDrawItem(graphic, rect, state.Clip, color, pixelScale, state.Canvas));
+        if (graphic.RaycastTarget && state.BlocksRaycasts)
+            _targets.Add(new HitTarget(graphic, rect, state.Clip, state.Canvas.Overlay));
+        return state;
+    }
+
+    private void RouteInput(bool overlayOnly)
+    {
+        var input = Runtime.Input;
+        var hit = Raycast(input.PointerPosition, overlayOnly);
+        PointerOverUi = hit is not null;
+        HoveredObject = hit;
+        _router.Route(this, input, hit);
+        if (input.AnyKeyDown)
+            ClickShortcuts(input, overlayOnly);
+    }
+
+    /// <summary>A key press clicks the topmost visible, interactable button that has it as its shortcut.</summary>
+    private void ClickShortcuts(InputState input, bool overlayOnly)
+    {
+        _shortcutWinners.Clear();
+        foreach (var button in _buttons)
+        {
+            if (button.Shortcut == Key.None || !input.GetKeyDown(button.Shortcut)) continue;
+            if (button.LayoutStamp != _layoutStamp || !button.IsInteractableNow || (overlayOnly && !button.InOverlay)) continue;
+            if (!_shortcutWinners.TryGetValue(button.Shortcut, out var best) || button.LayoutOrder > best.LayoutOrder)
+                _shortcutWinners[button.Shortcut] = button;
+        }
+        foreach (var button in _shortcutWinners.Values.ToArray())
+            button.ClickFromShortcut();
+    }
+
+    private readonly record struct WalkState(Canvas Canvas, float Alpha, bool Interactable, bool BlocksRaycasts, ScreenRect Clip);
+
+    private readonly record struct HitTarget(Graphic Graphic, ScreenRect Rect, ScreenRect Clip, bool Overlay);
+}
