@@ -1,0 +1,172 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Engine.Physics;
+
+/// <summary>
+/// An upright capsule that moves only when told to: <see cref="Move"/> sweeps it through the solid colliders,
+/// stops it at the first contact and lets the rest of the motion slide along the surface, so it neither
+/// passes through walls at speed nor sinks into floors. Triggers see it like any other collider.
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    private const int MaxSlides = 4;
+    private const float Skin = 0.01f;
+
+    [SerializeField] private float _radius = 0.5f;
+    [SerializeField] private float _height = 2f;
+    [SerializeField] private float _slopeLimit = 45f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { if (_radius == value) return; _radius = value; ShapeChanged(); }
+    }
+
+    /// <summary>Total height, end caps included.</summary>
+    public float Height
+    {
+        get => _height;
+        set { if (_height == value) return; _height = value; ShapeChanged(); }
+    }
+
+    /// <summary>Steepest surface, in degrees from level, that still counts as ground.</summary>
+    public float SlopeLimit
+    {
+        get => _slopeLimit;
+        set => _slopeLimit = Math.Clamp(value, 0f, 90f);
+    }
+
+    /// <summary>Whether the last move ended on ground.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>Where the last move touched something.</summary>
+    public CollisionFlags CollisionFlags { get; private set; }
+
+    /// <summary>The last move's displacement over its frame time.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleCollider.Build(_radius, _height, CapsuleAxis.Y, scale);
+
+    /// <summary>Moves by <paramref name="motion"/> (world units), sliding along what it meets.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        var flags = CollisionFlags.None;
+        if (!IsActiveAndEnabled || State is null || !float.IsFinite(motion.X + motion.Y + motion.Z))
+        {
+            if (!IsActiveAndEnabled || State is null) Transform.Position += motion;
+            return flags;
+        }
+        var system = Runtime.System<PhysicsSystem>();
+        system.Sync();
+        var (radius, half) = Dimensions();
+        var start = Transform.Position;
+        var offset = Center * Transform.LossyScale;
+        var position = start + offset;
+        float groundCos = MathF.Cos(_slopeLimit * MathF.PI / 180f);
+
+        position = Depenetrate(system, position, radius, half);
+        var remaining = motion;
+        for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1e-12f; i++)
+        {
+            if (!Sweep(system, position, remaining, radius, half, out var normal, out float lambda))
+            {
+                position += remaining;
+                break;
+            }
+            float length = remaining.Length();
+            var direction = remaining / length;
+            float travel = MathF.Max(0f, lambda * length - Skin);
+            position += direction * travel;
+            // Jitter's normal points from the capsule into the obstacle; the surface faces the other way.
+            var surface = -normal;
+            flags |= Classify(surface, groundCos);
+            var rest = remaining * (1f - lambda);
+            remaining = rest - surface * Vector3.Dot(rest, surface);
+        }
+        position = Depenetrate(system, position, radius, half);
+        if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f && Touching(system, position, radius, half, -Vector3.UnitY * (2f * Skin), groundCos))
+            flags |= CollisionFlags.Below;
+
+        Transform.Position = position - offset;
+        float dt = Time.DeltaTime;
+        Velocity = dt > 0f ? (Transform.Position - start) / dt : Vector3.Zero;
+        CollisionFlags = flags;
+        IsGrounded = (flags & CollisionFlags.Below) != 0;
+        return flags;
+    }
+
+    /// <summary>Moves at <paramref name="speed"/> units per second for this frame, with gravity.</summary>
+    public bool SimpleMove(Vector3 speed)
+    {
+        float dt = Time.DeltaTime;
+        Move(new Vector3(speed.X * dt, -9.81f * dt, speed.Z * dt));
+        return IsGrounded;
+    }
+
+    private (float Radius, float HalfLength) Dimensions()
+    {
+        var s = Abs(Transform.LossyScale);
+        float r = Positive(_radius * MathF.Max(s.X, s.Z));
+        return (r, MathF.Max(0f, _height * s.Y - 2f * r) * 0.5f);
+    }
+
+    private static CollisionFlags Classify(Vector3 surface, float groundCos) =>
+        surface.Y >= groundCos - 1e-4f ? CollisionFlags.Below
+        : surface.Y < -0.5f ? CollisionFlags.Above
+        : CollisionFlags.Sides;
+
+    private bool Blocks(IDynamicTreeProxy proxy, PhysicsSystem system) =>
+        system.StateOf(proxy) is { } s && s != State && !s.IsTrigger;
+
+    private bool Sweep(PhysicsSystem system, Vector3 position, Vector3 motion, float radius, float half, out Vector3 normal, out float lambda)
+    {
+        var pos = position.ToJitter();
+        var dir = motion.ToJitter();
+        var ori = JQuaternion.Identity;
+        var tree = system.World.DynamicTree;
+        bool hit = tree.SweepCastCapsule(radius, half, ori, pos, dir, 1f,
+            proxy => Blocks(proxy, system), result => result.Lambda > 0f,
+            out _, out _, out _, out var n, out lambda);
+        normal = n.ToNumerics();
+        if (hit && normal.LengthSquared() > 1e-12f)
+            normal = Vector3.Normalize(normal);
+        return hit && lambda <= 1f;
+    }
+
+    /// <summary>Pushes the capsule out of any solid it starts inside (an object moved into it, a spawn point in a wall).</summary>
+    private Vector3 Depenetrate(PhysicsSystem system, Vector3 position, float radius, float half)
+    {
+        var capsule = Capsule(radius, half);
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool pushed = false;
+            var ori = JQuaternion.Identity;
+            capsule.CalculateBoundingBox(ori, position.ToJitter(), out var bounds);
+            foreach (var other in system.Query(bounds))
+            {
+                if (other == State || other.IsTrigger || other.Shape is null) continue;
+                var body = other.Body!.Body;
+                if (!NarrowPhase.Collision(capsule, other.Shape, ori, body.Orientation, position.ToJitter(), body.Position,
+                        out _, out _, out var normal, out float depth) || depth <= 0f)
+                    continue;
+                var n = normal.ToNumerics();
+                if (n.LengthSquared() < 1e-12f) continue;
+                position -= Vector3.Normalize(n) * (depth + Skin);
+                pushed = true;
+            }
+            if (!pushed) break;
+        }
+        return position;
+    }
+
+    /// <summary>Ground just below counts: a move that ends resting on the floor is grounded.</summary>
+    private bool Touching(PhysicsSystem system, Vector3 position, float radius, float half, Vector3 probe, float groundCos) =>
+        Sweep(system, position, probe, radius, half, out var normal, out _) && Classify(-normal, groundCos) == CollisionFlags.Below;
+
+    private static RigidBodyShape Capsule(float radius, float half) =>
+        half > 1e-4f ? new CapsuleShape(radius, 2f * half) : new SphereShape(radius);
+}

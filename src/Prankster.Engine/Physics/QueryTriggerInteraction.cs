@@ -1,0 +1,8 @@
+namespace Prankster.Engine.Physics;
+
+/// <summary>Whether a query sees trigger volumes.</summary>
+public enum QueryTriggerInteraction
+{
+    Ignore,
+    Collide,
+}

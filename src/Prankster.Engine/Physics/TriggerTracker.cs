@@ -1,0 +1,124 @@
+using Jitter2.Collision;
+
+namespace Prankster.Engine.Physics;
+
+/// <summary>
+/// Keeps the set of overlapping trigger pairs and raises exactly one enter when a pair starts and one exit
+/// when it ends, however it ends: the colliders part, one is disabled, deactivated or destroyed, or one is
+/// moved away by setting its transform. Pairs of colliders that did not move are carried over unchecked.
+/// </summary>
+internal sealed class TriggerTracker(PhysicsSystem system)
+{
+    private readonly SortedDictionary<long, Pair> _pairs = [];
+    private readonly SortedDictionary<long, Pair> _found = [];
+    private readonly List<(Collider A, Collider B)> _pendingExits = [];
+
+    public int PairCount => _pairs.Count;
+
+    /// <summary>A collider left physics: its pairs end, and their exits go out with the next step's calls.</summary>
+    public void Forget(ColliderState state)
+    {
+        List<long>? ended = null;
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.A != state && pair.B != state) continue;
+            (ended ??= []).Add(key);
+            _pendingExits.Add((pair.A.Collider, pair.B.Collider));
+        }
+        if (ended is null) return;
+        foreach (var key in ended)
+            _pairs.Remove(key);
+    }
+
+    public void Update()
+    {
+        var colliders = system.Colliders;
+        foreach (var s in colliders)
+        {
+            s.Mobile = s.Moved || s.Body is not { Kind: BodyKind.Static };
+            s.Moved = false;
+        }
+
+        _found.Clear();
+        foreach (var s in colliders)
+        {
+            if (!s.Mobile || s.Shape is not { } shape) continue;
+            foreach (var other in system.Query(shape.WorldBoundingBox))
+            {
+                if (other == s || other.Body == s.Body || !CanPair(s, other)) continue;
+                long key = Key(s, other);
+                if (_found.ContainsKey(key) || !Overlaps(s, other)) continue;
+                _found[key] = s.Id < other.Id ? new Pair(s, other) : new Pair(other, s);
+            }
+        }
+
+        var exits = new List<(Collider A, Collider B)>(_pendingExits);
+        _pendingExits.Clear();
+        var stays = new List<Pair>();
+        List<long>? ended = null;
+        foreach (var (key, pair) in _pairs)
+        {
+            if ((pair.A.Mobile || pair.B.Mobile) && !_found.ContainsKey(key))
+            {
+                (ended ??= []).Add(key);
+                exits.Add((pair.A.Collider, pair.B.Collider));
+            }
+            else
+            {
+                stays.Add(pair);
+            }
+        }
+        if (ended is not null)
+            foreach (var key in ended)
+                _pairs.Remove(key);
+
+        var enters = new List<Pair>();
+        foreach (var (key, pair) in _found)
+        {
+            if (_pairs.ContainsKey(key)) continue;
+            _pairs[key] = pair;
+            enters.Add(pair);
+        }
+
+        var runtime = system.Runtime;
+        foreach (var (a, b) in exits)
+        {
+            EventDelivery.TriggerExit(runtime, a, b);
+            EventDelivery.TriggerExit(runtime, b, a);
+        }
+        foreach (var pair in enters)
+        {
+            EventDelivery.TriggerEnter(runtime, pair.A.Collider, pair.B.Collider);
+            EventDelivery.TriggerEnter(runtime, pair.B.Collider, pair.A.Collider);
+        }
+        foreach (var pair in stays)
+        {
+            // A call above may have ended this pair; its exit is already on its way.
+            if (pair.A.Collider.State != pair.A || pair.B.Collider.State != pair.B) continue;
+            EventDelivery.TriggerStay(runtime, pair.A.Collider, pair.B.Collider);
+            EventDelivery.TriggerStay(runtime, pair.B.Collider, pair.A.Collider);
+        }
+    }
+
+    /// <summary>
+    /// A pair needs a trigger and something that moves: a rigid body, a character, or a collider whose object
+    /// has been moved. Walls and floors at rest never report overlapping the volumes placed on them.
+    /// </summary>
+    private static bool CanPair(ColliderState a, ColliderState b)
+    {
+        if (!a.IsTrigger && !b.IsTrigger) return false;
+        if (a.Body!.Kind != BodyKind.Static || b.Body!.Kind != BodyKind.Static) return true;
+        return (!a.IsTrigger && a.Travelled) || (!b.IsTrigger && b.Travelled) || (a.IsTrigger && b.IsTrigger && (a.Travelled || b.Travelled));
+    }
+
+    private static bool Overlaps(ColliderState a, ColliderState b)
+    {
+        var (ba, bb) = (a.Body!.Body, b.Body!.Body);
+        return NarrowPhase.Overlap(a.Shape!, b.Shape!, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+    }
+
+    private static long Key(ColliderState a, ColliderState b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private sealed record Pair(ColliderState A, ColliderState B);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Engine.Tests.Physics;
+
+public sealed class CharacterControllerTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>A floor, a thin wall across +z at z = 3 and a character standing at the origin.</summary>
+    private static (HeadlessHost Host, CharacterController Character) Room(Action<global::Prankster.Engine.Scene.Scene>? more = null)
+    {
+        var character = new CharacterController { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) };
+        var host = TestHosts.With(scene =>
+        {
+            var floor = new GameObject("Floor", new BoxCollider { Size = new Vector3(40, 1, 40) });
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            scene.Add(floor);
+            var wall = new GameObject("Wall", new BoxCollider { Size = new Vector3(20, 3, 0.1f) });
+            wall.Transform.Position = new Vector3(0, 1.5f, 3);
+            scene.Add(wall);
+            scene.Add(new GameObject("Player", character));
+            more?.Invoke(scene);
+        });
+        return (host, character);
+    }
+
+    /// <summary>Moves as the game's player mover does: a walk per frame plus a constant downward step.</summary>
+    private static void Walk(HeadlessHost host, CharacterController character, Vector3 velocity, int frames)
+    {
+        host.BeforeFrame += Move;
+        host.Step(frames);
+        host.BeforeFrame -= Move;
+
+        void Move(HeadlessHost _) => character.Move(new Vector3(velocity.X * Frame, -9.8f * Frame, velocity.Z * Frame));
+    }
+
+    [Fact]
+    public void Walking_diagonally_into_a_wall_slides_along_it_and_reports_the_side_contact()
+    {
+        var (host, character) = Room();
+        using var _ = host;
+        Walk(host, character, new Vector3(3, 0, 3), 120);
+        var p = character.Transform.Position;
+        Assert.InRange(p.Z, 3 - 0.05f - 0.4f - 0.05f, 3 - 0.05f - 0.4f + 0.001f);
+        Assert.True(p.X > 5f, $"should have slid along the wall, at {p}");
+        Assert.True(character.IsGrounded);
+        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, character.CollisionFlags);
+    }
+
+    [Fact]
+    public void Ten_units_a_second_does_not_pass_through_a_thin_wall()
+    {
+        var (host, character) = Room();
+        using var _ = host;
+        Walk(host, character, new Vector3(0, 0, 10), 60);
+        Assert.True(character.Transform.Position.Z < 3f - 0.4f, $"went through to {character.Transform.Position}");
+        // One huge step is swept too.
+        character.Move(new Vector3(0, 0, 30));
+        Assert.True(character.Transform.Position.Z < 3f - 0.4f);
+    }
+
+    [Fact]
+    public void A_constant_downward_step_keeps_the_character_on_the_floor()
+    {
+        var (host, character) = Room();
+        using var _ = host;
+        Walk(host, character, new Vector3(1, 0, -1), 600);
+        Assert.Equal(0f, character.Transform.Position.Y, 1);
+        Assert.True(character.Transform.Position.Y > -0.001f);
+        Assert.True(character.IsGrounded);
+        Assert.Equal(CollisionFlags.Below, character.CollisionFlags);
+
+        var floor = host.Find("Floor")!;
+        floor.SetActive(false);
+        Walk(host, character, Vector3.Zero, 2);
+        Assert.False(character.IsGrounded);
+        Assert.True(character.Transform.Position.Y < -0.2f);
+    }
+
+    [Fact]
+    public void The_character_enters_and_leaves_trigger_volumes_and_is_not_blocked_by_them()
+    {
+        var probe = new TriggerProbe();
+        var (host, character) = Room(scene =>
+        {
+            var volume = new GameObject("Volume", new BoxCollider { Size = new Vector3(1, 2, 1), IsTrigger = true }, probe);
+            volume.Transform.Position = new Vector3(0, 1, 1.5f);
+            scene.Add(volume);
+        });
+        using var _ = host;
+        Walk(host, character, new Vector3(0, 0, 2), 60);
+        Assert.Equal(["Enter:Player"], probe.Calls);
+        Walk(host, character, new Vector3(0, 0, -4), 60);
+        Assert.Equal(["Enter:Player", "Exit:Player"], probe.Calls);
+    }
+
+    [Fact]
+    public void A_ray_hits_the_character_and_the_character_does_not_block_its_own_moves()
+    {
+        var (host, character) = Room();
+        using var _ = host;
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var hit));
+        Assert.Equal("Player", hit.GameObject.Name);
+        Assert.Equal(4.6f, hit.Distance, 2);
+        character.Move(new Vector3(0, 0, -1));
+        Assert.Equal(-1f, character.Transform.Position.Z, 2);
+    }
+}
