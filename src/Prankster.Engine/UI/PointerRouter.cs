@@ -30,6 +30,8 @@ internal sealed class PointerRouter
     {
         var position = input.PointerPosition;
         UpdateHover(hit);
+        if (input.Wheel != 0f)
+            Execute<IScrollHandler>(hit, h => h.OnScroll(input.Wheel));
 
         if (_press is null && input.GetPointerDown(PointerButton.Left))
         {
@@ -69,9 +71,6 @@ internal sealed class PointerRouter
             _press = null;
             _pressTarget = _clickTarget = _dragTarget = null;
         }
-
-        if (input.Wheel != 0f)
-            Execute<IScrollHandler>(hit, h => h.OnScroll(input.Wheel));
     }
 
     private void BeginDrag(PointerEventData data)
