@@ -1,0 +1,51 @@
+using Prankster.Engine.Content;
+
+namespace Prankster.Game.Content;
+
+/// <summary>
+/// The game's content folder: where it is at run time (beside the executable), how level files are named
+/// and how they are loaded and checked.
+/// </summary>
+public sealed class GameContent
+{
+    public GameContent(string root, GameContentResolver resolver, IEnumerable<IContentCheck>? checks = null)
+    {
+        Resolver = resolver;
+        Library = new ContentLibrary(root);
+        Loader = new TemplateLoader(Library, new ComponentTypes(GameAssembly.Reference), resolver,
+            new Dictionary<string, Type> { [Walkthrough.SectionKey] = typeof(Walkthrough) });
+        Validator = new ContentValidator(Loader, checks);
+    }
+
+    /// <summary>The content folder copied beside the executable by the build.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public GameContentResolver Resolver { get; }
+
+    public ContentLibrary Library { get; }
+
+    public TemplateLoader Loader { get; }
+
+    public ContentValidator Validator { get; }
+
+    /// <summary>"levels/ep1/05.yaml" for episode 1, level 5.</summary>
+    public string LevelPath(int episode, int level) =>
+        Path.Combine(Library.LevelsFolder, $"ep{episode}", $"{level:00}{ContentLibrary.Extension}");
+
+    public bool HasLevel(int episode, int level) => File.Exists(LevelPath(episode, level));
+
+    /// <summary>The level's template and walkthrough, or the errors that stopped it loading.</summary>
+    public LoadedTemplate LoadLevel(int episode, int level) => Loader.Load(LevelPath(episode, level));
+
+    /// <summary>The numbers of the levels an episode has, ascending (files named 01.yaml, 02.yaml ...).</summary>
+    public IReadOnlyList<int> LevelsOf(int episode)
+    {
+        var folder = Path.Combine(Library.LevelsFolder, $"ep{episode}");
+        if (!Directory.Exists(folder)) return [];
+        return Directory.GetFiles(folder, "*" + ContentLibrary.Extension)
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out int n) ? n : 0)
+            .Where(n => n > 0)
+            .Order()
+            .ToList();
+    }
+}

@@ -1,0 +1,63 @@
+using Prankster.Engine.Animation;
+using Prankster.Engine.Audio;
+using Prankster.Engine.Content;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Game.Content;
+
+/// <summary>Builds a named model onto an object in the colours a file asks for (keyed by part; "main" for the plain colour).</summary>
+public delegate void ModelBuilder(GameObject target, IReadOnlyDictionary<string, Color> colors);
+
+/// <summary>
+/// The names content may use for assets and models. The art kit, the sound bank and the animation set
+/// register what they make; the loader asks here.
+/// </summary>
+public sealed class GameContentResolver : IContentResolver
+{
+    private readonly Dictionary<Type, Dictionary<string, object>> _assets = new()
+    {
+        [typeof(AudioClip)] = new(StringComparer.Ordinal),
+        [typeof(AnimatorController)] = new(StringComparer.Ordinal),
+        [typeof(AnimationClip)] = new(StringComparer.Ordinal),
+        [typeof(Mesh)] = new(StringComparer.Ordinal),
+        [typeof(Material)] = new(StringComparer.Ordinal),
+        [typeof(Texture2D)] = new(StringComparer.Ordinal),
+    };
+
+    private readonly Dictionary<string, ModelBuilder> _models = new(StringComparer.Ordinal);
+
+    public IEnumerable<string> ModelNames => _models.Keys;
+
+    /// <summary>Makes <paramref name="asset"/> available as <paramref name="name"/> to fields of type <typeparamref name="T"/>.</summary>
+    public GameContentResolver AddAsset<T>(string name, T asset) where T : class
+    {
+        if (!_assets.TryGetValue(typeof(T), out var byName))
+            _assets[typeof(T)] = byName = new Dictionary<string, object>(StringComparer.Ordinal);
+        byName[name] = asset;
+        return this;
+    }
+
+    public GameContentResolver AddModel(string name, ModelBuilder build)
+    {
+        _models[name] = build;
+        return this;
+    }
+
+    public bool HandlesAssetType(Type assetType) => _assets.ContainsKey(assetType);
+
+    public bool TryGetAsset(Type assetType, string name, out object? asset)
+    {
+        asset = null;
+        return _assets.TryGetValue(assetType, out var byName) && byName.TryGetValue(name, out asset);
+    }
+
+    public IEnumerable<string> AssetNames(Type assetType) => _assets.TryGetValue(assetType, out var byName) ? byName.Keys : [];
+
+    public bool TryAttachModel(GameObject target, string model, IReadOnlyDictionary<string, Color> colors)
+    {
+        if (!_models.TryGetValue(model, out var build)) return false;
+        build(target, colors);
+        return true;
+    }
+}

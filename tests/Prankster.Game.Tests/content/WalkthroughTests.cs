@@ -1,0 +1,68 @@
+using System.Numerics;
+using Prankster.Game.Content;
+
+namespace Prankster.Game.Tests.Content;
+
+public sealed class WalkthroughTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "prankster-walk-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private Engine.Content.LoadedTemplate Load(string yaml)
+    {
+        var content = new GameContent(_root, new GameContentResolver());
+        var path = content.LevelPath(1, 3);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, yaml);
+        return content.LoadLevel(1, 3);
+    }
+
+    [Fact]
+    public void A_level_carries_its_walkthrough_with_targets_in_the_template()
+    {
+        var loaded = Load("""
+            objects:
+              - name: Reception
+                children:
+                  - name: Flower
+            walkthrough:
+              outcome: Fail
+              steps:
+                - { action: GoTo, target: Reception/Flower, timeLimit: 20, note: pick the flower }
+                - { action: Press, button: collectBtn, timeLimit: 3 }
+                - { action: GoTo, point: [4, 0, -2] }
+                - { action: Hide }
+                - { action: Wait, seconds: 5, timeLimit: 6 }
+                - { action: WaitUntil, until: BossArrived, waypoint: 2, timeLimit: 40 }
+                - { action: WaitUntil, until: LevelFailed, timeLimit: 10 }
+            """);
+
+        Assert.Empty(loaded.Errors);
+        var walk = loaded.Section<Walkthrough>(Walkthrough.SectionKey)!;
+        Assert.Equal(WalkthroughOutcome.Fail, walk.outcome);
+        Assert.Equal(7, walk.steps.Count);
+        Assert.Same(loaded.Template!.Transform.Find("Reception/Flower")!.GameObject, walk.steps[0].target);
+        Assert.Equal(new Vector3(4, 0, -2), walk.steps[2].point);
+        Assert.Equal((WalkthroughEvent.BossArrived, 2), (walk.steps[5].until!.Value, walk.steps[5].waypoint));
+        Assert.Equal(20 + 3 + 30 + 30 + 6 + 40 + 10, walk.TotalTimeLimit);
+    }
+
+    [Theory]
+    [InlineData("{ action: GoTo }", "GoTo needs exactly one of target or point")]
+    [InlineData("{ action: Press }", "Press needs the name of a HUD button")]
+    [InlineData("{ action: Wait, seconds: 50 }", "longer than its timeLimit")]
+    [InlineData("{ action: WaitUntil, until: BossArrived }", "needs the waypoint index")]
+    [InlineData("{ action: WaitUntil }", "needs an event")]
+    [InlineData("{ action: Jump }", "'Jump' is not a member of WalkthroughAction")]
+    [InlineData("{ action: GoTo, target: Nowhere }", "no object 'Nowhere'")]
+    public void Steps_that_cannot_be_played_are_errors_on_their_line(string step, string message)
+    {
+        var loaded = Load($"walkthrough:\n  steps:\n    - {step}\n");
+
+        var error = Assert.Single(loaded.Errors);
+        Assert.Equal(3, error.Line);
+        Assert.Contains(message, error.Message);
+        Assert.Null(loaded.Section<Walkthrough>(Walkthrough.SectionKey));
+    }
+}
