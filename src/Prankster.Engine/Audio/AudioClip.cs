@@ -29,5 +29,17 @@ public sealed class AudioClip
     /// <summary>The text spoken in the clip, for dialogue lines; shown as a subtitle while it plays.</summary>
     public string? Subtitle { get; init; }
 
+    /// <summary>Root-mean-square level (0..1) of the samples within <paramref name="window"/> seconds around <paramref name="time"/>.</summary>
+    public float Loudness(float time, float window = 1f / 30f)
+    {
+        if (FrameCount == 0) return 0f;
+        int first = Math.Clamp((int)((time - window / 2f) * SampleRate), 0, FrameCount - 1);
+        int last = Math.Clamp((int)((time + window / 2f) * SampleRate), first + 1, FrameCount);
+        double sum = 0d;
+        for (int i = first * Channels; i < last * Channels; i++)
+            sum += Samples[i] * (double)Samples[i];
+        return (float)Math.Sqrt(sum / ((last - first) * Channels));
+    }
+
     public override string ToString() => $"AudioClip '{Name}' ({Length:F2} s)";
 }
