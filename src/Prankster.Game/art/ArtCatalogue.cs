@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Prankster.Game.Art.Characters;
+using Prankster.Game.Art.Furniture;
 
 namespace Prankster.Game.Art;
 
@@ -31,6 +33,8 @@ public static class ArtCatalogue
         var builders = new Dictionary<string, Func<ModelBlueprint>>(StringComparer.Ordinal);
         foreach (var look in Characters.Characters.All)
             builders.Add(look.Name, () => CharacterFactory.Build(look));
+        foreach (var (name, description, build) in OfficeFurniture.All.Concat(HouseFurniture.All).Concat(Fittings.All))
+            builders.Add(name, () => new ModelBlueprint(name, ModelKind.Furniture, description, Vector3.One, build(new ModelNode(name, Vector3.Zero))));
         return builders;
     }
 }
