@@ -1,0 +1,10 @@
+namespace Prankster.Engine.Services;
+
+public enum ScreenOrientation
+{
+    AutoRotation,
+    Portrait,
+    PortraitUpsideDown,
+    LandscapeLeft,
+    LandscapeRight,
+}
