@@ -12,6 +12,7 @@ public sealed class AnimationPlayer : Behaviour
 {
     private readonly Dictionary<Transform, (Vector3, Quaternion, Vector3)> _restPoses = new(ReferenceEqualityComparer.Instance);
     private readonly List<AnimationEvent> _firing = [];
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private RigBinding? _binding;
     private AnimationClip? _boundClip;
     private int[] _slots = [];
@@ -78,7 +79,8 @@ public sealed class AnimationPlayer : Behaviour
         if (mode == WrapMode.Once && _time >= clip.Length) IsPlaying = false;
         foreach (var marker in _firing.ToArray())
         {
-            GameObject.SendMessage(marker.MethodName, marker.Argument);
+            if (!GameObject.SendMessage(marker.MethodName, marker.Argument) && _warned.Add(marker.MethodName))
+                Runtime.Log.Warning($"Animation event '{marker.MethodName}' of clip '{clip.Name}' has no receiver on '{GameObject.Name}'.");
             if (!IsActiveAndEnabled || Clip != clip) return;
         }
     }

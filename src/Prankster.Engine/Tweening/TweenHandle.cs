@@ -55,11 +55,11 @@ public sealed class TweenHandle
         return this;
     }
 
-    /// <summary>Repeats the tween <paramref name="count"/> times (-1 or 0: without end) in the given way.</summary>
+    /// <summary>Repeats the tween <paramref name="count"/> times (-1 or 0: without end) in the given way; <see cref="LoopType.None"/> plays once whatever the count.</summary>
     public TweenHandle SetLoops(int count, LoopType type = LoopType.Restart)
     {
         LoopType = type;
-        LoopCount = count <= 0 ? -1 : count;
+        LoopCount = type == LoopType.None ? 1 : count <= 0 ? -1 : count;
         return this;
     }
 

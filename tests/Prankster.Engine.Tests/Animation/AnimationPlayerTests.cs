@@ -84,6 +84,18 @@ public sealed class AnimationPlayerTests
     }
 
     [Fact]
+    public void A_marker_without_a_receiver_warns_once()
+    {
+        var clip = new AnimationClip("Spin", 0.25f, loop: true).Rotate("Drawer", 0f, 0, 10, 0).Event(0.1f, "NoSuchMethod");
+        var (host, _, _) = Cabinet(new AnimationPlayer { Clip = clip });
+        using var __ = host;
+
+        host.Advance(1f);
+
+        Assert.Equal(1, host.Log.Count("'NoSuchMethod'"));
+    }
+
+    [Fact]
     public void Play_without_a_clip_reports_failure()
     {
         var (host, player, _) = Cabinet(new AnimationPlayer { PlayAutomatically = false });

@@ -163,6 +163,20 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Loops_of_type_none_play_once_whatever_the_count()
+    {
+        var (host, box, counter) = Scene();
+        using var _ = host;
+
+        Tween.MoveX(box, 3f, 1f).SetLoops(-1, LoopType.None).OnComplete(nameof(CompletionCounter.DoorOpened));
+        host.Advance(2.5f);
+
+        Assert.Equal(3f, box.Transform.Position.X);
+        Assert.Equal(["DoorOpened"], counter.Calls);
+        Assert.False(Tween.IsTweening(box));
+    }
+
+    [Fact]
     public void A_speed_based_tween_takes_as_long_as_its_distance_needs()
     {
         var (host, box, _) = Scene();
