@@ -55,9 +55,9 @@ public class MediaBenchmarks
             var target = _tweens.Find("t" + i)!;
             switch (i % 3)
             {
-                case 0: Tween.Move(target, new Vector3(i, 2, 0), 1f).SetPingPong(); break;
-                case 1: Tween.Rotate(target, new Vector3(0, 90, 0), 1f, local: true).SetPingPong(); break;
-                default: Tween.Scale(target, new Vector3(1.2f, 1.2f, 1f), 0.4f).SetEase(Easing.InOutSine).SetPingPong(); break;
+                case 0: Tween.Move(target, new Vector3(i, 2, 0), 1f).PingPong(); break;
+                case 1: Tween.Rotate(target, new Vector3(0, 90, 0), 1f, local: true).PingPong(); break;
+                default: Tween.Scale(target, new Vector3(1.2f, 1.2f, 1f), 0.4f).Ease(Easing.InOutSine).PingPong(); break;
             }
         }
         _tweens.Step(2);

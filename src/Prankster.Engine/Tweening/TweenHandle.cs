@@ -4,7 +4,7 @@ namespace Prankster.Engine.Tweening;
 
 /// <summary>
 /// One running tween, configured fluently after it is made:
-/// <code>Tween.RotateLocal(door, new Vector3(0, 90, 0), 1f).SetEase(Easing.Linear).OnComplete("DoorOpened");</code>
+/// <code>Tween.RotateLocal(door, new Vector3(0, 90, 0), 1f).Ease(Easing.Linear).OnComplete("DoorOpened");</code>
 /// Settings take effect when the tween begins (after its delay, at the next tween update), so they may be
 /// chained in any order. The completion call goes to the target object's behaviours by method name unless
 /// another receiver is given.
@@ -49,14 +49,14 @@ public sealed class TweenHandle
 
     internal TweenChannel Channel => _track.Channel;
 
-    public TweenHandle SetEase(Easing easing)
+    public TweenHandle Ease(Easing easing)
     {
         Easing = easing;
         return this;
     }
 
     /// <summary>Repeats the tween <paramref name="count"/> times (-1 or 0: without end) in the given way; <see cref="LoopType.None"/> plays once whatever the count.</summary>
-    public TweenHandle SetLoops(int count, LoopType type = LoopType.Restart)
+    public TweenHandle Loops(int count, LoopType type = LoopType.Restart)
     {
         LoopType = type;
         LoopCount = type == LoopType.None ? 1 : count <= 0 ? -1 : count;
@@ -64,10 +64,10 @@ public sealed class TweenHandle
     }
 
     /// <summary>Plays forwards and back without end; with a count, that many round trips.</summary>
-    public TweenHandle SetPingPong(int count = -1) => SetLoops(count, LoopType.PingPong);
+    public TweenHandle PingPong(int count = -1) => Loops(count, LoopType.PingPong);
 
     /// <summary>Waits this long (in the tween's own time) before reading the start and moving.</summary>
-    public TweenHandle SetDelay(float seconds)
+    public TweenHandle Delay(float seconds)
     {
         _delayLeft = Math.Max(0f, seconds);
         return this;
@@ -77,7 +77,7 @@ public sealed class TweenHandle
     /// Moves at <paramref name="unitsPerSecond"/> (metres, degrees or scale units) instead of over a fixed time;
     /// each pass lasts the distance from the start to the target divided by the speed.
     /// </summary>
-    public TweenHandle SetSpeed(float unitsPerSecond)
+    public TweenHandle Speed(float unitsPerSecond)
     {
         if (!(unitsPerSecond > 0f) || float.IsInfinity(unitsPerSecond))
             throw new ArgumentOutOfRangeException(nameof(unitsPerSecond), unitsPerSecond, "A tween's speed is positive and finite.");
@@ -86,7 +86,7 @@ public sealed class TweenHandle
     }
 
     /// <summary>Advances on unscaled time, so the tween plays while the game is paused.</summary>
-    public TweenHandle SetIgnoreTimeScale(bool ignore = true)
+    public TweenHandle IgnoreTimeScale(bool ignore = true)
     {
         IgnoresTimeScale = ignore;
         return this;

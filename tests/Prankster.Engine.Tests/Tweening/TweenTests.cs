@@ -70,7 +70,7 @@ public sealed class TweenTests
         using var _ = host;
         host.Runtime.Clock.TimeScale = timeScale;
 
-        Tween.Move(box, new Vector3(10, 0, 0), 1f).SetEase(Easing.Linear).SetIgnoreTimeScale(ignore);
+        Tween.Move(box, new Vector3(10, 0, 0), 1f).Ease(Easing.Linear).IgnoreTimeScale(ignore);
         host.Advance(seconds);
 
         Assert.Equal(expectedX, box.Transform.Position.X, 0.01f);
@@ -101,7 +101,7 @@ public sealed class TweenTests
         using var _ = host;
         box.Transform.EulerAngles = new Vector3(0, 350, 0);
 
-        Tween.Rotate(box, new Vector3(0, 10, 0), 1f).SetEase(Easing.Linear);
+        Tween.Rotate(box, new Vector3(0, 10, 0), 1f).Ease(Easing.Linear);
         host.Advance(0.5f);
         float halfway = Angles.Wrap180(box.Transform.EulerAngles.Y);
         host.Advance(0.6f);
@@ -116,7 +116,7 @@ public sealed class TweenTests
         var (host, box, _) = Scene();
         using var _ = host;
 
-        Tween.RotateAround(box, Vector3.UnitZ, -3600f, 10f).SetEase(Easing.Linear).SetLoops(-1);
+        Tween.RotateAround(box, Vector3.UnitZ, -3600f, 10f).Ease(Easing.Linear).Loops(-1);
         host.Advance(0.25f);
         var quarterTurn = box.Transform.LocalRotation;
         host.Advance(100f);
@@ -132,7 +132,7 @@ public sealed class TweenTests
         var (host, box, counter) = Scene();
         using var _ = host;
 
-        Tween.Scale(box, new Vector3(1.2f, 1.2f, 1f), 0.5f).SetEase(Easing.Linear).SetPingPong(2).OnComplete(nameof(CompletionCounter.DoorOpened));
+        Tween.Scale(box, new Vector3(1.2f, 1.2f, 1f), 0.5f).Ease(Easing.Linear).PingPong(2).OnComplete(nameof(CompletionCounter.DoorOpened));
         host.Advance(0.5f);
         Assert.Equal(1.2f, box.Transform.LocalScale.X, 0.01f);
         host.Advance(0.25f);
@@ -150,7 +150,7 @@ public sealed class TweenTests
         var (host, box, counter) = Scene();
         using var _ = host;
 
-        var handle = Tween.MoveX(box, 3f, 1f).SetEase(Easing.Linear).SetLoops(3).OnComplete(nameof(CompletionCounter.DoorOpened));
+        var handle = Tween.MoveX(box, 3f, 1f).Ease(Easing.Linear).Loops(3).OnComplete(nameof(CompletionCounter.DoorOpened));
         host.Advance(1.5f);
         Assert.Equal(1.5f, box.Transform.Position.X, 0.05f);
         host.Advance(1f);
@@ -168,7 +168,7 @@ public sealed class TweenTests
         var (host, box, counter) = Scene();
         using var _ = host;
 
-        Tween.MoveX(box, 3f, 1f).SetLoops(-1, LoopType.None).OnComplete(nameof(CompletionCounter.DoorOpened));
+        Tween.MoveX(box, 3f, 1f).Loops(-1, LoopType.None).OnComplete(nameof(CompletionCounter.DoorOpened));
         host.Advance(2.5f);
 
         Assert.Equal(3f, box.Transform.Position.X);
@@ -182,7 +182,7 @@ public sealed class TweenTests
         var (host, box, _) = Scene();
         using var _ = host;
 
-        var handle = Tween.Move(box, new Vector3(0, 0, 10), 0f).SetSpeed(5f).SetEase(Easing.Linear);
+        var handle = Tween.Move(box, new Vector3(0, 0, 10), 0f).Speed(5f).Ease(Easing.Linear);
         host.Advance(1f);
         Assert.Equal(5f, box.Transform.Position.Z, 0.1f);
         host.Advance(1.05f);
@@ -229,7 +229,7 @@ public sealed class TweenTests
         using var _ = host;
         var other = host.Scene.Add(new GameObject("Other"));
 
-        Tween.MoveX(box, 10f, 1f).SetEase(Easing.Linear).OnComplete(nameof(CompletionCounter.DoorOpened));
+        Tween.MoveX(box, 10f, 1f).Ease(Easing.Linear).OnComplete(nameof(CompletionCounter.DoorOpened));
         Tween.Scale(box, Vector3.One * 3, 1f);
         Tween.MoveX(other, 10f, 1f);
         host.Advance(0.5f);
@@ -250,9 +250,9 @@ public sealed class TweenTests
         var (host, box, counter) = Scene();
         using var _ = host;
 
-        var opening = Tween.Rotate(box, new Vector3(0, 90, 0), 1f, local: true).SetEase(Easing.Linear).OnComplete(nameof(CompletionCounter.DoorOpened));
+        var opening = Tween.Rotate(box, new Vector3(0, 90, 0), 1f, local: true).Ease(Easing.Linear).OnComplete(nameof(CompletionCounter.DoorOpened));
         host.Advance(0.5f);
-        Tween.Rotate(box, Vector3.Zero, 1f, local: true).SetEase(Easing.Linear);
+        Tween.Rotate(box, Vector3.Zero, 1f, local: true).Ease(Easing.Linear);
         host.Advance(0.5f);
         float midClose = box.Transform.LocalEulerAngles.Y;
         host.Advance(0.6f);
@@ -269,7 +269,7 @@ public sealed class TweenTests
         var (host, box, _) = Scene();
         using var _ = host;
 
-        Tween.MoveX(box, 4f, 1f).SetDelay(0.5f).SetEase(Easing.Linear);
+        Tween.MoveX(box, 4f, 1f).Delay(0.5f).Ease(Easing.Linear);
         host.Advance(0.4f);
         Assert.Equal(0f, box.Transform.Position.X);
         box.Transform.Position = new Vector3(2, 0, 0);
@@ -301,7 +301,7 @@ public sealed class TweenTests
         using var _ = host;
         var alphas = new List<float>();
 
-        Tween.Value(box, 1f, 0f, 0.5f, alphas.Add).SetEase(Easing.Linear);
+        Tween.Value(box, 1f, 0f, 0.5f, alphas.Add).Ease(Easing.Linear);
         Tween.MoveZ(box, 7f, 0f).OnComplete(nameof(CompletionCounter.DoorOpened));
         host.Step();
         Assert.Equal(7f, box.Transform.Position.Z);
