@@ -1,1 +1,7 @@
-Console.WriteLine("Prankster: the desktop window is not built yet.");
+using Prankster.Cli;
+using Prankster.Hosting;
+using Prankster.Window;
+
+return CommandLine.Run(args, options => options.Headless
+    ? HeadlessRunner.Run(options, Console.Out)
+    : WindowRunner.Run(options, Console.Out));

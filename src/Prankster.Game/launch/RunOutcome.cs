@@ -1,0 +1,29 @@
+using Prankster.Engine.Scene;
+
+namespace Prankster.Game.Launch;
+
+/// <summary>
+/// How the current run ended, as the result screens report it: "win", "fail", or "none" while the level
+/// is undecided. The host reads it to end unattended runs and to write the run summary.
+/// </summary>
+public static class RunOutcome
+{
+    public const string None = "none";
+    public const string Win = "win";
+    public const string Fail = "fail";
+
+    public static string Current { get; private set; } = None;
+
+    public static bool IsDecided => Current != None;
+
+    /// <summary>The level's end, from the level-complete screen.</summary>
+    public static void ReportWin() => Current = Win;
+
+    /// <summary>The level's end, from the level-failed screen.</summary>
+    public static void ReportFail() => Current = Fail;
+
+    /// <summary>A new level starts undecided (a retry or the next level).</summary>
+    public static void Reset() => Current = None;
+
+    static RunOutcome() => ProcessState.Register(Reset);
+}

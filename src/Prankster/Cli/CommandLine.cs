@@ -1,0 +1,222 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Prankster.Game;
+using Prankster.Game.Launch;
+
+namespace Prankster.Cli;
+
+/// <summary>The program's options and verbs, each checked before anything starts.</summary>
+public static class CommandLine
+{
+    public const int BadUsage = 2;
+
+    private const int MinWidth = 320, MinHeight = 240, MaxWidth = 7680, MaxHeight = 4320;
+
+    /// <summary>Parses and, unless it was a request for help or the input was bad, runs <paramref name="run"/>.</summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        var (root, read) = Build();
+        var result = root.Parse(args);
+        var err = error ?? Console.Error;
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors)
+                err.WriteLine(e.Message);
+            err.WriteLine("Run 'prankster --help' to see every option.");
+            return BadUsage;
+        }
+        root.SetAction(parsed => run(read(parsed)));
+        var config = new InvocationConfiguration { Output = output ?? Console.Out, Error = err };
+        return result.Invoke(config);
+    }
+
+    /// <summary>The options a valid command line asks for (for tests and tools).</summary>
+    public static DesktopOptions Read(string[] args)
+    {
+        var (root, read) = Build();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+            throw new ArgumentException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
+        return read(result);
+    }
+
+    private static (RootCommand Root, Func<ParseResult, DesktopOptions> Read) Build()
+    {
+        var episode = new Option<int?>("--episode") { Description = "Start a level of episode N (1 to 3) as the menu's level button would; needs --level.", HelpName = "N" };
+        var level = new Option<int?>("--level") { Description = "The level to start, from 1 (episode 1: 1 to 13, episode 2: 1 to 10, episode 3: 1 to 5).", HelpName = "N" };
+        var scene = new Option<string?>("--scene") { Description = $"Open this scene first: {string.Join(", ", SceneCatalog.Names)}.", HelpName = "NAME" };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "The walkthrough bot plays the level; '--autoplay idle': the player stands still.",
+            Arity = ArgumentArity.ZeroOrOne,
+            HelpName = "walkthrough|idle",
+        };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound: simulate at a fixed frame time as fast as possible." };
+        var maxSeconds = new Option<float?>("--max-seconds") { Description = "End the run after S seconds of unscaled game time (0.01 to 86400).", HelpName = "S" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to FILE (at --at-seconds) and exit.", HelpName = "FILE" };
+        var atSeconds = new Option<float?>("--at-seconds") { Description = "When to take the --screenshot, in seconds of game time (0 to 3600; default 1).", HelpName = "S" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep progress, logs and analytics in DIR (created if missing; must be writable).", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers (0 to 2147483647; default 0).", HelpName = "N" };
+        var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
+        var size = new Option<string?>("--size") { Description = $"Window size WxH ({MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}; default 1280x720).", HelpName = "WxH" };
+        var bench = new Option<bool>("--bench") { Description = "Measure frame times and print median, 95th and 99th percentile, peak memory and core count." };
+        var benchFrames = new Option<int?>("--bench-frames") { Description = "Frames measured by --bench (60 to 100000; default 600).", HelpName = "N" };
+        var sensitivity = new Option<float?>("--mouse-sensitivity") { Description = "Mouse look speed (0.05 to 20; default 1).", HelpName = "X" };
+
+        var root = new RootCommand("Prankster: sneak through the office, plant the prank for the boss, and don't get caught.");
+        foreach (var o in new Option[] { episode, level, scene, autoplay, headless, maxSeconds, screenshot, atSeconds, dataDir, seed, mute, fullscreen, size, bench, benchFrames, sensitivity })
+            root.Options.Add(o);
+
+        episode.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 1, GameApp.LevelsPerEpisode.Count, "--episode"));
+        level.Validators.Add(r =>
+        {
+            int ep = r.Parent is CommandResult parent ? Safe(() => parent.GetValue(episode)) ?? 1 : 1;
+            int count = ep >= 1 && ep <= GameApp.LevelsPerEpisode.Count ? GameApp.LevelsPerEpisode[ep - 1] : GameApp.LevelsPerEpisode[0];
+            InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 1, count, $"--level (episode {ep})");
+        });
+        scene.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string?>();
+            if (name is not null && !SceneCatalog.Names.Contains(name))
+                r.AddError($"--scene: there is no scene '{name}'; the scenes are: {string.Join(", ", SceneCatalog.Names)}.");
+        });
+        autoplay.Validators.Add(r =>
+        {
+            var mode = r.GetValueOrDefault<string?>();
+            if (mode is not null && ParseAutoplay(mode) is null)
+                r.AddError($"--autoplay: '{mode}' is not a mode; use 'walkthrough' (the default) or 'idle'.");
+        });
+        maxSeconds.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<float?>()), 0.01f, 86400f, "--max-seconds"));
+        atSeconds.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<float?>()), 0f, 3600f, "--at-seconds"));
+        seed.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 0, int.MaxValue, "--seed"));
+        benchFrames.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 60, 100000, "--bench-frames"));
+        sensitivity.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<float?>()), 0.05f, 20f, "--mouse-sensitivity"));
+        size.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && ParseSize(text) is null)
+                r.AddError($"--size: '{text}' is not a window size; write WxH from {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}, such as 1280x720.");
+        });
+        dataDir.Validators.Add(r =>
+        {
+            var dir = r.GetValueOrDefault<string?>();
+            if (dir is not null && WritableDirectoryProblem(dir) is { } problem)
+                r.AddError($"--data-dir: '{dir}' cannot hold the game's files: {problem}");
+        });
+        screenshot.Validators.Add(r =>
+        {
+            var file = r.GetValueOrDefault<string?>();
+            if (file is null) return;
+            if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--screenshot: '{file}' must name a .png file.");
+            else if (WritableDirectoryProblem(Path.GetDirectoryName(Path.GetFullPath(file))!) is { } problem)
+                r.AddError($"--screenshot: cannot write '{file}': {problem}");
+        });
+        root.Validators.Add(r =>
+        {
+            if (Safe(() => r.GetValue(episode)) is not null && Safe(() => r.GetValue(level)) is null)
+                r.AddError("--episode needs --level: say which level of the episode to start.");
+            if (Safe(() => r.GetValue(atSeconds)) is not null && Safe(() => r.GetValue(screenshot)) is null)
+                r.AddError("--at-seconds goes with --screenshot.");
+            if (r.GetValue(headless) && Safe(() => r.GetValue(screenshot)) is not null)
+                r.AddError("--screenshot needs the window; leave out --headless.");
+            if (r.GetValue(headless) && r.GetValue(fullscreen))
+                r.AddError("--fullscreen needs the window; leave out --headless.");
+            if (Safe(() => r.GetValue(benchFrames)) is not null && !r.GetValue(bench))
+                r.AddError("--bench-frames goes with --bench.");
+        });
+
+        DesktopOptions Read(ParseResult p)
+        {
+            var (width, height) = p.GetValue(size) is { } s ? ParseSize(s)!.Value : (1280, 720);
+            bool isHeadless = p.GetValue(headless);
+            // Whether --autoplay was given at all, with or without a mode.
+            bool autoplayGiven = p.GetResult(autoplay) is { Implicit: false };
+            var mode = !autoplayGiven ? AutoplayMode.Off : ParseAutoplay(p.GetValue(autoplay) ?? "walkthrough")!.Value;
+            var dir = p.GetValue(dataDir);
+            return new DesktopOptions
+            {
+                Launch = new LaunchOptions
+                {
+                    Scene = p.GetValue(scene),
+                    Episode = p.GetValue(level) is null ? null : p.GetValue(episode) ?? 1,
+                    Level = p.GetValue(level),
+                    Autoplay = mode,
+                    Seed = p.GetValue(seed) ?? 0,
+                    DataDir = dir is not null ? Path.GetFullPath(dir) : null,
+                    Mute = p.GetValue(mute) || isHeadless,
+                    Unattended = isHeadless || mode != AutoplayMode.Off || p.GetValue(screenshot) is not null || p.GetValue(bench),
+                },
+                Headless = isHeadless,
+                MaxSeconds = p.GetValue(maxSeconds),
+                Screenshot = p.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+                AtSeconds = p.GetValue(atSeconds) ?? 1f,
+                Fullscreen = p.GetValue(fullscreen),
+                Width = width,
+                Height = height,
+                Bench = p.GetValue(bench),
+                BenchFrames = p.GetValue(benchFrames) ?? 600,
+                MouseSensitivity = p.GetValue(sensitivity) ?? 1f,
+            };
+        }
+
+        return (root, Read);
+    }
+
+    // A value that did not convert is reported by the parser itself; the checks that read it see nothing.
+    private static T? Safe<T>(Func<T?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
+    }
+
+    private static void InRange<T>(OptionResult r, T? value, T min, T max, string name) where T : struct, IComparable<T>
+    {
+        if (value is { } v && (v.CompareTo(min) < 0 || v.CompareTo(max) > 0))
+            r.AddError(string.Create(CultureInfo.InvariantCulture, $"{name}: {v} is out of range; use {min} to {max}."));
+    }
+
+    public static AutoplayMode? ParseAutoplay(string text) => text.ToLowerInvariant() switch
+    {
+        "walkthrough" or "bot" => AutoplayMode.Walkthrough,
+        "idle" => AutoplayMode.Idle,
+        _ => null,
+    };
+
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return null;
+        if (w < MinWidth || h < MinHeight || w > MaxWidth || h > MaxHeight) return null;
+        return (w, h);
+    }
+
+    /// <summary>Null when the directory exists (or can be made) and a file can be written in it; else why not.</summary>
+    public static string? WritableDirectoryProblem(string dir)
+    {
+        try
+        {
+            if (File.Exists(dir)) return "it is a file, not a directory.";
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, $".prankster-write-test-{Environment.ProcessId}");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Prankster.Hosting;
+
+/// <summary>Frame times of a benchmark run and the statistics printed from them.</summary>
+public sealed class FrameTimes(int frames)
+{
+    // The first frames load the scene and compile shaders; they say nothing about the steady state.
+    public const int WarmUpFrames = 30;
+
+    private readonly List<double> _milliseconds = new(frames);
+    private int _seen;
+
+    public int Count => _milliseconds.Count;
+
+    /// <summary>Records one frame; true once enough frames are measured.</summary>
+    public bool Add(double milliseconds)
+    {
+        if (_seen++ >= WarmUpFrames) _milliseconds.Add(milliseconds);
+        return _milliseconds.Count >= frames;
+    }
+
+    /// <summary>The value below which <paramref name="percent"/> of the frames fall (nearest rank).</summary>
+    public double Percentile(double percent)
+    {
+        if (_milliseconds.Count == 0) return 0;
+        var sorted = _milliseconds.Order().ToArray();
+        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public string Report(string what)
+    {
+        using var process = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench {what}: {Count} frames, median {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, " +
+            $"max {Percentile(100):F2} ms, peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MB, cores {Environment.ProcessorCount}");
+    }
+}

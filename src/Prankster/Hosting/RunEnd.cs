@@ -1,0 +1,23 @@
+using Prankster.Cli;
+using Prankster.Engine;
+using Prankster.Game.Launch;
+
+namespace Prankster.Hosting;
+
+/// <summary>When a run ends by itself: a decided outcome (when nobody is playing), or its time limit.</summary>
+public sealed class RunEnd(DesktopOptions options)
+{
+    private readonly float? _limit = options.MaxSeconds ?? (options.Headless ? DesktopOptions.HeadlessDefaultSeconds : null);
+
+    // A screenshot or a benchmark wants its frames whatever the level does.
+    private readonly bool _endsOnOutcome = (options.Headless || options.Launch.Autoplay != AutoplayMode.Off)
+        && options.Screenshot is null && !options.Bench;
+
+    /// <summary>Why the run is over after this frame, or null while it goes on.</summary>
+    public string? Reason(Runtime runtime)
+    {
+        if (_endsOnOutcome && RunOutcome.IsDecided) return "outcome";
+        if (_limit is { } limit && runtime.Clock.UnscaledTime >= limit - 1e-6) return "time limit";
+        return null;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Prankster.Engine.Input;
+using Raylib_cs;
+using EngineGamepadAxis = Prankster.Engine.Input.GamepadAxis;
+using EngineGamepadButton = Prankster.Engine.Input.GamepadButton;
+using RlGamepadAxis = Raylib_cs.GamepadAxis;
+using RlGamepadButton = Raylib_cs.GamepadButton;
+
+namespace Prankster.Input;
+
+/// <summary>Reads keyboard, mouse and the first gamepad from the window into the engine's input each frame.</summary>
+public sealed class DesktopInput(InputState input, float mouseSensitivity, bool drivesSticks)
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+
+    private static readonly (EngineGamepadButton Button, RlGamepadButton Raylib)[] PadButtons =
+    [
+        (EngineGamepadButton.South, RlGamepadButton.RightFaceDown),
+        (EngineGamepadButton.East, RlGamepadButton.RightFaceRight),
+        (EngineGamepadButton.West, RlGamepadButton.RightFaceLeft),
+        (EngineGamepadButton.North, RlGamepadButton.RightFaceUp),
+        (EngineGamepadButton.LeftShoulder, RlGamepadButton.LeftTrigger1),
+        (EngineGamepadButton.RightShoulder, RlGamepadButton.RightTrigger1),
+        (EngineGamepadButton.Start, RlGamepadButton.MiddleRight),
+        (EngineGamepadButton.Select, RlGamepadButton.MiddleLeft),
+        (EngineGamepadButton.DpadUp, RlGamepadButton.LeftFaceUp),
+        (EngineGamepadButton.DpadDown, RlGamepadButton.LeftFaceDown),
+        (EngineGamepadButton.DpadLeft, RlGamepadButton.LeftFaceLeft),
+        (EngineGamepadButton.DpadRight, RlGamepadButton.LeftFaceRight),
+        (EngineGamepadButton.LeftStick, RlGamepadButton.LeftThumb),
+        (EngineGamepadButton.RightStick, RlGamepadButton.RightThumb),
+    ];
+
+    private static readonly (EngineGamepadAxis Axis, RlGamepadAxis Raylib)[] PadAxes =
+    [
+        (EngineGamepadAxis.LeftX, RlGamepadAxis.LeftX),
+        (EngineGamepadAxis.LeftY, RlGamepadAxis.LeftY),
+        (EngineGamepadAxis.RightX, RlGamepadAxis.RightX),
+        (EngineGamepadAxis.RightY, RlGamepadAxis.RightY),
+        (EngineGamepadAxis.LeftTrigger, RlGamepadAxis.LeftTrigger),
+        (EngineGamepadAxis.RightTrigger, RlGamepadAxis.RightTrigger),
+    ];
+
+    private bool _hadFocus = true;
+
+    /// <summary>Fills the input for the coming frame of <paramref name="frameSeconds"/>.</summary>
+    public void Poll(float frameSeconds)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (!focused)
+        {
+            // Keys released while another window had focus never reach us: let go of everything.
+            if (_hadFocus) input.ReleaseAll();
+            _hadFocus = false;
+            return;
+        }
+        _hadFocus = true;
+
+        foreach (var (key, raylib) in Keys)
+            input.SetKey(key, Raylib.IsKeyDown(raylib));
+        input.SetPointer(Raylib.GetMousePosition());
+        input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.AddWheel(Raylib.GetMouseWheelMove());
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = pad;
+        foreach (var (button, raylib) in PadButtons)
+            input.SetGamepadButton(button, pad && Raylib.IsGamepadButtonDown(0, raylib));
+        foreach (var (axis, raylib) in PadAxes)
+            input.SetAxis(axis, pad ? Raylib.GetGamepadAxisMovement(0, raylib) : 0f);
+
+        if (!drivesSticks) return;
+        var leftStick = new Vector2(input.GetAxis(EngineGamepadAxis.LeftX), input.GetAxis(EngineGamepadAxis.LeftY));
+        var rightStick = new Vector2(input.GetAxis(EngineGamepadAxis.RightX), input.GetAxis(EngineGamepadAxis.RightY));
+        input.MoveStick = DesktopControls.Move(input.GetKey(Key.W), input.GetKey(Key.A), input.GetKey(Key.S), input.GetKey(Key.D), leftStick);
+        input.LookStick = DesktopControls.Look(Raylib.GetMouseDelta(), input.GetPointer(PointerButton.Right),
+            input.GetKey(Key.Left), input.GetKey(Key.Right), input.GetKey(Key.Up), input.GetKey(Key.Down),
+            rightStick, frameSeconds, mouseSensitivity);
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++)
+            map.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.Digit0; k <= Key.Digit9; k++)
+            map.Add((k, KeyboardKey.Zero + (k - Key.Digit0)));
+        for (var k = Key.F1; k <= Key.F12; k++)
+            map.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        map.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+        ]);
+        return [.. map];
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Prankster.Engine;
+using Prankster.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Prankster.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Prankster.Rendering;
+
+/// <summary>
+/// Draws the loaded scene as its cameras see it, lowest depth first: a camera that fills the window draws
+/// straight into it; one with a smaller rectangle, an overlay camera or one with a target texture draws
+/// into its own picture, which is then laid over its rectangle.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly EngineMaterial DefaultMaterial = EngineMaterial.Of(new Prankster.Engine.Rendering.Color(0.8f, 0.8f, 0.8f));
+
+    private readonly LitShader _shader;
+    private readonly RlMaterial _material;
+    private readonly Raylib_cs.Texture2D _white;
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly ViewportTargets _targets = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
+
+    public SceneRenderer()
+    {
+        _shader = new LitShader();
+        _material = Raylib.LoadMaterialDefault();
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>False when the lighting shader did not compile; meshes are then drawn flat.</summary>
+    public bool IsLit => _shader.IsValid;
+
+    public int MeshesOnGpu => _meshes.Count;
+
+    public int Targets => _targets.Count;
+
+    /// <summary>Draws every enabled camera. Call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        var world = runtime.System<RenderWorld>();
+        foreach (var camera in world.CamerasInDrawOrder())
+        {
+            if (camera.TargetTexture is { } texture)
+            {
+                camera.Aspect = (float)texture.Width / texture.Height;
+                var picture = _targets.For(texture, texture.Width, texture.Height);
+                Raylib.BeginTextureMode(picture);
+                DrawView(world, camera, clear: true);
+                Raylib.EndTextureMode();
+                continue;
+            }
+
+            var rect = camera.Rect.ToPixels(width, height);
+            if (rect.IsEmpty) continue;
+            camera.Aspect = (float)rect.Width / rect.Height;
+            bool fillsWindow = rect == new PixelRect(0, 0, width, height) && camera.ClearFlags == CameraClearFlags.SolidColor;
+            if (fillsWindow)
+            {
+                DrawView(world, camera, clear: true);
+                continue;
+            }
+            var target = _targets.For(camera, rect.Width, rect.Height);
+            Raylib.BeginTextureMode(target);
+            DrawView(world, camera, clear: camera.ClearFlags == CameraClearFlags.SolidColor);
+            Raylib.EndTextureMode();
+            // Render textures are stored upside down: a negative source height turns them right way up.
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, rect.Width, -rect.Height),
+                new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        _meshes.EndFrame();
+        _textures.EndFrame();
+        _targets.EndFrame();
+    }
+
+    /// <summary>The picture a camera last drew into a target texture, for UI images that show it.</summary>
+    public RenderTexture2D? PictureOf(RenderTexture texture) => _targets.Existing(texture);
+
+    public static Camera3D ToRaylib(Camera camera) => new()
+    {
+        Position = Handedness.ToRaylib(camera.Transform.Position),
+        Target = Handedness.ToRaylib(camera.Transform.Position + camera.Transform.Forward),
+        Up = Handedness.ToRaylib(camera.Transform.Up),
+        FovY = camera.FieldOfView,
+        Projection = CameraProjection.Perspective,
+    };
+
+    private void DrawView(RenderWorld world, Camera camera, bool clear)
+    {
+        Raylib.ClearBackground(clear ? Handedness.ToRaylib(camera.ClearColor) : new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(camera.NearClip, Math.Max(camera.FarClip, camera.NearClip + 0.01f));
+        var view = ToRaylib(camera);
+        Raylib.BeginMode3D(view);
+        _shader.SetFrame(world.Lights, world.Settings, camera);
+
+        var eye = camera.Transform.Position;
+        var frustum = new ViewFrustum(camera);
+        _transparent.Clear();
+        foreach (var renderer in world.Renderers)
+        {
+            if (renderer.Mesh is not { } mesh) continue;
+            var matrix = renderer.Transform.LocalToWorld;
+            if (!frustum.MayContain(mesh.Bounds, matrix)) continue;
+            var material = renderer.Material ?? DefaultMaterial;
+            if (material.Color.A < 0.999f)
+            {
+                _transparent.Add((renderer, Vector3.DistanceSquared(eye, matrix.Translation)));
+                continue;
+            }
+            DrawMesh(mesh, material, matrix);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (renderer, _) in _transparent)
+                DrawMesh(renderer.Mesh!, renderer.Material!, renderer.Transform.LocalToWorld);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        _particles.Draw(view, world.Emitters);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMesh(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = Handedness.ToRaylib(material.Color);
+        map->Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
+        _shader.SetSurface(material);
+        Raylib.DrawMesh(_meshes.Get(mesh), _material, Handedness.ToRaylib(localToWorld));
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _targets.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        // Unloading the material releases its maps and, not being raylib's default, the lighting shader.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        Raylib.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Prankster.Cli;
+using Prankster.Engine;
+using Prankster.Engine.Input;
+using Prankster.Engine.Storage;
+using Prankster.Game;
+using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
+using Prankster.Hosting;
+using Prankster.Input;
+using Prankster.Rendering;
+using Raylib_cs;
+
+namespace Prankster.Window;
+
+/// <summary>The game in a native window: poll input, step the engine, draw, until the window closes or the run ends.</summary>
+public static class WindowRunner
+{
+    // A frame that took longer than this (a stall, a breakpoint) counts as this long, so the game does not jump.
+    private const float LongestFrame = 0.1f;
+    private const float FixedFrame = 1f / 60f;
+
+    public static int Run(DesktopOptions options, TextWriter output)
+    {
+        // Screenshots and benchmarks step at a fixed frame time so that what they show repeats with the seed.
+        bool fixedTime = options.Screenshot is not null || options.Bench;
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, "Prankster");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("prankster: could not open a window (is there a display?). Use --headless to run without one.");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var launch = options.Launch with { DataDir = options.Launch.DataDir ?? DataDirectory.Resolve() };
+        var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = launch.DataDir });
+        try
+        {
+            return Loop(options, launch, runtime, fixedTime, output);
+        }
+        finally
+        {
+            runtime.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(DesktopOptions options, LaunchOptions launch, Runtime runtime, bool fixedTime, TextWriter output)
+    {
+        using var renderer = new SceneRenderer();
+        if (!renderer.IsLit)
+            runtime.Log.Warning("The lighting shader did not compile; drawing without lights.");
+        SceneCatalog.Register(runtime.Scenes);
+        GameApp.Start(runtime, launch);
+
+        var input = new DesktopInput(runtime.Input, options.MouseSensitivity, drivesSticks: launch.Autoplay == AutoplayMode.Off);
+        var end = new RunEnd(options);
+        var frames = options.Bench ? new FrameTimes(options.BenchFrames) : null;
+        int frameRate = -1;
+        long frameStart = Stopwatch.GetTimestamp();
+        int exitCode = 0;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            if (!options.Bench && ApplicationFrameRate.Target != frameRate)
+            {
+                frameRate = ApplicationFrameRate.Target;
+                Raylib.SetTargetFPS(Math.Max(0, frameRate));
+            }
+            float dt = fixedTime ? FixedFrame : Math.Min(Raylib.GetFrameTime(), LongestFrame);
+            input.Poll(dt);
+            if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+
+            runtime.Step(dt);
+
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(runtime, width, height);
+            if (runtime.Input.GetKeyDown(Key.F12))
+                Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log);
+            bool shotDue = options.Screenshot is not null && runtime.Clock.UnscaledTime >= options.AtSeconds - 1e-6;
+            if (shotDue && !Screenshots.Save(options.Screenshot!))
+            {
+                Console.Error.WriteLine($"prankster: could not write the screenshot '{options.Screenshot}'.");
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+
+            long now = Stopwatch.GetTimestamp();
+            if (frames is not null && frames.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds))
+            {
+                output.WriteLine(frames.Report($"{width}x{height}, scene {runtime.Scenes.ActiveName}"));
+                break;
+            }
+            frameStart = now;
+            if (shotDue || end.Reason(runtime) is not null) break;
+        }
+
+        output.WriteLine(RunSummary.Of(runtime, launch).ToJson());
+        return exitCode;
+    }
+}

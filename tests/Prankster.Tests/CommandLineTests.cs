@@ -1,0 +1,112 @@
+using Prankster.Cli;
+using Prankster.Game.Launch;
+
+namespace Prankster.Tests;
+
+public sealed class CommandLineTests
+{
+    private static (int Code, string Error, string Output, DesktopOptions? Options) Run(params string[] args)
+    {
+        var error = new StringWriter();
+        var output = new StringWriter();
+        DesktopOptions? seen = null;
+        int code = CommandLine.Run(args, o => { seen = o; return 0; }, output, error);
+        return (code, error.ToString(), output.ToString(), seen);
+    }
+
+    [Theory]
+    [InlineData("--level 0", "1 to 13")]
+    [InlineData("--level 99", "1 to 13")]
+    [InlineData("--episode 2 --level 11", "1 to 10")]
+    [InlineData("--episode 4 --level 1", "1 to 3")]
+    [InlineData("--episode 2", "needs --level")]
+    [InlineData("--scene Nowhere", "the scenes are: ")]
+    [InlineData("--size 1280", "WxH")]
+    [InlineData("--size 100x100", "320x240 to 7680x4320")]
+    [InlineData("--size axb", "WxH")]
+    [InlineData("--max-seconds -1", "0.01 to 86400")]
+    [InlineData("--seed -5", "0 to 2147483647")]
+    [InlineData("--autoplay sometimes", "'walkthrough' (the default) or 'idle'")]
+    [InlineData("--screenshot shot.jpg", ".png")]
+    [InlineData("--at-seconds 2", "goes with --screenshot")]
+    [InlineData("--headless --screenshot a.png", "needs the window")]
+    [InlineData("--bench-frames 100", "goes with --bench")]
+    [InlineData("--level x", "x")]
+    [InlineData("--no-such-option", "--no-such-option")]
+    public void Bad_input_exits_with_status_2_and_says_what_is_valid(string args, string expected)
+    {
+        var (code, error, _, options) = Run(args.Split(' '));
+        Assert.Equal(CommandLine.BadUsage, code);
+        Assert.Contains(expected, error);
+        Assert.Null(options);
+    }
+
+    [Fact]
+    public void An_unwritable_data_directory_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (code, error, _, _) = Run("--data-dir", file);
+            Assert.Equal(CommandLine.BadUsage, code);
+            Assert.Contains("--data-dir", error);
+            Assert.Equal(CommandLine.BadUsage, Run("--data-dir", Path.Combine(file, "below")).Code);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Valid_options_reach_the_game_through_one_settings_object()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "prankster-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, _, _, options) = Run("--episode", "3", "--level", "5", "--autoplay", "idle", "--headless", "--max-seconds", "12.5",
+                "--data-dir", dir, "--seed", "42", "--size", "800x600");
+
+            Assert.Equal(0, code);
+            Assert.NotNull(options);
+            Assert.Equal(new LaunchOptions
+            {
+                Episode = 3, Level = 5, Autoplay = AutoplayMode.Idle, Seed = 42, DataDir = Path.GetFullPath(dir), Mute = true, Unattended = true,
+            }, options.Launch);
+            Assert.True(options.Headless);
+            Assert.Equal(12.5f, options.MaxSeconds);
+            Assert.Equal((800, 600), (options.Width, options.Height));
+            Assert.True(Directory.Exists(dir));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("", AutoplayMode.Off, false)]
+    [InlineData("--autoplay", AutoplayMode.Walkthrough, true)]
+    [InlineData("--autoplay walkthrough", AutoplayMode.Walkthrough, true)]
+    [InlineData("--autoplay idle", AutoplayMode.Idle, true)]
+    [InlineData("--bench", AutoplayMode.Off, true)]
+    public void Autoplay_is_off_unless_asked_for_and_any_unattended_run_says_so(string args, AutoplayMode mode, bool unattended)
+    {
+        var options = CommandLine.Read(args.Length == 0 ? [] : args.Split(' '));
+        Assert.Equal(mode, options.Launch.Autoplay);
+        Assert.Equal(unattended, options.Launch.Unattended);
+        Assert.Equal(1280, options.Width);
+        Assert.Null(options.Launch.Level);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_one_line_each()
+    {
+        var (code, _, output, options) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Null(options);
+        foreach (var option in new[] { "--episode", "--level", "--scene", "--autoplay", "--headless", "--max-seconds", "--screenshot", "--at-seconds",
+                     "--data-dir", "--seed", "--mute", "--fullscreen", "--size", "--bench" })
+            Assert.Contains(option, output);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Prankster.Hosting;
+using Prankster.Input;
+using Prankster.Rendering;
+
+namespace Prankster.Tests;
+
+public sealed class DesktopPiecesTests
+{
+    [Fact]
+    public void The_render_boundary_mirrors_z_and_places_points_as_the_engine_does()
+    {
+        var engine = Matrix4x4.CreateScale(1, 2, 3)
+            * Matrix4x4.CreateFromYawPitchRoll(0.7f, 0.3f, -0.2f)
+            * Matrix4x4.CreateTranslation(4, 5, 6);
+        var raylib = Handedness.ToRaylib(engine);
+        var local = new Vector3(0.3f, -1.2f, 2f);
+
+        var expected = Handedness.ToRaylib(Vector3.Transform(local, engine));
+        // raylib multiplies column vectors: its model matrix acts on the mirrored local point from the left.
+        var mirrored = Handedness.ToRaylib(local);
+        var actual = new Vector3(
+            raylib.M11 * mirrored.X + raylib.M12 * mirrored.Y + raylib.M13 * mirrored.Z + raylib.M14,
+            raylib.M21 * mirrored.X + raylib.M22 * mirrored.Y + raylib.M23 * mirrored.Z + raylib.M24,
+            raylib.M31 * mirrored.X + raylib.M32 * mirrored.Y + raylib.M33 * mirrored.Z + raylib.M34);
+
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
+        Assert.Equal(new Vector3(4, 5, -6), new Vector3(raylib.M14, raylib.M24, raylib.M34));
+    }
+
+    [Fact]
+    public void Mouse_look_turns_by_the_same_amount_for_the_same_movement_at_any_frame_rate()
+    {
+        // 120 pixels of hand movement spread over a quarter second, seen at 30, 60 and 240 frames a second.
+        float Turn(int framesPerSecond)
+        {
+            int frames = framesPerSecond / 4;
+            float dt = 1f / framesPerSecond, turned = 0f;
+            for (int i = 0; i < frames; i++)
+                turned += DesktopControls.Look(new Vector2(120f / frames, 0), true, false, false, false, false, Vector2.Zero, dt, 1f).X * dt;
+            return turned;
+        }
+
+        Assert.Equal(Turn(60), Turn(30), 4);
+        Assert.Equal(Turn(60), Turn(240), 4);
+        Assert.True(Turn(60) > 0f);
+        Assert.Equal(Vector2.Zero, DesktopControls.Look(new Vector2(50, 50), false, false, false, false, false, Vector2.Zero, 1 / 60f, 1f));
+        Assert.True(DesktopControls.Look(new Vector2(0, -10), true, false, false, false, false, Vector2.Zero, 1 / 60f, 1f).Y > 0f, "moving the mouse up looks up");
+    }
+
+    [Theory]
+    [InlineData(true, false, false, false, 0f, 0f, 0f, 1f)]
+    [InlineData(true, false, false, true, 0f, 0f, 0.7071f, 0.7071f)]
+    [InlineData(false, false, false, false, 0f, -1f, 0f, 1f)]
+    [InlineData(false, false, false, false, 0.1f, 0.1f, 0f, 0f)]
+    [InlineData(false, true, true, false, 0f, 0f, -0.7071f, -0.7071f)]
+    public void Walking_keys_and_the_left_stick_make_a_stick_no_longer_than_one(bool w, bool a, bool s, bool d, float stickX, float stickY, float x, float y)
+    {
+        var move = DesktopControls.Move(w, a, s, d, new Vector2(stickX, stickY));
+        Assert.Equal(x, move.X, 3);
+        Assert.Equal(y, move.Y, 3);
+    }
+
+    [Fact]
+    public void Frame_statistics_skip_the_warm_up_and_rank_the_rest()
+    {
+        var times = new FrameTimes(100);
+        for (int i = 0; i < FrameTimes.WarmUpFrames; i++)
+            Assert.False(times.Add(1000));
+        bool done = false;
+        for (int i = 1; i <= 100; i++)
+            done = times.Add(i);
+
+        Assert.True(done);
+        Assert.Equal(50, times.Percentile(50));
+        Assert.Equal(99, times.Percentile(99));
+        Assert.Equal(100, times.Percentile(100));
+        Assert.Contains("cores " + Environment.ProcessorCount, times.Report("test"));
+    }
+}
