@@ -92,7 +92,7 @@ public sealed class AnimationPlayer : Behaviour
         {
             _binding ??= new RigBinding(Transform, null, _restPoses);
             _boundClip = clip;
-            _slots = clip.Tracks.Select(t => _binding.Slot(t.Joint)).ToArray();
+            _slots = clip.Tracks.Select(_binding.Slot).ToArray();
         }
         float local = LocalTime(clip);
         for (int k = 0; k < _slots.Length; k++)

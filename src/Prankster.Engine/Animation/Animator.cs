@@ -293,8 +293,8 @@ public sealed class Animator : Behaviour
         map = new int[clip.Tracks.Count];
         for (int k = 0; k < map.Length; k++)
         {
-            var joint = clip.Tracks[k].Joint;
-            map[k] = mask is null || mask.Contains(joint) ? binding.Slot(joint) : -1;
+            var track = clip.Tracks[k];
+            map[k] = mask is null || mask.Contains(track.Joint) ? binding.Slot(track) : -1;
         }
         foreach (var joint in binding.Missing)
             WarnOnce("joint:" + joint, $"Animator on '{GameObject.Name}' found no joint '{joint}' (clip '{clip.Name}').");

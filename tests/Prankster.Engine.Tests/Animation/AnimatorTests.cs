@@ -368,6 +368,27 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void Channels_no_clip_keys_stay_free_for_code_to_drive()
+    {
+        var bob = new AnimationClip("Bob", 0.5f, loop: true) { Interpolation = Interpolation.Linear }
+            .Move("arm", 0f, 0, 0, 0).Move("arm", 0.25f, 0, 0.1f, 0);
+        var controller = new AnimatorController("HeadBob");
+        controller.AddState("Bob", bob);
+        var (host, _) = Play(controller);
+        using var _ = host;
+        var arm = host.Find("arm")!.Transform;
+
+        for (int i = 0; i < 10; i++)
+        {
+            arm.LocalRotation = Angles.Euler(0, i * 10f, 0);
+            host.Step();
+        }
+
+        Assert.Equal(90f, Angles.Between(Quaternion.Identity, arm.LocalRotation), 0.1f);
+        Assert.Equal(1.4f + 0.1f * 10f / 15f, arm.LocalPosition.Y, 0.005f);
+    }
+
+    [Fact]
     public void An_instantiated_character_plays_on_its_own_parameters()
     {
         var (host, animator) = Play(Rigs.Boss());
