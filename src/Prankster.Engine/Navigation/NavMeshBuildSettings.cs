@@ -1,0 +1,20 @@
+namespace Prankster.Engine.Navigation;
+
+/// <summary>What the walkable surface is baked for.</summary>
+public sealed record NavMeshBuildSettings
+{
+    /// <summary>Clearance kept from walls and furniture; a door opening must be wider than twice this.</summary>
+    public float AgentRadius { get; init; } = 0.3f;
+
+    /// <summary>Free height needed above the floor (nobody walks under desks).</summary>
+    public float AgentHeight { get; init; } = 1.8f;
+
+    /// <summary>Largest step between neighbouring cells that still connects them.</summary>
+    public float MaxClimb { get; init; } = 0.35f;
+
+    /// <summary>Grid resolution; a huge level gets a coarser grid rather than a slow bake.</summary>
+    public float CellSize { get; init; } = 0.1f;
+
+    /// <summary>Walkable islands smaller than this (tops of desks, beds, wall crowns) are dropped.</summary>
+    public float MinRegionArea { get; init; } = 2f;
+}

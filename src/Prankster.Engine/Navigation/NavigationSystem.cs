@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Numerics;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Engine.Navigation;
+
+/// <summary>
+/// Owns the walkable surface of the loaded scene and moves the agents. The surface is baked on first use
+/// from the static solid colliders (those without a rigid body, leaving out triggers and anything under a
+/// <see cref="NavMeshIgnore"/>) and baked again when such colliders join or leave; <see cref="Bake"/> forces it.
+/// </summary>
+public sealed class NavigationSystem : EngineSystem
+{
+    private readonly List<NavAgent> _agents = [];
+    private NavMeshBuildSettings _settings = new();
+    private NavSurface? _surface;
+    private long _bakedFingerprint;
+
+    /// <summary>After the tweens and animation of the frame, before the late updates.</summary>
+    public override int Order => 10;
+
+    public NavMeshBuildSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            _surface = null;
+        }
+    }
+
+    /// <summary>How long the last bake took.</summary>
+    public TimeSpan LastBakeTime { get; private set; }
+
+    /// <summary>Rebuilds the surface from the scene as it is now.</summary>
+    public void Bake()
+    {
+        var physics = Runtime.System<PhysicsSystem>();
+        physics.Sync();
+        var watch = Stopwatch.StartNew();
+        var solids = new List<SolidFootprint>();
+        long fingerprint = Included(physics, solids, _settings.CellSize * 0.71f);
+        var field = Heightfield.Build(solids, _settings);
+        _surface = NavSurface.Build(field, _settings.MaxClimb);
+        _bakedFingerprint = fingerprint;
+        LastBakeTime = watch.Elapsed;
+        foreach (var agent in _agents.ToArray())
+            agent.SurfaceChanged();
+    }
+
+    internal NavSurface Surface
+    {
+        get
+        {
+            if (_surface is null)
+            {
+                Bake();
+            }
+            else
+            {
+                var physics = Runtime.System<PhysicsSystem>();
+                physics.Sync();
+                if (Included(physics, null, 0f) != _bakedFingerprint)
+                    Bake();
+            }
+            return _surface!;
+        }
+    }
+
+    public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance)
+    {
+        if (Surface.Sample(source, maxDistance, out var point))
+        {
+            hit = new NavMeshHit(point, Vector3.Distance(point, source), true);
+            return true;
+        }
+        hit = new NavMeshHit(source, float.PositiveInfinity, false);
+        return false;
+    }
+
+    /// <summary>Fills <paramref name="path"/> with the path between the surface points nearest the two ends.</summary>
+    public bool CalculatePath(Vector3 source, Vector3 target, NavMeshPath path, float snapDistance)
+    {
+        path.Clear();
+        var surface = Surface;
+        if (!surface.Sample(source, snapDistance, out var from) || !surface.Sample(target, snapDistance, out var to))
+            return false;
+        if (!surface.FindPath(from, to, path.CornerList))
+            return false;
+        path.Status = NavMeshPathStatus.Complete;
+        return true;
+    }
+
+    internal void Register(NavAgent agent)
+    {
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+    }
+
+    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+
+    protected internal override void Update()
+    {
+        float dt = Runtime.Clock.DeltaTime;
+        if (dt <= 0f || _agents.Count == 0) return;
+        foreach (var agent in _agents.ToArray())
+            if (agent.IsActiveAndEnabled)
+                agent.Advance(dt);
+    }
+
+    protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene) => _surface = null;
+
+    /// <summary>The colliders the bake uses, as a fingerprint; their footprints when asked for.</summary>
+    private static long Included(PhysicsSystem physics, List<SolidFootprint>? solids, float pad)
+    {
+        long fingerprint = 17;
+        foreach (var state in physics.Colliders)
+        {
+            var collider = state.Collider;
+            if (collider.IsTrigger || state.Body is not { Kind: BodyKind.Static }) continue;
+            if (collider.GameObject.GetComponentInParent<NavMeshIgnore>() is not null) continue;
+            fingerprint = fingerprint * 31 + state.Id + 1;
+            if (solids is not null && SolidFootprint.Of(collider, pad) is { } footprint)
+                solids.Add(footprint);
+        }
+        return fingerprint;
+    }
+}
