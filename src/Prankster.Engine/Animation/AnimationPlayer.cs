@@ -73,8 +73,7 @@ public sealed class AnimationPlayer : Behaviour
         Sample();
 
         _firing.Clear();
-        ClipEvents.Collect(clip, before, mode == WrapMode.Loop || mode == WrapMode.PingPong ? _time : Math.Min(_time, clip.Length),
-            _justStarted, mode == WrapMode.PingPong, _firing);
+        ClipEvents.Collect(clip, before, _time, _justStarted, mode, _firing);
         _justStarted = false;
         if (mode == WrapMode.Once && _time >= clip.Length) IsPlaying = false;
         foreach (var marker in _firing.ToArray())

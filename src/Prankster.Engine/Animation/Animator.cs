@@ -159,7 +159,7 @@ public sealed class Animator : Behaviour
         }
 
         _firing.Clear();
-        ClipEvents.Collect(clip, before, playback.Time, includeStart, pingPong: false, _firing);
+        ClipEvents.Collect(clip, before, playback.Time, includeStart, clip.Loop ? WrapMode.Loop : WrapMode.Once, _firing);
         if (_firing.Count == 0) return true;
         foreach (var marker in _firing.ToArray())
         {
@@ -170,34 +170,40 @@ public sealed class Animator : Behaviour
         return true;
     }
 
+    // Index loops: these run for every animator every frame, and enumerating the read-only views would allocate.
     private bool TakeTransition(LayerPlayback playback)
     {
         var current = playback.Current!;
         AnimatorTransition? chosen = null;
-        foreach (var transition in playback.Layer.AnyStateTransitions)
+        var anyState = playback.Layer.AnyStateTransitions;
+        for (int i = 0; i < anyState.Count && chosen is null; i++)
         {
+            var transition = anyState[i];
             if (transition.Destination == current && !transition.CanTransitionToSelf) continue;
-            if (Holds(transition, playback)) { chosen = transition; break; }
+            if (Holds(transition, playback)) chosen = transition;
         }
-        if (chosen is null)
-            foreach (var transition in current.Transitions)
-                if (Holds(transition, playback)) { chosen = transition; break; }
+        var own = current.Transitions;
+        for (int i = 0; i < own.Count && chosen is null; i++)
+            if (Holds(own[i], playback)) chosen = own[i];
         if (chosen is null) return false;
 
-        foreach (var condition in chosen.Conditions)
-            if (_controller!.Parameter(condition.Parameter)!.Type == AnimatorParameterType.Trigger)
-                _values[ParameterIndex(condition.Parameter)] = 0f;
+        var conditions = chosen.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (_controller!.Parameter(conditions[i].Parameter)!.Type == AnimatorParameterType.Trigger)
+                _values[ParameterIndex(conditions[i].Parameter)] = 0f;
         Switch(playback, chosen.Destination, chosen.Duration, 0d);
         return true;
     }
 
     private bool Holds(AnimatorTransition transition, LayerPlayback playback)
     {
+        var conditions = transition.Conditions;
         // Without conditions a transition waits for the end of the pass unless told otherwise.
-        float? exitTime = transition.ExitTime ?? (transition.Conditions.Count == 0 ? 1f : null);
+        float? exitTime = transition.ExitTime ?? (conditions.Count == 0 ? 1f : null);
         if (exitTime is { } exit && playback.NormalizedTime < exit - 1e-5f) return false;
-        foreach (var condition in transition.Conditions)
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             float value = _values[ParameterIndex(condition.Parameter)];
             bool ok = condition.Mode switch
             {

@@ -10,16 +10,19 @@ internal static class ClipEvents
     private const int MaxPassesPerStep = 64;
 
     /// <param name="includeStart">True on the first step of a playback, so markers at 0 are not skipped.</param>
-    public static void Collect(AnimationClip clip, double from, double to, bool includeStart, bool pingPong, List<AnimationEvent> into)
+    /// <param name="wrap">How the playback repeats the clip (a prop may loop a clip authored to play once).</param>
+    public static void Collect(AnimationClip clip, double from, double to, bool includeStart, WrapMode wrap, List<AnimationEvent> into)
     {
-        if (clip.Events.Count == 0 || to < from) return;
+        var events = clip.Events;
+        if (events.Count == 0 || to < from) return;
         double length = clip.Length;
-        if (!clip.Loop && !pingPong)
+        bool pingPong = wrap == WrapMode.PingPong;
+        if (wrap != WrapMode.Loop && !pingPong)
         {
             from = Math.Min(from, length);
             to = Math.Min(to, length);
-            foreach (var e in clip.Events)
-                if (Passed(e.Time, from, to, includeStart)) into.Add(e);
+            for (int i = 0; i < events.Count; i++)
+                if (Passed(events[i].Time, from, to, includeStart)) into.Add(events[i]);
             return;
         }
 
@@ -29,13 +32,13 @@ internal static class ClipEvents
         for (long pass = firstPass; pass <= lastPass; pass++)
         {
             double start = pass * period;
-            foreach (var e in clip.Events)
-                if (Passed(start + e.Time, from, to, includeStart)) into.Add(e);
+            for (int i = 0; i < events.Count; i++)
+                if (Passed(start + events[i].Time, from, to, includeStart)) into.Add(events[i]);
             if (!pingPong) continue;
             // The way back passes the markers again, latest first; the turning points are passed once.
-            for (int i = clip.Events.Count - 1; i >= 0; i--)
+            for (int i = events.Count - 1; i >= 0; i--)
             {
-                var e = clip.Events[i];
+                var e = events[i];
                 if (e.Time > 0f && e.Time < clip.Length && Passed(start + period - e.Time, from, to, includeStart)) into.Add(e);
             }
         }

@@ -64,6 +64,19 @@ public sealed class AnimationPlayerTests
     }
 
     [Fact]
+    public void Looping_a_clip_authored_to_play_once_calls_its_marker_every_pass()
+    {
+        var (host, player, receiver) = Cabinet(new AnimationPlayer { Clip = Slide(), WrapMode = WrapMode.Loop });
+        using var _ = host;
+
+        host.Advance(3.5f);
+
+        Assert.True(player.IsPlaying);
+        Assert.Equal(["Footstep", "Footstep", "Footstep"], receiver.Calls);
+        Assert.Equal(0.2f, DrawerZ(host), 0.01f);
+    }
+
+    [Fact]
     public void A_player_waits_for_play_when_not_automatic_and_stop_keeps_the_pose()
     {
         var (host, player, _) = Cabinet(new AnimationPlayer { Clip = Slide(loop: true), PlayAutomatically = false });
