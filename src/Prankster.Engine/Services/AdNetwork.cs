@@ -25,11 +25,11 @@ public sealed class AdNetwork : EngineSystem
 
     public bool IsInitialising { get; private set; }
 
-    public AdStatus SubjectToGdpr { get; set; } = AdStatus.Undetermined;
+    public AdStatus SubjectToGdpr { get; private set; } = AdStatus.Undetermined;
 
-    public AdStatus Consent { get; set; } = AdStatus.Undetermined;
+    public AdStatus Consent { get; private set; } = AdStatus.Undetermined;
 
-    public AdStatus AgeRestricted { get; set; } = AdStatus.Undetermined;
+    public AdStatus AgeRestricted { get; private set; } = AdStatus.Undetermined;
 
     public string? UserId { get; private set; }
 
@@ -78,6 +78,12 @@ public sealed class AdNetwork : EngineSystem
             ConfigLoaded?.Invoke();
         });
     }
+
+    public void SetUserSubjectToGdpr(AdStatus status) => SubjectToGdpr = status;
+
+    public void SetConsent(AdStatus status) => Consent = status;
+
+    public void SetAgeRestrictedUser(AdStatus status) => AgeRestricted = status;
 
     public bool IsLoaded(AdKind kind, string tag) => _loaded.Contains((kind, tag));
 
