@@ -190,6 +190,24 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void Without_a_listener_the_main_camera_hears_and_its_turn_sets_the_side()
+    {
+        var (host, source, output) = Speaker(Clips.Tone("Mumble", 5f));
+        using var _ = host;
+        var camera = host.Scene.Add(new GameObject("Camera", new Prankster.Engine.Rendering.Camera()) { Tag = "MainCamera" });
+        camera.Transform.EulerAngles = new Vector3(0, 90, 0);
+        source.SpatialBlend = 1f;
+        source.Transform.Position = new Vector3(0, 0, 2);
+
+        source.Play();
+        host.Step();
+
+        var mix = output.MixOf("Mumble")!.Value;
+        Assert.Equal(0.5f, mix.Gain, 3);
+        Assert.Equal(-1f, mix.Pan, 3);
+    }
+
+    [Fact]
     public void A_clip_at_a_point_plays_from_there_and_its_carrier_goes_when_it_ends()
     {
         var (host, _, output) = Speaker();
