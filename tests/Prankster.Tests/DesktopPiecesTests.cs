@@ -78,3 +78,30 @@ public sealed class DesktopPiecesTests
         Assert.Contains("cores " + Environment.ProcessorCount, times.Report("test"));
     }
 }
+
+public sealed class TextAndSoundTests
+{
+    // Every character is 10 pixels wide.
+    private static float Measure(string s) => s.Length * 10f;
+
+    [Theory]
+    [InlineData("short", 100f, true, new[] { "short" })]
+    [InlineData("one two three four", 90f, true, new[] { "one two", "three", "four" })]
+    [InlineData("one two three four", 90f, false, new[] { "one two three four" })]
+    [InlineData("first\nsecond line here", 200f, true, new[] { "first", "second line here" })]
+    [InlineData("unbreakablewordthatistoolong ok", 100f, true, new[] { "unbreakablewordthatistoolong", "ok" })]
+    public void Texts_wrap_at_spaces_and_keep_their_own_line_breaks(string text, float width, bool wrap, string[] expected)
+    {
+        Assert.Equal(expected, Prankster.Rendering.TextLayout.Wrap(text, width, wrap, Measure));
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 0f)]
+    [InlineData(3f, 0f)]
+    public void The_engine_pan_maps_onto_raylibs_left_weighted_pan(float engine, float raylib)
+    {
+        Assert.Equal(raylib, Prankster.Audio.RaylibAudioOutput.ToRaylibPan(engine), 4);
+    }
+}

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Prankster.Engine.Rendering;
+using Prankster.Engine.Input;
 using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using UiImage = Prankster.Engine.UI.Image;
 
 namespace Prankster.Diagnostics;
 
 /// <summary>
 /// The desktop's own check of the renderer: a lit room with every primitive, a textured picture, both
-/// kinds of light, fog, all particle kinds and a picture-in-picture camera in the top-left corner.
+/// kinds of light, fog, all particle kinds and a picture-in-picture camera in the top-left corner, under a
+/// UI panel with texts, a filled bar, a radial dial, a button and a joystick.
 /// </summary>
 public static class RenderCheckScene
 {
@@ -63,7 +67,36 @@ public static class RenderCheckScene
         overhead.Transform.Position = new Vector3(0, 9, 4);
         overhead.Transform.EulerAngles = new Vector3(90, 0, 0);
         overhead.AddComponent(new Camera { FieldOfView = 70, Depth = 1, Rect = new ViewportRect(0, 0, 0.3f, 0.3f), ClearColor = Color.FromHex("#20242C") });
+
+        scene.Add(Hud());
     }
+
+    private static GameObject Hud()
+    {
+        var knob = new RectTransform { SizeDelta = new Vector2(90, 90) };
+        var stickBase = new RectTransform { SizeDelta = new Vector2(220, 220) };
+        var panel = Element("Panel", new Vector2(1, 1), new Vector2(560, 330), new Vector2(-300, -185), new UiImage { Color = new Color(0.08f, 0.1f, 0.16f, 0.82f) });
+        return new GameObject("Canvas", new Canvas(), new RectTransform()).With(
+            panel.With(
+                Element("Title", new Vector2(0.5f, 1), new Vector2(520, 60), new Vector2(0, -45), new Text { Content = "Renderer check", FontSize = 44, Bold = true }),
+                Element("Caption", new Vector2(0.5f, 1), new Vector2(520, 80), new Vector2(0, -115),
+                    new Text { Content = "Lit room, fog, particles and a picture-in-picture camera, drawn every frame.", FontSize = 26, Color = new Color(0.85f, 0.88f, 0.95f) }),
+                Element("BarBack", new Vector2(0.5f, 1), new Vector2(400, 34), new Vector2(-60, -190), new UiImage { Color = new Color(0.2f, 0.22f, 0.3f) }),
+                Element("BarFill", new Vector2(0.5f, 1), new Vector2(400, 34), new Vector2(-60, -190),
+                    new UiImage { Color = Color.FromHex("#F5B82E"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0.65f }),
+                Element("Dial", new Vector2(1, 1), new Vector2(90, 90), new Vector2(-70, -190),
+                    new UiImage { Color = Color.FromHex("#4FC3F7"), Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillAmount = 0.7f }),
+                Element("UseButton", new Vector2(0.5f, 0), new Vector2(240, 70), new Vector2(0, 55),
+                    new UiImage { Color = Color.FromHex("#43A047") }, new Button { Shortcut = Key.E }).With(
+                    new GameObject("Label", new RectTransform().Stretch(), new Text { Content = "Use [E]", FontSize = 34, Bold = true, RaycastTarget = false }))),
+            Element("MoveStick", new Vector2(0, 0), new Vector2(320, 320), new Vector2(220, 220),
+                new UiImage { Color = new Color(1, 1, 1, 0.01f) }, new Joystick { Source = VirtualStick.Move, Base = stickBase, Knob = knob }).With(
+                new GameObject("Base", stickBase, new UiImage { Color = new Color(1, 1, 1, 0.25f), RaycastTarget = false }).With(
+                    new GameObject("Knob", knob, new UiImage { Color = new Color(1, 1, 1, 0.7f), RaycastTarget = false }))));
+    }
+
+    private static GameObject Element(string name, Vector2 anchor, Vector2 size, Vector2 position, params Component[] components) =>
+        new(name, [new RectTransform().At(anchor, size, position), .. components]);
 
     private static void Box(global::Prankster.Engine.Scene.Scene scene, string name, Vector3 position, Vector3 size, Color color) =>
         Shape(scene, name, Primitives.Cube, position, size, color);

@@ -8,8 +8,11 @@ public static class DesktopControls
     /// <summary>Stick travel a gamepad reports at rest; smaller readings are taken as zero.</summary>
     public const float StickDeadZone = 0.15f;
 
-    /// <summary>Look stick units per pixel of mouse movement per second, at sensitivity 1.</summary>
-    public const float MouseLookScale = 0.0025f;
+    /// <summary>
+    /// Look stick units per pixel a second of mouse movement at sensitivity 1: a mouse moving 1200 pixels a
+    /// second turns as fast as the look pad allows, about what a quick swipe on the pad does.
+    /// </summary>
+    public const float MouseLookScale = 1f / 1200f;
 
     /// <summary>
     /// The movement stick (x right, y forward) from WASD and the left stick, never longer than 1. Gamepad

@@ -9,7 +9,7 @@ using RlGamepadButton = Raylib_cs.GamepadButton;
 namespace Prankster.Input;
 
 /// <summary>Reads keyboard, mouse and the first gamepad from the window into the engine's input each frame.</summary>
-public sealed class DesktopInput(InputState input, float mouseSensitivity, bool drivesSticks)
+public sealed class DesktopInput(InputState input, float mouseSensitivity, bool drivesSticks, Action<bool> focusChanged)
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
@@ -47,14 +47,13 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
     public void Poll(float frameSeconds)
     {
         bool focused = Raylib.IsWindowFocused();
-        if (!focused)
+        if (focused != _hadFocus)
         {
-            // Keys released while another window had focus never reach us: let go of everything.
-            if (_hadFocus) input.ReleaseAll();
-            _hadFocus = false;
-            return;
+            // Keys released while another window had focus never reach us; the services let go of everything.
+            _hadFocus = focused;
+            focusChanged(focused);
         }
-        _hadFocus = true;
+        if (!focused) return;
 
         foreach (var (key, raylib) in Keys)
             input.SetKey(key, Raylib.IsKeyDown(raylib));

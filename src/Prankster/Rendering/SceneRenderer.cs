@@ -38,6 +38,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshesOnGpu => _meshes.Count;
 
+    /// <summary>The uploaded textures, shared with the UI drawing.</summary>
+    public GpuTextures Textures => _textures;
+
     public int Targets => _targets.Count;
 
     /// <summary>Draws every enabled camera. Call between BeginDrawing and EndDrawing.</summary>

@@ -1,7 +1,11 @@
 using System.Diagnostics;
+using System.Numerics;
+using Prankster.Audio;
 using Prankster.Cli;
 using Prankster.Engine;
+using Prankster.Engine.Audio;
 using Prankster.Engine.Input;
+using Prankster.Engine.Services;
 using Prankster.Engine.Storage;
 using Prankster.Game;
 using Prankster.Game.Foundation;
@@ -9,6 +13,7 @@ using Prankster.Game.Launch;
 using Prankster.Hosting;
 using Prankster.Input;
 using Prankster.Rendering;
+using Prankster.Engine.UI;
 using Raylib_cs;
 
 namespace Prankster.Window;
@@ -56,10 +61,22 @@ public static class WindowRunner
         using var renderer = new SceneRenderer();
         if (!renderer.IsLit)
             runtime.Log.Warning("The lighting shader did not compile; drawing without lights.");
+        using var fonts = new FontLibrary(runtime.Log);
+        var ui = new UiRenderer(fonts, renderer.Textures);
+        using var sound = launch.Mute ? null : RaylibAudioOutput.Open(runtime.Log);
+        var mixer = runtime.System<AudioMixer>();
+        if (sound is not null) mixer.Output = sound;
+        mixer.Mute = launch.Mute;
+        var services = runtime.System<ApplicationServices>();
+        services.UrlOpener = new ProcessUrlOpener();
+        var uiSystem = runtime.System<UISystem>();
+        uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
         SceneCatalog.Register(runtime.Scenes);
         GameApp.Start(runtime, launch);
 
-        var input = new DesktopInput(runtime.Input, options.MouseSensitivity, drivesSticks: launch.Autoplay == AutoplayMode.Off);
+        var input = new DesktopInput(runtime.Input, options.MouseSensitivity, drivesSticks: launch.Autoplay == AutoplayMode.Off,
+            focusChanged: services.NotifyFocus);
         var end = new RunEnd(options);
         var frames = options.Bench ? new FrameTimes(options.BenchFrames) : null;
         int frameRate = -1;
@@ -68,22 +85,26 @@ public static class WindowRunner
 
         while (true)
         {
-            if (Raylib.WindowShouldClose()) break;
-            if (!options.Bench && ApplicationFrameRate.Target != frameRate)
+            if (Raylib.WindowShouldClose() || services.QuitRequested) break;
+            int wanted = services.TargetFrameRate > 0 ? services.TargetFrameRate : ApplicationFrameRate.Target;
+            if (!options.Bench && wanted != frameRate)
             {
-                frameRate = ApplicationFrameRate.Target;
+                frameRate = wanted;
                 Raylib.SetTargetFPS(Math.Max(0, frameRate));
             }
+            uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = fixedTime ? FixedFrame : Math.Min(Raylib.GetFrameTime(), LongestFrame);
             input.Poll(dt);
             if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
 
             runtime.Step(dt);
+            sound?.Pump();
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(runtime, width, height);
+            ui.Draw(runtime, width, height);
             if (runtime.Input.GetKeyDown(Key.F12))
                 Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log);
             bool shotDue = options.Screenshot is not null && runtime.Clock.UnscaledTime >= options.AtSeconds - 1e-6;

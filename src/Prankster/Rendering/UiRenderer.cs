@@ -1,0 +1,183 @@
+using System.Numerics;
+using Prankster.Engine;
+using Prankster.Engine.UI;
+using Raylib_cs;
+using EngineImage = Prankster.Engine.UI.Image;
+
+namespace Prankster.Rendering;
+
+/// <summary>
+/// Draws the UI system's draw list over the 3D picture: plain and sprite images (with horizontal, vertical
+/// and radial fills), texts in the system font, and the joysticks' bases and knobs as round sticks.
+/// </summary>
+public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
+{
+    private const float LineSpacing = 1.15f;
+    private const int RadialSegments = 48;
+
+    private readonly HashSet<object> _roundParts = new(ReferenceEqualityComparer.Instance);
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        var ui = runtime.SystemIfCreated<UISystem>();
+        if (ui is null || ui.DrawList.Count == 0) return;
+        CollectJoystickParts(runtime);
+        var window = new ScreenRect(0, 0, width, height);
+        ScreenRect? scissor = null;
+        foreach (var item in ui.DrawList)
+        {
+            if (item.Color.A <= 0.001f || item.Rect.Width <= 0 || item.Rect.Height <= 0) continue;
+            var clip = item.Clip.Intersect(window);
+            if (clip.Width <= 0 || clip.Height <= 0) continue;
+            bool clipped = clip != window;
+            if (scissor != (clipped ? clip : null))
+            {
+                if (scissor is not null) Raylib.EndScissorMode();
+                if (clipped) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                scissor = clipped ? clip : null;
+            }
+            switch (item.Graphic)
+            {
+                case Text text:
+                    DrawText(text, item);
+                    break;
+                case EngineImage image:
+                    DrawImage(image, item);
+                    break;
+            }
+        }
+        if (scissor is not null) Raylib.EndScissorMode();
+    }
+
+    private void CollectJoystickParts(Runtime runtime)
+    {
+        _roundParts.Clear();
+        foreach (var stick in runtime.FindObjectsOfType<Joystick>())
+        {
+            if (stick.Base is { } b) _roundParts.Add(b.GameObject);
+            if (stick.Knob is { } k) _roundParts.Add(k.GameObject);
+        }
+    }
+
+    private void DrawImage(EngineImage image, UiDrawItem item)
+    {
+        var colour = Handedness.ToRaylib(item.Color);
+        var rect = item.Rect;
+        if (image.Sprite is null && _roundParts.Contains(image.GameObject))
+        {
+            // A joystick without art still reads as a stick: a ring for the base, a disc for the knob.
+            float radius = Math.Min(rect.Width, rect.Height) * 0.5f;
+            var centre = rect.Center;
+            Raylib.DrawCircleV(centre, radius, colour);
+            Raylib.DrawRing(centre, radius * 0.92f, radius, 0, 360, RadialSegments, new Raylib_cs.Color(255, 255, 255, (int)(colour.A * 0.8f)));
+            return;
+        }
+        if (image.PreserveAspect && image.Sprite is { } aspectSprite)
+            rect = Fit(rect, aspectSprite.AspectRatio);
+
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, rect, colour);
+            return;
+        }
+        var (visible, uvMin, uvMax) = image.VisiblePart(rect);
+        if (visible.Width <= 0 || visible.Height <= 0) return;
+        if (image.Sprite is not { } sprite)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(visible), colour);
+            return;
+        }
+        var texture = textures.Get(sprite.Texture);
+        var source = new Rectangle(
+            sprite.X + uvMin.X * sprite.Width, sprite.Y + uvMin.Y * sprite.Height,
+            (uvMax.X - uvMin.X) * sprite.Width, (uvMax.Y - uvMin.Y) * sprite.Height);
+        Raylib.DrawTexturePro(texture, source, ToRectangle(visible), Vector2.Zero, 0f, colour);
+    }
+
+    // A sector from twelve o'clock, clockwise on screen for a positive sweep, as a textured triangle fan.
+    private void DrawRadial(EngineImage image, ScreenRect rect, Raylib_cs.Color colour)
+    {
+        float sweep = image.RadialSweepDegrees;
+        if (MathF.Abs(sweep) < 0.01f) return;
+        var sprite = image.Sprite;
+        uint textureId = sprite is null ? Rlgl.GetTextureIdDefault() : textures.Get(sprite.Texture).Id;
+        int segments = Math.Max(2, (int)MathF.Ceiling(RadialSegments * MathF.Abs(sweep) / 360f));
+        var centre = rect.Center;
+        Vector2 Corner(float degrees)
+        {
+            // A sprite's sector reaches the rectangle's border, so its art fills to the corners; a plain
+            // colour makes a round dial.
+            float radians = float.DegreesToRadians(degrees);
+            var dir = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+            float scale = sprite is null
+                ? Math.Min(rect.Width, rect.Height) * 0.5f
+                : 1f / Math.Max(MathF.Abs(dir.X) / (rect.Width * 0.5f), MathF.Abs(dir.Y) / (rect.Height * 0.5f));
+            return centre + dir * scale;
+        }
+        Vector2 Uv(Vector2 p)
+        {
+            var f = new Vector2((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+            if (sprite is null) return f;
+            var tex = sprite.Texture;
+            return new Vector2((sprite.X + f.X * sprite.Width) / tex.Width, (sprite.Y + f.Y * sprite.Height) / tex.Height);
+        }
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        for (int i = 0; i < segments; i++)
+        {
+            var a = Corner(sweep * i / segments);
+            var b = Corner(sweep * (i + 1) / segments);
+            // raylib draws 2D triangles counter-clockwise on screen.
+            var (first, second) = sweep > 0 ? (b, a) : (a, b);
+            Vertex(centre, Uv(centre));
+            Vertex(first, Uv(first));
+            Vertex(second, Uv(second));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(Text text, UiDrawItem item)
+    {
+        if (string.IsNullOrEmpty(text.Content)) return;
+        var font = text.Bold ? fonts.Bold : fonts.Regular;
+        float size = Math.Max(1f, text.FontSize * item.PixelScale);
+        float spacing = size * 0.02f;
+        var colour = Handedness.ToRaylib(item.Color);
+        var rect = item.Rect;
+        var lines = TextLayout.Wrap(text.Content, rect.Width, text.WordWrap, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        float lineHeight = size * LineSpacing;
+        float blockHeight = lineHeight * (lines.Count - 1) + size;
+        float y = rect.Y + (rect.Height - blockHeight) * text.VerticalAlign;
+        bool fakeBold = text.Bold && !fonts.HasBold;
+        foreach (var line in lines)
+        {
+            float lineWidth = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var position = new Vector2(MathF.Round(rect.X + (rect.Width - lineWidth) * text.HorizontalAlign), MathF.Round(y));
+            Raylib.DrawTextEx(font, line, position, size, spacing, colour);
+            if (fakeBold) Raylib.DrawTextEx(font, line, position + new Vector2(1, 0), size, spacing, colour);
+            y += lineHeight;
+        }
+    }
+
+    private static ScreenRect Fit(ScreenRect rect, float aspect)
+    {
+        if (aspect <= 0f) return rect;
+        float width = rect.Width, height = width / aspect;
+        if (height > rect.Height)
+        {
+            height = rect.Height;
+            width = height * aspect;
+        }
+        return new ScreenRect(rect.X + (rect.Width - width) * 0.5f, rect.Y + (rect.Height - height) * 0.5f, width, height);
+    }
+
+    private static Rectangle ToRectangle(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+}
