@@ -55,11 +55,9 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 motion)
     {
         var flags = CollisionFlags.None;
+        // A disabled controller takes no part in physics and does not move; a broken displacement is refused.
         if (!IsActiveAndEnabled || State is null || !float.IsFinite(motion.X + motion.Y + motion.Z))
-        {
-            if (!IsActiveAndEnabled || State is null) Transform.Position += motion;
             return flags;
-        }
         var system = Runtime.System<PhysicsSystem>();
         system.Sync();
         var (radius, half) = Dimensions();
