@@ -18,12 +18,14 @@ public sealed class LipSync : Behaviour
     private Quaternion _base = Quaternion.Identity;
     private Quaternion _written;
     private bool _hasWritten;
+    private AudioClip? _line;
 
     /// <summary>The source that speaks; the object's own (added if missing) when not set.</summary>
     public AudioSource? Source { get; set; }
 
     public Transform? Jaw { get; set; }
 
+    /// <summary>The line the next <see cref="Play"/> speaks; replacing it leaves a line already being spoken alone.</summary>
     public AudioClip? Clip { get; set; }
 
     /// <summary>How far the jaw opens at full loudness.</summary>
@@ -38,10 +40,11 @@ public sealed class LipSync : Behaviour
     /// <summary>How open the mouth is now, 0..1.</summary>
     public float Openness { get; private set; }
 
-    public bool IsTalking => Source is { IsPlaying: true } source && Clip is not null && ReferenceEquals(source.Clip, Clip);
+    /// <summary>Whether the line last played is still being spoken.</summary>
+    public bool IsTalking => Source is { IsPlaying: true } source && _line is not null && ReferenceEquals(source.Clip, _line);
 
     /// <summary>The text of the line being spoken, or null when silent.</summary>
-    public string? CurrentSubtitle => IsTalking ? Clip!.Subtitle : null;
+    public string? CurrentSubtitle => IsTalking ? _line!.Subtitle : null;
 
     public void Play(AudioClip clip)
     {
@@ -57,6 +60,7 @@ public sealed class LipSync : Behaviour
         source.Loop = false;
         source.Clip = Clip;
         source.Play();
+        _line = Clip;
     }
 
     public void Stop()
@@ -68,7 +72,7 @@ public sealed class LipSync : Behaviour
 
     protected internal override void LateUpdate()
     {
-        float target = IsTalking ? Math.Clamp(Clip!.Loudness(Source!.Time) * Sensitivity, 0f, 1f) : 0f;
+        float target = IsTalking ? Math.Clamp(_line!.Loudness(Source!.Time) * Sensitivity, 0f, 1f) : 0f;
         float seconds = target > Openness ? OpenSeconds : CloseSeconds;
         Openness += (target - Openness) * (1f - MathF.Exp(-Time.UnscaledDeltaTime / seconds));
         if (Openness < 1e-3f && target == 0f) Openness = 0f;

@@ -351,6 +351,10 @@ public sealed class LipSyncTests
         Assert.Equal("Who left this here?", lips.CurrentSubtitle);
         Assert.Equal("Who left this here?", mixer.CurrentSubtitle);
 
+        lips.Clip = Clips.Tone("Next", 1f);
+        host.Step();
+        Assert.Equal("Who left this here?", lips.CurrentSubtitle);
+
         lips.Stop();
         host.Step();
         Assert.Null(lips.CurrentSubtitle);
