@@ -107,7 +107,7 @@ public sealed class AnalyticsSink : EngineSystem
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             var bytes = Encoding.UTF8.GetBytes(line + "\n");
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            stream.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

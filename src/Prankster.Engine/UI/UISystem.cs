@@ -13,6 +13,7 @@ public sealed class UISystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<IUiWidget> _widgets = [];
+    private readonly List<IUiWidget> _ticking = [];
     private readonly List<Button> _buttons = [];
     private readonly List<UiDrawItem> _drawList = [];
     private readonly List<HitTarget> _targets = [];
@@ -72,7 +73,9 @@ public sealed class UISystem : EngineSystem
         Layout();
         RouteInput(overlayOnly: false);
         float dt = Runtime.Clock.UnscaledDeltaTime;
-        foreach (var widget in _widgets.ToArray())
+        _ticking.Clear();
+        _ticking.AddRange(_widgets);
+        foreach (var widget in _ticking)
             if (_widgets.Contains(widget))
                 widget.Tick(this, dt);
     }
@@ -193,7 +196,10 @@ public sealed class UISystem : EngineSystem
             ClickShortcuts(input, overlayOnly);
     }
 
-    /// <summary>A key press clicks the topmost visible, interactable button that has it as its shortcut.</summary>
+    /// <summary>
+    /// A key press clicks the topmost button that has it as its shortcut and that a click at its centre would
+    /// reach now: shown, interactable, and not covered by a popup or panel.
+    /// </summary>
     private void ClickShortcuts(InputState input, bool overlayOnly)
     {
         _shortcutWinners.Clear();
@@ -201,11 +207,23 @@ public sealed class UISystem : EngineSystem
         {
             if (button.Shortcut == Key.None || !input.GetKeyDown(button.Shortcut)) continue;
             if (button.LayoutStamp != _layoutStamp || !button.IsInteractableNow || (overlayOnly && !button.InOverlay)) continue;
+            if (!IsReachable(button, overlayOnly)) continue;
             if (!_shortcutWinners.TryGetValue(button.Shortcut, out var best) || button.LayoutOrder > best.LayoutOrder)
                 _shortcutWinners[button.Shortcut] = button;
         }
         foreach (var button in _shortcutWinners.Values.ToArray())
             button.ClickFromShortcut();
+    }
+
+    private bool IsReachable(Button button, bool overlayOnly)
+    {
+        if (button.GetComponent<RectTransform>() is not { } rt) return true;
+        for (var t = Raycast(rt.ScreenRect.Center, overlayOnly)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == button.GameObject) return true;
+            if (t.GameObject.GetComponent<IPointerClickHandler>() is Behaviour { IsActiveAndEnabled: true }) return false;
+        }
+        return false;
     }
 
     private readonly record struct WalkState(Canvas Canvas, float Alpha, bool Interactable, bool BlocksRaycasts, ScreenRect Clip);

@@ -98,6 +98,25 @@ public sealed class PointerAndButtonTests
     }
 
     [Fact]
+    public void Shortcut_of_a_button_covered_by_a_panel_does_nothing()
+    {
+        var clicks = new List<string>();
+        using var host = Host(s =>
+        {
+            s.Add(Canvas().With(ButtonObject("Use", Vector2.Zero, clicks, Key.E)));
+            s.Add(Canvas("Pause", sortOrder: 4).With(new GameObject("Shade", new RectTransform().Stretch(), new Image())));
+        });
+        host.Input.TapKey(Key.E);
+        host.Step();
+        Assert.Empty(clicks);
+
+        host.Find("Shade")!.GetComponent<Image>()!.RaycastTarget = false;
+        host.Input.TapKey(Key.E);
+        host.Step();
+        Assert.Equal(["Use"], clicks);
+    }
+
+    [Fact]
     public void Shortcut_caption_shows_the_key_and_groups_switch_buttons_off()
     {
         var clicks = new List<string>();
