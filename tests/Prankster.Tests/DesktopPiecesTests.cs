@@ -105,3 +105,24 @@ public sealed class TextAndSoundTests
         Assert.Equal(raylib, Prankster.Audio.RaylibAudioOutput.ToRaylibPan(engine), 4);
     }
 }
+
+[Collection("Process")]
+public sealed class FrustumTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]      // ahead
+    [InlineData(0f, 0f, -10f, false)]    // behind
+    [InlineData(40f, 0f, 10f, false)]    // far off to the right
+    [InlineData(0f, 0f, 200f, false)]    // beyond the far clip
+    [InlineData(0f, 0f, 0.1f, true)]     // around the camera itself
+    public void Only_meshes_wholly_outside_the_view_are_skipped(float x, float y, float z, bool visible)
+    {
+        Prankster.Engine.Rendering.Camera camera = null!;
+        using var host = new Prankster.Engine.Hosting.HeadlessHost();
+        host.Build(scene => camera = scene.Add(new Prankster.Engine.Scene.GameObject("Eye"))
+            .AddComponent(new Prankster.Engine.Rendering.Camera { FarClip = 100f, Aspect = 16f / 9f }));
+        var frustum = new Prankster.Rendering.ViewFrustum(camera);
+
+        Assert.Equal(visible, frustum.MayContain(Prankster.Engine.Rendering.Primitives.Cube.Bounds, Matrix4x4.CreateTranslation(x, y, z)));
+    }
+}

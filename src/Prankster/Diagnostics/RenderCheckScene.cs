@@ -1,4 +1,5 @@
 using System.Numerics;
+using Prankster.Engine.Audio;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Input;
 using Prankster.Engine.Scene;
@@ -41,7 +42,8 @@ public static class RenderCheckScene
         Shape(scene, "Picture", Primitives.Quad, new Vector3(0, 1.8f, 10.85f), new Vector3(2, 1.2f, 1), Color.White, Checker());
         Shape(scene, "Lamp", Primitives.Sphere, new Vector3(4.5f, 2.4f, 8), Vector3.One * 0.3f, Color.FromHex("#FFE9A8"), unlit: true);
 
-        Effect(scene, ParticleKind.Fire, new Vector3(3.5f, 0.1f, 3));
+        Effect(scene, ParticleKind.Fire, new Vector3(3.5f, 0.1f, 3)).GameObject.AddComponent(
+            new AudioSource { Clip = Crackle(), Loop = true, Volume = 0.4f, SpatialBlend = 1f, MaxDistance = 12f });
         Effect(scene, ParticleKind.Smoke, new Vector3(3.5f, 0.6f, 3));
         Effect(scene, ParticleKind.Sparkles, new Vector3(-3, 1.8f, 4));
         Effect(scene, ParticleKind.Bubbles, new Vector3(-4.5f, 0.2f, 8));
@@ -116,6 +118,23 @@ public static class RenderCheckScene
         var go = scene.Add(new GameObject(kind + " Effect"));
         go.Transform.Position = position;
         return go.AddComponent(new ParticleEmitter { Kind = kind });
+    }
+
+    // A second of fire crackle: soft noise with a few sharp pops, ending where it starts so the loop is seamless.
+    private static AudioClip Crackle()
+    {
+        const int rate = 22050;
+        var random = new System.Random(7);
+        var samples = new float[rate];
+        float low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            low += ((float)random.NextDouble() * 2f - 1f - low) * 0.05f;
+            float pop = random.NextDouble() < 0.0015 ? (float)random.NextDouble() * 0.8f : 0f;
+            float edge = Math.Min(1f, Math.Min(i, samples.Length - 1 - i) / 200f);
+            samples[i] = (low * 0.5f + pop) * edge;
+        }
+        return new AudioClip("Crackle", samples, rate);
     }
 
     private static Texture2D Checker()

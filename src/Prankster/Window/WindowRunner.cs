@@ -95,7 +95,9 @@ public static class WindowRunner
             uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = fixedTime ? FixedFrame : Math.Min(Raylib.GetFrameTime(), LongestFrame);
             input.Poll(dt);
-            if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            var shortcuts = WindowShortcuts.Read(runtime.Input);
+            if (shortcuts.HasFlag(WindowActions.Quit)) break;
+            if (shortcuts.HasFlag(WindowActions.ToggleFullscreen)) Raylib.ToggleBorderlessWindowed();
 
             runtime.Step(dt);
             sound?.Pump();
@@ -105,7 +107,7 @@ public static class WindowRunner
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(runtime, width, height);
             ui.Draw(runtime, width, height);
-            if (runtime.Input.GetKeyDown(Key.F12))
+            if (shortcuts.HasFlag(WindowActions.Screenshot))
                 Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log);
             bool shotDue = options.Screenshot is not null && runtime.Clock.UnscaledTime >= options.AtSeconds - 1e-6;
             if (shotDue && !Screenshots.Save(options.Screenshot!))
