@@ -94,7 +94,7 @@ public sealed class NavAgent : Behaviour
 
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>Length of the path still ahead, 0 without a path.</summary>
+    /// <summary>Length of the path still ahead; 0 without a path and once the agent has stopped at its destination.</summary>
     public float RemainingDistance
     {
         get
@@ -182,6 +182,8 @@ public sealed class NavAgent : Behaviour
         float toStop = remaining - _stoppingDistance;
         if (toStop <= Arrived)
         {
+            // Arrived: what is left inside the stopping distance is not walked, so nothing remains.
+            _corner = corners.Count;
             Velocity = Vector3.Zero;
             _currentSpeed = 0f;
             return;

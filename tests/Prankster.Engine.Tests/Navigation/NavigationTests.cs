@@ -72,10 +72,13 @@ public sealed class NavigationTests
         float planned = agent.RemainingDistance;
         Assert.InRange(planned, 13.5f, 15.5f);
 
-        Assert.True(host.RunUntil(() => agent.Velocity == Vector3.Zero && agent.RemainingDistance <= stoppingDistance + 1e-3f, 15f));
+        Assert.True(host.RunUntil(() => agent.RemainingDistance == 0f, 15f));
+        Assert.Equal(Vector3.Zero, agent.Velocity);
         float distance = Vector3.Distance(agent.Transform.Position, goal);
         Assert.InRange(distance, stoppingDistance - 0.01f, stoppingDistance + 0.01f);
-        Assert.Equal(stoppingDistance, agent.RemainingDistance, 2);
+        host.Advance(0.5f);
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.InRange(Vector3.Distance(agent.Transform.Position, goal), stoppingDistance - 0.01f, stoppingDistance + 0.01f);
         // Facing the way it went: the last leg runs east (+x).
         Assert.InRange(agent.Transform.Forward.X, 0.9f, 1.01f);
     }
