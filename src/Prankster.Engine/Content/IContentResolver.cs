@@ -18,9 +18,16 @@ public interface IContentResolver
 
     IEnumerable<string> ModelNames { get; }
 
-    /// <summary>
-    /// Builds the named model on <paramref name="target"/> (renderers on it or on new children) in the given
-    /// colours, keyed by part ("main" for the plain <c>color</c> key). False for an unknown model.
-    /// </summary>
-    bool TryAttachModel(GameObject target, string model, IReadOnlyDictionary<string, Color> colors);
+    /// <summary>Builds the requested model on <paramref name="target"/> (renderers on it or on new children). False for an unknown model.</summary>
+    bool TryAttachModel(GameObject target, ModelRequest model);
+}
+
+/// <summary>
+/// A model asked for by a file: its name, colours keyed by part ("main" for the plain <c>color</c> key), and
+/// whether it never moves (walls, floors, furniture), which lets the renderer batch it.
+/// </summary>
+public sealed record ModelRequest(string Name, IReadOnlyDictionary<string, Color> Colors, bool IsStatic)
+{
+    public Color ColorOr(string part, Color fallback) =>
+        Colors.TryGetValue(part, out var c) ? c : Colors.TryGetValue("main", out var main) ? main : fallback;
 }

@@ -76,6 +76,9 @@ internal sealed class TemplateBuilder
             _root.Name = rootName;
         if (keys.TryGetValue("environment", out var environment))
             IncludeEnvironment(environment, site.WithField("environment", environment.Key));
+        foreach (var (key, entry) in keys)
+            if (_sections.TryGetValue(key, out var generatorType) && typeof(ITemplateGenerator).IsAssignableFrom(generatorType))
+                Generate(key, entry, generatorType, site);
         if (keys.TryGetValue("remove", out var remove))
             Remove(remove.Value, _root, site.WithField("remove", remove.Key));
         if (keys.TryGetValue("override", out var overrides))
@@ -92,6 +95,8 @@ internal sealed class TemplateBuilder
                 _errors.Add(sectionSite.Error($"unknown section '{key}'{NearestNames.Hint(key, DocumentKeys.Concat(_sections.Keys))}"));
                 continue;
             }
+            if (typeof(ITemplateGenerator).IsAssignableFrom(type))
+                continue;
             if (!outermost)
             {
                 _errors.Add(sectionSite.Error($"section '{key}' belongs in the level, not in an included environment"));
@@ -101,6 +106,16 @@ internal sealed class TemplateBuilder
                 _sectionValues[key] = value;
         }
         _including.RemoveAt(_including.Count - 1);
+    }
+
+    private void Generate(string key, (YamlNode Key, YamlNode Value) entry, Type type, ContentSite site)
+    {
+        var at = site.WithField(key, entry.Key);
+        int before = _errors.Count;
+        if (!_values.TryRead(entry.Value, type, at, _ => { }, out var value) || value is not ITemplateGenerator generator || _errors.Count > before)
+            return;
+        foreach (var problem in generator.Generate(_root))
+            _errors.Add(at.Error(problem));
     }
 
     private void IncludeEnvironment((YamlNode Key, YamlNode Value) entry, ContentSite site)
@@ -285,6 +300,7 @@ internal sealed class TemplateBuilder
     private void ApplyModel(YamlNode value, GameObject target, ContentSite site)
     {
         string? name = null;
+        bool isStatic = false;
         var colors = new Dictionary<string, Color>(StringComparer.Ordinal);
         if (value is YamlScalarNode { Value: { Length: > 0 } plain })
         {
@@ -304,23 +320,26 @@ internal sealed class TemplateBuilder
                     case "color":
                         if (_values.TryRead(node, typeof(Color), at, _ => { }, out var main)) colors["main"] = (Color)main!;
                         break;
+                    case "static":
+                        if (_values.TryRead(node, typeof(bool), at, _ => { }, out var fixedInPlace)) isStatic = (bool)fixedInPlace!;
+                        break;
                     case "colors" when node is YamlMappingNode parts:
                         foreach (var (partNode, colorNode) in parts.Children)
                             if (_values.TryRead(colorNode, typeof(Color), at, _ => { }, out var c))
                                 colors[((YamlScalarNode)partNode).Value ?? ""] = (Color)c!;
                         break;
                     default:
-                        _errors.Add(at.Error($"unknown model field '{key}'{NearestNames.Hint(key, ["name", "color", "colors"])}"));
+                        _errors.Add(at.Error($"unknown model field '{key}'{NearestNames.Hint(key, ["name", "color", "colors", "static"])}"));
                         break;
                 }
             }
         }
         if (string.IsNullOrEmpty(name))
         {
-            _errors.Add(site.Error("expected a model name, or a mapping with name, color and colors"));
+            _errors.Add(site.Error("expected a model name, or a mapping with name, color, colors and static"));
             return;
         }
-        if (!_resolver.TryAttachModel(target, name, colors))
+        if (!_resolver.TryAttachModel(target, new ModelRequest(name, colors, isStatic)))
             _errors.Add(site.Error($"no model named '{name}'{NearestNames.Hint(name, _resolver.ModelNames)}"));
     }
 

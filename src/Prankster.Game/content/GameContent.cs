@@ -8,12 +8,17 @@ namespace Prankster.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
+    /// <summary>The content at <see cref="DefaultRoot"/> with every model of the art kit.</summary>
+    public GameContent() : this(DefaultRoot, ModelLibrary.AddTo(new GameContentResolver()))
+    {
+    }
+
     public GameContent(string root, GameContentResolver resolver, IEnumerable<IContentCheck>? checks = null)
     {
         Resolver = resolver;
         Library = new ContentLibrary(root);
         Loader = new TemplateLoader(Library, new ComponentTypes(GameAssembly.Reference), resolver,
-            new Dictionary<string, Type> { [Walkthrough.SectionKey] = typeof(Walkthrough) });
+            new Dictionary<string, Type> { [Walkthrough.SectionKey] = typeof(Walkthrough), ["floorplan"] = typeof(FloorPlan) });
         Validator = new ContentValidator(Loader, checks);
     }
 

@@ -6,8 +6,8 @@ using Prankster.Engine.Scene;
 
 namespace Prankster.Game.Content;
 
-/// <summary>Builds a named model onto an object in the colours a file asks for (keyed by part; "main" for the plain colour).</summary>
-public delegate void ModelBuilder(GameObject target, IReadOnlyDictionary<string, Color> colors);
+/// <summary>Builds a named model onto an object as a file asks for it.</summary>
+public delegate void ModelBuilder(GameObject target, ModelRequest request);
 
 /// <summary>
 /// The names content may use for assets and models. The art kit, the sound bank and the animation set
@@ -54,10 +54,10 @@ public sealed class GameContentResolver : IContentResolver
 
     public IEnumerable<string> AssetNames(Type assetType) => _assets.TryGetValue(assetType, out var byName) ? byName.Keys : [];
 
-    public bool TryAttachModel(GameObject target, string model, IReadOnlyDictionary<string, Color> colors)
+    public bool TryAttachModel(GameObject target, ModelRequest model)
     {
-        if (!_models.TryGetValue(model, out var build)) return false;
-        build(target, colors);
+        if (!_models.TryGetValue(model.Name, out var build)) return false;
+        build(target, model);
         return true;
     }
 }

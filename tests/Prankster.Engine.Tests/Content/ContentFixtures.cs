@@ -51,6 +51,7 @@ public sealed class ModelPart : Component
 {
     public string Model = "";
     public Color Color;
+    public bool IsStatic;
 }
 
 [Serializable]
@@ -94,10 +95,10 @@ internal sealed class FakeResolver : IContentResolver
 
     public IEnumerable<string> AssetNames(Type assetType) => _clips.Keys;
 
-    public bool TryAttachModel(GameObject target, string model, IReadOnlyDictionary<string, Color> colors)
+    public bool TryAttachModel(GameObject target, ModelRequest model)
     {
-        if (!ModelNames.Contains(model)) return false;
-        target.AddComponent(new ModelPart { Model = model, Color = colors.GetValueOrDefault("main", Color.White) });
+        if (!ModelNames.Contains(model.Name)) return false;
+        target.AddComponent(new ModelPart { Model = model.Name, Color = model.ColorOr("main", Color.White), IsStatic = model.IsStatic });
         return true;
     }
 }

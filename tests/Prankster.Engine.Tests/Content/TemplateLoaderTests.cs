@@ -1,6 +1,7 @@
 using System.Numerics;
 using Prankster.Engine.Content;
 using Prankster.Engine.Mathematics;
+using Prankster.Engine.Physics;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 
@@ -20,7 +21,10 @@ public sealed class TemplateLoaderTests : IDisposable
             position: [1, 0, 2]
             rotation: [0, 90, 0]
             scale: 2
-            model: { name: Desk, color: "#FF8000" }
+            model: { name: Desk, color: "#FF8000", static: true }
+            colliders:
+              - { box: [2, 1, 3], center: [0, 0.5, 0], trigger: true }
+              - { capsule: 0.3, height: 1.8 }
             components:
               - Gauge:
                   count: 3
@@ -73,7 +77,10 @@ public sealed class TemplateLoaderTests : IDisposable
         Assert.Equal(90f, office.Transform.LocalEulerAngles.Y, 3);
         Assert.Equal(new Vector3(2), office.Transform.LocalScale);
         var model = office.GetComponent<ModelPart>()!;
-        Assert.Equal(("Desk", Color.FromHex("#FF8000")), (model.Model, model.Color));
+        Assert.Equal(("Desk", Color.FromHex("#FF8000"), true), (model.Model, model.Color, model.IsStatic));
+        var box = office.GetComponent<BoxCollider>()!;
+        Assert.Equal((new Vector3(2, 1, 3), new Vector3(0, 0.5f, 0), true), (box.Size, box.Center, box.IsTrigger));
+        Assert.Equal((0.3f, 1.8f), (office.GetComponent<CapsuleCollider>()!.Radius, office.GetComponent<CapsuleCollider>()!.Height));
         Assert.False(lamp.ActiveSelf);
 
         var probe = office.GetComponent<Gauge>()!;
@@ -147,6 +154,8 @@ public sealed class TemplateLoaderTests : IDisposable
         { "plan: { steps: [] }\n", 1, "plan", "a plan needs a goal" },
         { "objects:\n  - name: A\n   bad: [\n", 3, "", "not valid YAML" },
         { "override:\n  Missing: { active: false }\n", 2, "override", "no object 'Missing'" },
+        { "objects:\n  - name: A\n    colliders:\n      - { box: [1, 1, 1], centre: [0, 1, 0] }\n", 4, "colliders.centre", "unknown BoxCollider field 'centre'; nearest valid: center" },
+        { "objects:\n  - name: A\n    colliders:\n      - { cube: 1 }\n", 4, "colliders", "a collider needs one of box, sphere or capsule" },
     };
 
     [Theory]

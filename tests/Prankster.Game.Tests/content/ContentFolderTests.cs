@@ -1,0 +1,77 @@
+using Prankster.Engine.Physics;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Game.Content;
+
+namespace Prankster.Game.Tests.Content;
+
+/// <summary>The shipped content folder: everything in it loads, and the environments hold what the levels use.</summary>
+public sealed class ContentFolderTests
+{
+    private static readonly GameContent Content = new();
+
+    [Fact]
+    public void Every_environment_and_level_loads_without_errors()
+    {
+        var errors = Content.Validator.Validate();
+
+        Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+        Assert.Contains("office", Content.Library.EnvironmentNames);
+    }
+
+    public static TheoryData<string> OfficePlaces => new()
+    {
+        "Structure/Rooms/HROffice", "Structure/Rooms/Reception", "Structure/Rooms/SecurityRoom", "Structure/Rooms/OpenPlan",
+        "Structure/Rooms/BossOffice", "Structure/Rooms/Washroom", "Structure/Rooms/Store", "Structure/Rooms/MeetingRoom",
+        "Structure/Rooms/Cafe", "Structure/Rooms/CorridorSouth", "Structure/Rooms/CorridorEast", "Structure/Rooms/CorridorNorth",
+        "OpenPlan/PlayerDesk", "OpenPlan/Portrait", "OpenPlan/BigScreen", "OpenPlan/NoticeBoard",
+        "BossOffice/BossDesk", "BossOffice/BossChair", "BossOffice/Portrait", "BossOffice/AirConditioner", "BossOffice/Armchair",
+        "BossOffice/Gramophone", "BossOffice/Trolley", "Washroom/Commode", "Washroom/Cabinet", "CorridorEast/AssistantDesk",
+        "MeetingRoom/Table", "MeetingRoom/BossMeetingChair", "MeetingRoom/Laptop", "Cafe/Counter", "Cafe/CoffeeMachine",
+        "Cafe/Fridge", "Cafe/Freezer", "Cafe/Kettle", "Cafe/FruitBowl", "Cafe/SeafoodTank", "Cafe/CafeTable", "Store/Printer",
+        "Store/Doormat", "Reception/Vase", "Reception/ReceptionWindow", "CorridorSouth/Signs", "Doors/StoreShortcut/ShortcutPanel",
+        "Structure/Windows/OfficeWindow", "Structure/Windows/MeetingWindow",
+    };
+
+    [Theory]
+    [MemberData(nameof(OfficePlaces))]
+    public void The_office_has_every_place_the_levels_name(string path)
+    {
+        var office = Content.Loader.LoadEnvironment("office").Template!;
+
+        Assert.NotNull(office.Transform.Find(path));
+    }
+
+    [Fact]
+    public void Office_doors_hiding_places_and_tags_are_where_the_levels_look_for_them()
+    {
+        var office = Content.Loader.LoadEnvironment("office").Template!;
+        var all = office.GetComponentsInChildren<Transform>(includeInactive: true).Select(t => t.GameObject).ToList();
+
+        var doorAnchors = office.Transform.Find("Doors")!.Children;
+        foreach (var anchor in doorAnchors.Where(a => a.GameObject.Name != "StoreShortcut"))
+        {
+            var leaf = anchor.Find("Leaf");
+            Assert.True(leaf is not null, $"door {anchor.GameObject.Name} has no leaf");
+            Assert.Equal("Door", leaf!.Find("Volume")!.GameObject.Tag);
+            Assert.True(leaf.Find("Volume")!.GameObject.GetComponent<BoxCollider>()!.IsTrigger);
+        }
+        var mainDoor = Assert.Single(all, o => o.Tag == "MainDoor");
+        Assert.Equal("Doors/BossDoor/Leaf", Path(office, mainDoor));
+        Assert.NotNull(mainDoor.Transform.GetChild(0).GetChild(0).GetComponent<MeshRenderer>());
+        Assert.False(mainDoor.Transform.GetChild(0).GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal("MeetingRoom/BossMeetingChair", Path(office, Assert.Single(all, o => o.Tag == "MeetingChair")));
+
+        var hiding = all.Where(o => o.Tag == "HideCollider").Select(o => Path(office, o)).ToList();
+        Assert.Contains("CorridorEast/CorridorCloset/HideSpot", hiding);
+        Assert.Contains("Washroom/Stall/HideSpot", hiding);
+        Assert.Contains("Store/ShelfHide", hiding);
+        Assert.Contains(hiding, p => p.StartsWith("OpenPlan/UnderDesk", StringComparison.Ordinal));
+        Assert.All(all.Where(o => o.Tag == "HideCollider"), o => Assert.True(o.GetComponent<BoxCollider>()!.IsTrigger));
+
+        foreach (var room in office.Transform.Find("Structure/Rooms")!.Children)
+            Assert.True(room.GameObject.GetComponentInChildren<Light>(includeInactive: true) is not null, $"{room.GameObject.Name} is dark");
+    }
+
+    private static string Path(GameObject root, GameObject obj) => obj.Transform.Path[(root.Name.Length + 1)..];
+}

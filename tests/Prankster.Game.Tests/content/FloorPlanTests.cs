@@ -1,0 +1,74 @@
+using System.Numerics;
+using Prankster.Engine;
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+using Prankster.Game.Content;
+
+namespace Prankster.Game.Tests.Content;
+
+public sealed class FloorPlanTests
+{
+    private static FloorPlan TwoRooms(params PlanOpening[] openings) => new()
+    {
+        rooms =
+        [
+            new PlanRoom { name = "West", rect = new Vector4(0, 0, 4, 4) },
+            new PlanRoom { name = "East", rect = new Vector4(4, 0, 4, 4) },
+        ],
+        openings = [.. openings],
+    };
+
+    private static (GameObject Root, List<string> Problems) Generate(FloorPlan plan)
+    {
+        var root = new GameObject("Root");
+        return (root, plan.Generate(root).ToList());
+    }
+
+    [Fact]
+    public void A_wall_two_rooms_share_is_built_once_and_a_door_cuts_it()
+    {
+        var (solid, _) = Generate(TwoRooms());
+        var (withDoor, problems) = Generate(TwoRooms(new PlanOpening { name = "Between", kind = OpeningKind.Door, at = new Vector2(4, 2), width = 1 }));
+
+        Assert.Empty(problems);
+        var sharedWall = solid.Transform.Find("Structure/Walls")!.Children.Where(w => MathF.Abs(w.Position.X - 4) < 0.01f && w.LocalScale.X < 0.2f).ToList();
+        Assert.Single(sharedWall);
+        Assert.Equal(4.15f, sharedWall[0].LocalScale.Z, 3);
+        var cut = withDoor.Transform.Find("Structure/Walls")!.Children.Where(w => MathF.Abs(w.Position.X - 4) < 0.01f && w.LocalScale.X < 0.2f).ToList();
+        Assert.Equal(3, cut.Count); // two stretches beside the doorway and the lintel above it
+        Assert.Equal(4.15f - 1f, cut.Where(w => w.LocalScale.Y > 2.9f).Sum(w => w.LocalScale.Z), 3);
+        Assert.Equal(90f, withDoor.Transform.Find("Doors/Between")!.LocalEulerAngles.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(6, 2, 1, "does not lie on a wall")]
+    [InlineData(4, 3.8, 1, "does not lie on a wall")]
+    [InlineData(4, 2, 0, "needs a positive width")]
+    public void Openings_off_the_walls_are_reported(float x, float z, float width, string message)
+    {
+        var (_, problems) = Generate(TwoRooms(new PlanOpening { name = "Gap", at = new Vector2(x, z), width = width }));
+
+        Assert.Contains(problems, p => p.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Office_walls_stop_a_ray_and_its_doorways_let_it_through()
+    {
+        var office = new GameContent().Loader.LoadEnvironment("office").Template!;
+        using var host = new HeadlessHost(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        host.Build(_ => { });
+        host.Runtime.Instantiate(office);
+        host.Step();
+
+        // From the HR office north through its door, the corridor and the open plan's west arch to its far wall.
+        Assert.True(Physics.Raycast(new Vector3(8, 1, 6), Vector3.UnitZ, out var through, 40, QueryTriggerInteraction.Ignore));
+        Assert.Equal(23 - 0.075f, through.Point.Z, 2);
+        // Westwards from the same spot the outer wall is in the way at once.
+        Assert.True(Physics.Raycast(new Vector3(8, 1, 6), -Vector3.UnitX, out var wall, 40, QueryTriggerInteraction.Ignore));
+        Assert.Equal(4 + 0.075f, wall.Point.X, 2);
+        // The floor is there to stand on.
+        Assert.True(Physics.Raycast(new Vector3(30, 1, 17), -Vector3.UnitY, out var floor, 5, QueryTriggerInteraction.Ignore));
+        Assert.Equal(0, floor.Point.Y, 2);
+    }
+}
