@@ -54,6 +54,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    /// <summary>The gamepad button that clicks this button, the same way as <see cref="Shortcut"/>.</summary>
+    public GamepadButton? PadShortcut { get; set; }
+
     /// <summary>A text that shows the shortcut key (written whenever the key changes).</summary>
     public Text? ShortcutCaption
     {

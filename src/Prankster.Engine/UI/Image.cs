@@ -9,6 +9,9 @@ public enum ImageType
 
     /// <summary>Only <see cref="Image.FillAmount"/> of it, cut by <see cref="Image.FillMethod"/>.</summary>
     Filled,
+
+    /// <summary>Stretched with the sprite's border kept at its size (nine slices); as simple without a border.</summary>
+    Sliced,
 }
 
 public enum FillMethod

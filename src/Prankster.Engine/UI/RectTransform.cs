@@ -76,6 +76,9 @@ public sealed class RectTransform : Component
     /// <summary>Where the element was on the window at the last layout.</summary>
     public ScreenRect ScreenRect { get; private set; }
 
+    /// <summary>Where its pivot was on the window at the last layout.</summary>
+    public Vector2 PivotOnScreen { get; private set; }
+
     /// <summary>Window pixels per canvas unit of this element at the last layout (canvas scale times every scale on the way).</summary>
     public Vector2 PixelScale => new(Math.Abs(_spaceScale.X), Math.Abs(_spaceScale.Y));
 
@@ -154,6 +157,7 @@ public sealed class RectTransform : Component
         _rectSize = frame.RectSize;
         _pivotPoint = pivotPoint;
         ScreenRect = frame.ToScreen();
+        PivotOnScreen = frame.ToScreen(pivotPoint);
     }
 }
 

@@ -35,5 +35,16 @@ public sealed class Sprite
 
     public float AspectRatio => (float)Width / Height;
 
+    /// <summary>
+    /// Texture pixels at each edge (left, top, right, bottom) that keep their size when a sliced image stretches
+    /// the sprite: rounded corners stay round. Zero for none.
+    /// </summary>
+    public SpriteBorder Border { get; init; }
+
+    public bool HasBorder => Border != default;
+
     public override string ToString() => $"Sprite '{Name}'";
 }
+
+/// <summary>The fixed edges of a sliced sprite, in texture pixels.</summary>
+public readonly record struct SpriteBorder(int Left, int Top, int Right, int Bottom);

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Prankster.Engine.Rendering;
+
 namespace Prankster.Engine.UI;
 
 public enum TextAlignment
@@ -22,6 +25,12 @@ public sealed class Text : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public bool Bold { get; set; }
+
+    /// <summary>A drop shadow drawn under the text for legibility over the scene; null for none.</summary>
+    public Color? ShadowColor { get; set; }
+
+    /// <summary>The shadow's offset in canvas units (x right, y down).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(2f, 2f);
 
     /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
     public bool WordWrap { get; set; } = true;

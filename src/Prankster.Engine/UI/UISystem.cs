@@ -17,7 +17,7 @@ public sealed class UISystem : EngineSystem
     private readonly List<Button> _buttons = [];
     private readonly List<UiDrawItem> _drawList = [];
     private readonly List<HitTarget> _targets = [];
-    private readonly Dictionary<Key, Button> _shortcutWinners = [];
+    private readonly Dictionary<object, Button> _shortcutWinners = [];
     private readonly PointerRouter _router = new();
     private int _registrations;
     private int _layoutOrder;
@@ -179,10 +179,20 @@ public sealed class UISystem : EngineSystem
         var color = graphic.Color * graphic.Tint;
         color = color.WithAlpha(color.A * state.Alpha);
         float pixelScale = MathF.Abs(frame.SpaceScale.Y);
-        _drawList.Add(new UiDrawItem(graphic, rect, state.Clip, color, pixelScale, state.Canvas));
+        var (rotation, pivot) = OwnTurn(go, rect);
+        _drawList.Add(new UiDrawItem(graphic, rect, state.Clip, color, pixelScale, state.Canvas, rotation, pivot));
         if (graphic.RaycastTarget && state.BlocksRaycasts)
             _targets.Add(new HitTarget(graphic, rect, state.Clip, state.Canvas.Overlay));
         return state;
+    }
+
+    private static (float Degrees, Vector2 Pivot) OwnTurn(GameObject go, ScreenRect rect)
+    {
+        var q = go.Transform.LocalRotation;
+        var pivot = go.GetComponent<RectTransform>()?.PivotOnScreen ?? rect.Center;
+        if (q == Quaternion.Identity) return (0f, pivot);
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        return (MathF.Atan2(x.Y, x.X) * (180f / MathF.PI), pivot);
     }
 
     private void RouteInput(bool overlayOnly)
@@ -192,8 +202,7 @@ public sealed class UISystem : EngineSystem
         PointerOverUi = hit is not null;
         HoveredObject = hit;
         _router.Route(this, input, hit);
-        if (input.AnyKeyDown)
-            ClickShortcuts(input, overlayOnly);
+        ClickShortcuts(input, overlayOnly);
     }
 
     /// <summary>
@@ -202,16 +211,21 @@ public sealed class UISystem : EngineSystem
     /// </summary>
     private void ClickShortcuts(InputState input, bool overlayOnly)
     {
+        bool anyKey = input.AnyKeyDown;
         _shortcutWinners.Clear();
         foreach (var button in _buttons)
         {
-            if (button.Shortcut == Key.None || !input.GetKeyDown(button.Shortcut)) continue;
+            object? trigger = anyKey && button.Shortcut != Key.None && input.GetKeyDown(button.Shortcut) ? button.Shortcut
+                : button.PadShortcut is { } pad && input.GetButtonDown(pad) ? pad
+                : null;
+            if (trigger is null) continue;
             if (button.LayoutStamp != _layoutStamp || !button.IsInteractableNow || (overlayOnly && !button.InOverlay)) continue;
             if (!IsReachable(button, overlayOnly)) continue;
-            if (!_shortcutWinners.TryGetValue(button.Shortcut, out var best) || button.LayoutOrder > best.LayoutOrder)
-                _shortcutWinners[button.Shortcut] = button;
+            if (!_shortcutWinners.TryGetValue(trigger, out var best) || button.LayoutOrder > best.LayoutOrder)
+                _shortcutWinners[trigger] = button;
         }
-        foreach (var button in _shortcutWinners.Values.ToArray())
+        if (_shortcutWinners.Count == 0) return;
+        foreach (var button in _shortcutWinners.Values.Distinct().ToArray())
             button.ClickFromShortcut();
     }
 

@@ -74,6 +74,19 @@ public sealed class LayoutTests
         Assert.Equal(0.25f, list[0].Color.A, 3);
     }
 
+    [Fact]
+    public void Turned_element_is_drawn_turned_about_its_pivot()
+    {
+        using var host = Host(s => s.Add(Canvas().With(Element("Dial", new Vector2(0, 0), new Vector2(100, 100), new Vector2(50, 50), new Image()))));
+        var dial = host.Find("Dial")!;
+        dial.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 0);
+        dial.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        host.Step();
+        var item = Assert.Single(host.Runtime.System<UISystem>().DrawList);
+        Assert.Equal(30f, item.RotationDegrees, 3);
+        Assert.Equal(new Vector2(50, 1030), item.Pivot);
+    }
+
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.4f, 0.4f)]

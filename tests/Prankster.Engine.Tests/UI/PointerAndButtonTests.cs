@@ -91,10 +91,16 @@ public sealed class PointerAndButtonTests
         host.Find("Hide")!.GetComponent<Button>()!.Interactable = false;
         host.Input.TapKey(Key.H);
         host.Step();
+        host.Find("Hide")!.GetComponent<Button>()!.Interactable = true;
+        host.Find("Hide")!.GetComponent<Button>()!.PadShortcut = GamepadButton.West;
+        host.Input.SetGamepadButton(GamepadButton.West, true);
+        host.Step();
+        host.Step();                                    // held: one click per press
+        host.Input.SetGamepadButton(GamepadButton.West, false);
         host.Find("Canvas")!.SetActive(false);
         host.Input.TapKey(Key.E);
         host.Step();
-        Assert.Equal(["PopupUse", "Use"], clicks);
+        Assert.Equal(["PopupUse", "Use", "Hide"], clicks);
     }
 
     [Fact]
