@@ -28,6 +28,12 @@ public sealed unsafe class GpuMeshes : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees a mesh's buffers now (a rebuilt batch's old mesh), instead of waiting for it to go idle.</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (_meshes.Remove(mesh, out var entry)) Raylib.UnloadMesh(entry.Gpu);
+    }
+
     /// <summary>Once a frame, after drawing.</summary>
     public void EndFrame()
     {

@@ -23,10 +23,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly ViewportTargets _targets = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly StaticBatches _batches;
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
 
     public SceneRenderer()
     {
+        _batches = new StaticBatches(_meshes);
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -43,10 +45,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int Targets => _targets.Count;
 
+    /// <summary>Renderers drawn as part of a merged batch this frame.</summary>
+    public int BatchedRenderers => _batches.BatchedRenderers;
+
     /// <summary>Draws every enabled camera. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime, int width, int height)
     {
         var world = runtime.System<RenderWorld>();
+        _batches.Update(world.Renderers);
         foreach (var camera in world.CamerasInDrawOrder())
         {
             if (camera.TargetTexture is { } texture)
@@ -105,9 +111,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var frustum = new ViewFrustum(camera);
         _transparent.Clear();
+        foreach (var batch in _batches.Batches)
+            if (frustum.MayContain(batch.Merged!.Bounds, Matrix4x4.Identity))
+                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity);
         foreach (var renderer in world.Renderers)
         {
-            if (renderer.Mesh is not { } mesh) continue;
+            if (renderer.Mesh is not { } mesh || _batches.Contains(renderer)) continue;
             var matrix = renderer.Transform.LocalToWorld;
             if (!frustum.MayContain(mesh.Bounds, matrix)) continue;
             var material = renderer.Material ?? DefaultMaterial;
@@ -144,6 +153,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _batches.Dispose();
         _targets.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

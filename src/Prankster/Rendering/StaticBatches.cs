@@ -1,0 +1,158 @@
+using System.Numerics;
+using Prankster.Engine.Rendering;
+using EngineColor = Prankster.Engine.Rendering.Color;
+using EngineMaterial = Prankster.Engine.Rendering.Material;
+using EngineMesh = Prankster.Engine.Rendering.Mesh;
+
+namespace Prankster.Rendering;
+
+/// <summary>
+/// Merges meshes that have stopped moving into one mesh per material and region of the level, so walls,
+/// floors and furniture cost a handful of draws instead of one each. A renderer joins once its pose has
+/// held for <see cref="SettleFrames"/> frames and leaves its batch (which is then rebuilt) the frame it
+/// moves, changes mesh or material, or goes away.
+/// </summary>
+public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
+{
+    public const int SettleFrames = 30;
+
+    /// <summary>Edge of the square regions batches are cut into, so the camera can still skip distant ones.</summary>
+    public const float RegionSize = 12f;
+
+    private readonly Dictionary<MeshRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(EngineMaterial Material, int X, int Z), Batch> _batches = [];
+    private int _frame;
+
+    private sealed class Tracked
+    {
+        public Matrix4x4 Matrix;
+        public EngineMesh? Mesh;
+        public EngineMaterial? Material;
+        public int StableSince;
+        public Batch? Batch;
+        public int SeenFrame;
+    }
+
+    public sealed class Batch(EngineMaterial material)
+    {
+        public EngineMaterial Material { get; } = material;
+
+        internal readonly HashSet<MeshRenderer> Members = new(ReferenceEqualityComparer.Instance);
+        internal bool Dirty;
+
+        /// <summary>The merged mesh in world space (engine frame); null while empty.</summary>
+        public EngineMesh? Merged { get; internal set; }
+
+        public int MemberCount => Members.Count;
+    }
+
+    public IEnumerable<Batch> Batches => _batches.Values.Where(b => b.Merged is not null);
+
+    public int BatchedRenderers => _batches.Values.Sum(b => b.Members.Count);
+
+    public bool Contains(MeshRenderer renderer) => _tracked.TryGetValue(renderer, out var t) && t.Batch is not null;
+
+    /// <summary>Once a frame, before drawing: follows every renderer and rebuilds the batches that changed.</summary>
+    public void Update(IReadOnlyList<MeshRenderer> renderers)
+    {
+        _frame++;
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.Mesh;
+            var material = renderer.Material;
+            if (!_tracked.TryGetValue(renderer, out var t))
+                _tracked[renderer] = t = new Tracked { StableSince = _frame };
+            t.SeenFrame = _frame;
+            var matrix = renderer.Transform.LocalToWorld;
+            if (matrix != t.Matrix || !ReferenceEquals(mesh, t.Mesh) || material != t.Material)
+            {
+                Leave(t, renderer);
+                t.Matrix = matrix;
+                t.Mesh = mesh;
+                t.Material = material;
+                t.StableSince = _frame;
+                continue;
+            }
+            if (t.Batch is null && mesh is not null && material is not null && material.Color.A >= 0.999f
+                && _frame - t.StableSince >= SettleFrames)
+                Join(t, renderer, material);
+        }
+        foreach (var (renderer, t) in _tracked.ToArray())
+        {
+            if (t.SeenFrame == _frame) continue;
+            Leave(t, renderer);
+            _tracked.Remove(renderer);
+        }
+        foreach (var (key, batch) in _batches.ToArray())
+        {
+            if (!batch.Dirty) continue;
+            batch.Dirty = false;
+            if (batch.Merged is { } old) meshes.Release(old);
+            batch.Merged = batch.Members.Count == 0 ? null : Merge(batch);
+            if (batch.Merged is null) _batches.Remove(key);
+        }
+    }
+
+    private void Join(Tracked t, MeshRenderer renderer, EngineMaterial material)
+    {
+        var centre = t.Matrix.Translation;
+        var key = (material, (int)MathF.Floor(centre.X / RegionSize), (int)MathF.Floor(centre.Z / RegionSize));
+        if (!_batches.TryGetValue(key, out var batch))
+            _batches[key] = batch = new Batch(material);
+        batch.Members.Add(renderer);
+        batch.Dirty = true;
+        t.Batch = batch;
+    }
+
+    private static void Leave(Tracked t, MeshRenderer renderer)
+    {
+        if (t.Batch is null) return;
+        t.Batch.Members.Remove(renderer);
+        t.Batch.Dirty = true;
+        t.Batch = null;
+    }
+
+    private EngineMesh Merge(Batch batch)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colours = new List<EngineColor>();
+        var indices = new List<int>();
+        bool anyColours = false;
+        foreach (var renderer in batch.Members)
+        {
+            var t = _tracked[renderer];
+            var mesh = t.Mesh!;
+            anyColours |= mesh.Colors is not null;
+            Matrix4x4.Invert(t.Matrix, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            int first = vertices.Count;
+            for (int i = 0; i < mesh.Vertices.Length; i++)
+            {
+                vertices.Add(Vector3.Transform(mesh.Vertices[i], t.Matrix));
+                var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+                normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+                uvs.Add(mesh.Uvs[i]);
+                colours.Add(mesh.Colors?[i] ?? EngineColor.White);
+            }
+            // A mirroring scale turns the faces inside out; reversing each triangle keeps their fronts outside.
+            bool mirrored = t.Matrix.GetDeterminant() < 0f;
+            for (int i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                indices.Add(first + mesh.Indices[i]);
+                indices.Add(first + mesh.Indices[mirrored ? i + 2 : i + 1]);
+                indices.Add(first + mesh.Indices[mirrored ? i + 1 : i + 2]);
+            }
+        }
+        return new EngineMesh("Batch", [.. vertices], [.. normals], [.. uvs], [.. indices]) { Colors = anyColours ? [.. colours] : null };
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches.Values)
+            if (batch.Merged is { } merged) meshes.Release(merged);
+        _batches.Clear();
+        _tracked.Clear();
+    }
+}

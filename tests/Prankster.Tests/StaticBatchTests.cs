@@ -1,0 +1,64 @@
+using System.Numerics;
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Rendering;
+
+namespace Prankster.Tests;
+
+public sealed class StaticBatchTests
+{
+    private static readonly Material Wall = Material.Of(Color.FromHex("#E8DCC8"));
+
+    [Fact]
+    public void Settled_meshes_of_one_material_merge_in_world_space_and_a_moved_one_leaves_its_batch()
+    {
+        GameObject left = null!, right = null!, door = null!;
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            left = Place(scene, "Left", new Vector3(1, 0, 5), Wall);
+            right = Place(scene, "Right", new Vector3(5, 0, 5), Wall);
+            door = Place(scene, "Door", new Vector3(3, 0, 5), Material.Of(Color.Red));
+        });
+        var world = host.Runtime.System<RenderWorld>();
+        using var batches = new StaticBatches(new GpuMeshes());
+
+        for (int i = 0; i < StaticBatches.SettleFrames; i++)
+            batches.Update(world.Renderers);
+        Assert.Equal(0, batches.BatchedRenderers);
+        batches.Update(world.Renderers);
+        Assert.Equal(3, batches.BatchedRenderers);
+        var walls = Assert.Single(batches.Batches, b => b.Material == Wall);
+        Assert.Equal(2 * Primitives.Cube.Vertices.Length, walls.Merged!.Vertices.Length);
+        Assert.Equal(new BoundingBox(new Vector3(0.5f, -0.5f, 4.5f), new Vector3(5.5f, 0.5f, 5.5f)), walls.Merged.Bounds);
+
+        door.Transform.Rotate(new Vector3(0, 30, 0));
+        batches.Update(world.Renderers);
+        Assert.False(batches.Contains(door.GetComponent<MeshRenderer>()!));
+        Assert.True(batches.Contains(left.GetComponent<MeshRenderer>()!));
+
+        right.GetComponent<MeshRenderer>()!.Enabled = false;
+        batches.Update(world.Renderers);
+        Assert.Equal(Primitives.Cube.Vertices.Length, Assert.Single(batches.Batches).Merged!.Vertices.Length);
+    }
+
+    [Fact]
+    public void Transparent_surfaces_are_never_merged_so_they_can_be_sorted()
+    {
+        using var host = new HeadlessHost();
+        host.Build(scene => Place(scene, "Glass", Vector3.Zero, Material.Of(new Color(0.6f, 0.8f, 1f, 0.4f))));
+        using var batches = new StaticBatches(new GpuMeshes());
+        for (int i = 0; i <= StaticBatches.SettleFrames + 5; i++)
+            batches.Update(host.Runtime.System<RenderWorld>().Renderers);
+        Assert.Equal(0, batches.BatchedRenderers);
+    }
+
+    private static GameObject Place(global::Prankster.Engine.Scene.Scene scene, string name, Vector3 position, Material material)
+    {
+        var go = scene.Add(new GameObject(name));
+        go.Transform.Position = position;
+        go.AddComponent(new MeshRenderer { Mesh = Primitives.Cube, Material = material });
+        return go;
+    }
+}
