@@ -1,3 +1,5 @@
+using Prankster.Engine.Services;
+
 namespace Prankster.Game.Services;
 
 /// <summary>The kinds of advert the ad manager handles; the first two are cross-promotion placements.</summary>
@@ -21,4 +23,4 @@ public delegate void TapdaqReadyDelegate();
 
 public delegate void AdAvailableDelegate(AdTypes ad, AdSizes size);
 
-public delegate void RewardUserDelegate(TDVideoReward videoReward);
+public delegate void RewardUserDelegate(AdReward videoReward);

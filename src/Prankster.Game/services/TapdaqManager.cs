@@ -1,4 +1,5 @@
 using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
 using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Services;
@@ -29,7 +30,7 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
 
     public string DefaultCPURL = "";
 
-    private IAdMediationSdk? _subscribed;
+    private AdNetwork? _subscribed;
 
     static TapdaqManager() => ProcessState.Register(() =>
     {
@@ -42,8 +43,7 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
 
     protected override void OnEnable()
     {
-        _subscribed = AdMediation.Sdk;
-        if (_subscribed is null) return;
+        _subscribed = Runtime.System<AdNetwork>();
         _subscribed.ConfigLoaded += ConfigLoaded;
         _subscribed.AdAvailable += OnAdAvailable;
         _subscribed.AdNotAvailable += OnAdNotAvailable;
@@ -76,12 +76,11 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         TapdaqGAHelper.Log(TapdaqGAEvents.Initializing);
         NotifyAdAvailable = _Delegate;
         NotifyTapdaqReady = _Ready;
-        var sdk = AdMediation.Sdk;
-        if (sdk is null) return;
-        sdk.Init(subjectToGdpr: true, consentGiven: true, ageRestrictedUser: true, userId: null, forwardUserId: false);
-        sdk.SetUserSubjectToGdpr(TapdaqStatus.TRUE);
-        sdk.SetConsent(TapdaqStatus.TRUE);
-        sdk.SetAgeRestrictedUser(TapdaqStatus.TRUE);
+        var sdk = Network;
+        sdk.Initialise(subjectToGdpr: true, consent: true, ageRestricted: true, userId: null, forwardUserId: false);
+        sdk.SetUserSubjectToGdpr(AdStatus.True);
+        sdk.SetConsent(AdStatus.True);
+        sdk.SetAgeRestrictedUser(AdStatus.True);
     }
 
     public void ConfigLoaded()
@@ -100,7 +99,7 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
     public void LoadRewardedVideo() =>
         Load("LoadRewardedVideo", "Rewarded", IsRewardedAdLoaded, TapdaqGAEvents.LoadRewardedAd, sdk => sdk.LoadRewardedVideo(rewardeVideoTag));
 
-    private void Load(string operation, string kindName, bool loaded, TapdaqGAEvents step, Action<IAdMediationSdk> request)
+    private void Load(string operation, string kindName, bool loaded, TapdaqGAEvents step, Action<AdNetwork> request)
     {
         Log.Info(Prefix + operation);
         if (loaded)
@@ -109,7 +108,7 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
             return;
         }
         TapdaqGAHelper.Log(step);
-        if (AdMediation.Sdk is { } sdk) request(sdk);
+        request(Network);
     }
 
     public void LoadAd(AdTypes AdType)
@@ -148,11 +147,11 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         IsVideoAdLoaded = false;
     }
 
-    private void Show(string operation, bool loaded, TapdaqGAEvents step, Action<IAdMediationSdk> show)
+    private void Show(string operation, bool loaded, TapdaqGAEvents step, Action<AdNetwork> show)
     {
         Log.Info(Prefix + operation + ": " + loaded);
         TapdaqGAHelper.Log(step);
-        if (loaded && AdMediation.Sdk is { } sdk) show(sdk);
+        if (loaded) show(Network);
     }
 
     public void ShowRewardedVideo(RewardUserDelegate? _delegate)
@@ -161,7 +160,7 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         NotifyReward = _delegate;
         TapdaqGAHelper.Log(TapdaqGAEvents.ShowRewardedAd);
         if (IsRewardedAdLoaded)
-            AdMediation.Sdk?.ShowRewardedVideo(rewardeVideoTag);
+            Network.ShowRewardedVideo(rewardeVideoTag);
         else
             Log.Info(Prefix + "Rewarded Video With Tag:" + rewardeVideoTag + " Not Ready");
         IsRewardedAdLoaded = false;
@@ -180,10 +179,10 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
 
     public void CrosspromotionAction(string action, AdTypes type) { }
 
-    public void OnAdAvailable(TDAdEvent e)
+    public void OnAdAvailable(AdEvent e)
     {
-        Log.Info(Prefix + "On Ad Available: AdType=" + e.adType + ", Tag:" + e.tag);
-        switch (KindOf(e.adType))
+        Log.Info(Prefix + "On Ad Available: AdType=" + e.AdType + ", Tag:" + e.Tag);
+        switch (KindOf(e.AdType))
         {
             case Kind.Video:
                 TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdLoaded);
@@ -200,13 +199,13 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         }
     }
 
-    public void OnAdNotAvailable(TDAdEvent e)
+    public void OnAdNotAvailable(AdEvent e)
     {
-        Log.Info(Prefix + "On Ad Not Available: " + e.tag + "[" + e.adType + "]");
-        var kind = KindOf(e.adType);
-        if (kind == Kind.Native && e.tag == CrossPromotionTagCategory)
+        Log.Info(Prefix + "On Ad Not Available: " + e.Tag + "[" + e.AdType + "]");
+        var kind = KindOf(e.AdType);
+        if (kind == Kind.Native && e.Tag == CrossPromotionTagCategory)
             TapdaqGAHelper.Log(TapdaqGAEvents.CPCategoryNoInventory);
-        else if (kind == Kind.Native && e.tag == CrossPromotionTagOverall)
+        else if (kind == Kind.Native && e.Tag == CrossPromotionTagOverall)
             TapdaqGAHelper.Log(TapdaqGAEvents.CPOverallNoInventory);
         switch (kind)
         {
@@ -225,10 +224,10 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         }
     }
 
-    public void OnAdWillDisplay(TDAdEvent e)
+    public void OnAdWillDisplay(AdEvent e)
     {
         Log.Info(Prefix + "On Ad Will Display");
-        switch (KindOf(e.adType))
+        switch (KindOf(e.AdType))
         {
             case Kind.Video: TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdWillDisplay); break;
             case Kind.Rewarded: TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdWillDisplay); break;
@@ -236,10 +235,10 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         }
     }
 
-    public void OnAdDidDisplay(TDAdEvent e)
+    public void OnAdDidDisplay(AdEvent e)
     {
-        Log.Info(Prefix + "On Ad Did Display : " + e.adType);
-        switch (KindOf(e.adType))
+        Log.Info(Prefix + "On Ad Did Display : " + e.AdType);
+        switch (KindOf(e.AdType))
         {
             case Kind.Video:
                 TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdDisplayed);
@@ -256,17 +255,19 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         }
     }
 
-    public void OnRewardVideoValidated(TDVideoReward reward)
+    public void OnRewardVideoValidated(AdReward reward)
     {
         Log.Info(Prefix + "OnRewardVideoValidated");
         NotifyReward?.Invoke(reward);
     }
 
-    public void OnAdError(TDAdEvent e) => Log.Error(Prefix + "On Ad Error: " + e.message);
+    public void OnAdError(AdEvent e) => Log.Error(Prefix + "On Ad Error: " + e.Message);
 
-    public void OnAdClicked(TDAdEvent e) => Log.Info(Prefix + "On Ad Clicked");
+    public void OnAdClicked(AdEvent e) => Log.Info(Prefix + "On Ad Clicked");
 
-    public void OnAdClosed(TDAdEvent e) { }
+    public void OnAdClosed(AdEvent e) { }
+
+    private AdNetwork Network => Runtime.System<AdNetwork>();
 
     private static Kind KindOf(string adType) => adType switch
     {

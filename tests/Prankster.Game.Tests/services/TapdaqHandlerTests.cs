@@ -1,5 +1,6 @@
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
 using Prankster.Game.Foundation;
 using Prankster.Game.Services;
 
@@ -9,12 +10,9 @@ namespace Prankster.Game.Tests.Services;
 public sealed class TapdaqHandlerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly FakeAdSdk _sdk = new();
-
     public TapdaqHandlerTests()
     {
         ProcessState.ResetAll();
-        AdMediation.Sdk = _sdk;
         _host.Runtime.Scenes.Register("Menu", scene => scene.Add(new GameObject("TapdaqHandler", new TapdaqHandler { DefaultAndroidCPURL = "https://example.org/cp" })));
         _host.Runtime.Scenes.Register("GamePlay", _ => { });
     }
@@ -36,38 +34,45 @@ public sealed class TapdaqHandlerTests : IDisposable
         _host.Step(2);
 
         Assert.Single(_host.Runtime.FindObjectsOfType<TapdaqHandler>(includeInactive: true));
-        Assert.Single(_sdk.Calls, c => c.StartsWith("Init", StringComparison.Ordinal));
+        Assert.Equal(1, _host.Log.Count("QX >> Initialize Tapdaq"));
         Assert.True(TapdaqHandler.isMainMenuAd);
         Assert.Equal("https://example.org/cp", TapdaqManager.Instance.DefaultCPURL);
     }
+
+    private AdNetwork Network => _host.Runtime.System<AdNetwork>();
 
     [Fact]
     public void A_rewarded_show_with_nothing_ready_neither_shows_nor_loads()
     {
         _host.Load("Menu");
-        _host.Step();
-        _sdk.Calls.Clear();
+        _host.Advance(1f);
         int rewards = 0;
         _host.Get<TapdaqHandler>().ShowRewardedVideo(_ => rewards++);
+        _host.Advance(2f);
 
-        Assert.Empty(_sdk.Calls);
-        _sdk.RaiseReward(new TDVideoReward("r", 1, "radvert", true, "1"));
         Assert.Equal(0, rewards);
+        Assert.Null(Network.Showing);
+        Assert.False(_host.Log.Contains("QX >> ShowRewardedVideo"));
+        Assert.False(_host.Log.Contains("QX >> LoadRewardedVideo"));
     }
 
     [Fact]
     public void A_rewarded_show_requests_the_next_video_at_once_and_passes_the_reward_on()
     {
+        Network.Settings = new AdNetworkSettings { AdsEnabled = false };
         _host.Load("Menu");
-        _host.Step();
-        _sdk.RaiseAvailable("REWARD_AD", "radvert");
-        _sdk.Calls.Clear();
+        _host.Advance(1f);
+        TapdaqManager.Instance.LoadRewardedVideo();
+        _host.Advance(1.5f);
         int rewards = 0;
+        int loadsBefore = _host.Log.Count("QX >> LoadRewardedVideo");
         _host.Get<TapdaqHandler>().ShowRewardedVideo(_ => rewards++);
+        Assert.Equal(loadsBefore + 1, _host.Log.Count("QX >> LoadRewardedVideo"));
+        _host.Step();
 
-        Assert.Equal(["ShowRewardedVideo radvert", "LoadRewardedVideo radvert"], _sdk.Calls);
-        _sdk.RaiseReward(new TDVideoReward("r", 1, "radvert", true, "1"));
         Assert.Equal(1, rewards);
+        _host.Advance(1.5f);
+        Assert.True(TapdaqManager.Instance.IsRewardedAdLoaded);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Prankster.Engine.Diagnostics;
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
 using Prankster.Game.Foundation;
 using Prankster.Game.Services;
 using Prankster.Game.Tests.Foundation;
@@ -11,19 +12,20 @@ namespace Prankster.Game.Tests.Services;
 public sealed class TapdaqManagerTests : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly FakeAdSdk _sdk = new();
     private readonly RecordingAnalytics _analytics = new();
     private readonly TapdaqManager _manager;
 
     public TapdaqManagerTests()
     {
         ProcessState.ResetAll();
-        AdMediation.Sdk = _sdk;
         GameAnalytics.Sink = _analytics;
         _host = new HeadlessHost();
         _host.Build(scene => scene.Add(new GameObject("Ads", new TapdaqManager())));
+        Network.Settings = new AdNetworkSettings { FillRate = 1f, ConfigDelaySeconds = 0.5f, LoadDelaySeconds = 1f };
         _manager = TapdaqManager.Instance;
     }
+
+    private AdNetwork Network => _host.Runtime.System<AdNetwork>();
 
     public void Dispose()
     {
@@ -31,35 +33,48 @@ public sealed class TapdaqManagerTests : IDisposable
         ProcessState.ResetAll();
     }
 
+    private void Started()
+    {
+        _manager.InitTapdaq(null, null);
+        _host.Advance(0.6f);
+        _analytics.Designs.Clear();
+    }
+
     [Fact]
-    public void Init_starts_the_sdk_with_fixed_privacy_flags_and_its_config_report_calls_the_ready_callback()
+    public void Init_starts_the_network_with_fixed_privacy_flags_and_its_config_report_calls_the_ready_callback()
     {
         int ready = 0;
         _manager.InitTapdaq(null, () => ready++);
-
-        Assert.Equal(["Init True True True - False", "Gdpr TRUE", "Consent TRUE", "AgeRestricted TRUE"], _sdk.Calls);
         Assert.Equal(0, ready);
-        _sdk.RaiseConfigLoaded();
+        _host.Advance(0.6f);
+
         Assert.Equal(1, ready);
+        Assert.Equal((AdStatus.True, AdStatus.True, AdStatus.True), (Network.SubjectToGdpr, Network.Consent, Network.AgeRestricted));
+        Assert.Null(Network.UserId);
+        Assert.False(Network.ForwardUserId);
         Assert.Equal(["Tapdaq:Init", "Tapdaq:Initialized"], _analytics.Designs);
         Assert.True(_host.Log.Contains("QX >> Initialize Tapdaq"));
         Assert.True(_host.Log.Contains("QX >> Tapdaq Initialized"));
     }
 
     [Theory]
-    [InlineData(3, "INTERSTITIAL", "ShowInterstitial iadvert", "Tapdaq:iAd:ShowCall")]
-    [InlineData(4, "VIDEO", "ShowVideo vadvert", "Tapdaq:vAd:ShowCall")]
-    [InlineData(5, "static_interstitial", "ShowInterstitial iadvert", "Tapdaq:iAd:ShowCall")]
-    [InlineData(2, "video_interstitial", "ShowVideo vadvert", "Tapdaq:vAd:ShowCall")]
+    [InlineData(3, AdKind.Interstitial, "iadvert", "Tapdaq:iAd:ShowCall")]
+    [InlineData(4, AdKind.Video, "vadvert", "Tapdaq:vAd:ShowCall")]
     public void The_between_levels_advert_is_an_interstitial_after_odd_levels_and_a_video_after_even_ones(
-        int level, string loadedKind, string expectedShow, string expectedEvent)
+        int level, AdKind kind, string tag, string showEvent)
     {
+        Started();
         Constant.CurrLevel = level;
-        _sdk.RaiseAvailable(loadedKind, "whatever");
-        _manager.showAd();
+        _manager.loadAd();
+        _host.Advance(1.1f);
+        Assert.True(Network.IsLoaded(kind, tag));
 
-        Assert.Contains(expectedShow, _sdk.Calls);
-        Assert.Contains(expectedEvent, _analytics.Designs);
+        _manager.showAd();
+        _host.Step();
+
+        Assert.Contains(showEvent, _analytics.Designs);
+        Assert.Equal((kind, tag), Network.Showing);
+        Assert.False(Network.IsLoaded(kind, tag));
         Assert.False(_manager.IsInterstitialAdLoaded || _manager.IsVideoAdLoaded);
     }
 
@@ -68,10 +83,12 @@ public sealed class TapdaqManagerTests : IDisposable
     [InlineData(4, "QX >> ShowVideo: False", "Tapdaq:vAd:ShowCall")]
     public void With_nothing_loaded_the_between_levels_advert_only_logs_and_counts_the_call(int level, string line, string designEvent)
     {
+        Started();
         Constant.CurrLevel = level;
         _manager.showAd();
+        _host.Step();
 
-        Assert.Empty(_sdk.Calls);
+        Assert.Null(Network.Showing);
         Assert.True(_host.Log.Contains(line));
         Assert.Equal([designEvent], _analytics.Designs);
     }
@@ -79,25 +96,36 @@ public sealed class TapdaqManagerTests : IDisposable
     [Fact]
     public void A_load_while_that_kind_is_loaded_is_skipped()
     {
+        Started();
         _manager.LoadVideo();
-        _sdk.RaiseAvailable("VIDEO", "vadvert");
+        _host.Advance(1.1f);
         _manager.LoadVideo();
 
-        Assert.Equal(["LoadVideo vadvert"], _sdk.Calls);
-        Assert.True(_host.Log.Contains("Video Ad is Ready. Call Show"));
-        Assert.Equal(1, _analytics.Designs.Count(e => e == "Tapdaq:vAd:Request"));
+        Assert.True(_manager.IsVideoAdLoaded);
+        Assert.True(_host.Log.Contains("QX >> Video Ad is Ready. Call Show"));
+        Assert.Equal(["Tapdaq:vAd:Request", "Tapdaq:vAd:Loaded"], _analytics.Designs);
     }
 
     [Theory]
-    [InlineData(AdTypes.Interstitial, "LoadInterstitial iadvert")]
-    [InlineData(AdTypes.Video, "LoadVideo vadvert")]
-    [InlineData(AdTypes.Rewarded, "LoadRewardedVideo radvert")]
-    [InlineData(AdTypes.CPOverAll, null)]
-    [InlineData(AdTypes.CPCategory, null)]
-    public void LoadAd_requests_the_matching_kind_and_ignores_cross_promotion(AdTypes type, string? request)
+    [InlineData(AdTypes.Interstitial, AdKind.Interstitial, "iadvert")]
+    [InlineData(AdTypes.Video, AdKind.Video, "vadvert")]
+    [InlineData(AdTypes.Rewarded, AdKind.RewardedVideo, "radvert")]
+    public void LoadAd_requests_the_matching_kind(AdTypes type, AdKind kind, string tag)
     {
+        Started();
         _manager.LoadAd(type);
-        Assert.Equal(request is null ? [] : [request], _sdk.Calls);
+        _host.Advance(1.1f);
+        Assert.True(Network.IsLoaded(kind, tag));
+    }
+
+    [Fact]
+    public void LoadAd_of_a_cross_promotion_kind_requests_nothing()
+    {
+        Started();
+        _manager.LoadAd(AdTypes.CPOverAll);
+        _manager.LoadAd(AdTypes.CPCategory);
+        _host.Advance(1.1f);
+        Assert.Empty(_analytics.Designs);
     }
 
     [Theory]
@@ -107,61 +135,89 @@ public sealed class TapdaqManagerTests : IDisposable
     [InlineData("Video", "vadvert")]
     public void Availability_of_native_or_unknown_kinds_changes_no_flag(string adType, string tag)
     {
-        _sdk.RaiseAvailable(adType, tag);
+        _manager.OnAdAvailable(new AdEvent(adType, tag, ""));
         Assert.False(_manager.IsInterstitialAdLoaded || _manager.IsVideoAdLoaded || _manager.IsRewardedAdLoaded);
         Assert.Empty(_analytics.Designs);
+    }
+
+    [Theory]
+    [InlineData("static_interstitial", "Tapdaq:iAd:Loaded")]
+    [InlineData("video_interstitial", "Tapdaq:vAd:Loaded")]
+    [InlineData("rewarded_video_interstitial", "Tapdaq:rAd:Loaded")]
+    public void The_long_kind_names_count_as_their_kind(string adType, string loadedEvent)
+    {
+        _manager.OnAdAvailable(new AdEvent(adType, "any", ""));
+        Assert.Equal([loadedEvent], _analytics.Designs);
+        Assert.True(_manager.IsInterstitialAdLoaded || _manager.IsVideoAdLoaded || _manager.IsRewardedAdLoaded);
     }
 
     [Fact]
     public void Not_available_clears_the_flag_and_counts_cross_promotion_gaps_by_tag()
     {
-        _sdk.RaiseAvailable("REWARD_AD", "radvert");
-        _sdk.RaiseNotAvailable("rewarded_video_interstitial", "radvert");
-        _sdk.RaiseNotAvailable("NATIVE_AD", "category");
-        _sdk.RaiseNotAvailable("NATIVE_AD", "overall");
+        _manager.OnAdAvailable(new AdEvent("REWARD_AD", "radvert", ""));
+        _manager.OnAdNotAvailable(new AdEvent("rewarded_video_interstitial", "radvert", ""));
+        _manager.OnAdNotAvailable(new AdEvent("NATIVE_AD", "category", ""));
+        _manager.OnAdNotAvailable(new AdEvent("NATIVE_AD", "overall", ""));
 
         Assert.False(_manager.IsRewardedAdLoaded);
         Assert.Equal(["Tapdaq:rAd:Loaded", "Tapdaq:rAd:NoInventory", "Tapdaq:Category:NoInventory", "Tapdaq:Overall:NoInventory"], _analytics.Designs);
-        Assert.Empty(_sdk.Calls);
+        Assert.True(_host.Log.Contains("QX >> On Ad Not Available: radvert[rewarded_video_interstitial]"));
+    }
+
+    [Fact]
+    public void A_network_without_fill_reports_no_inventory_and_nothing_is_retried()
+    {
+        Network.Settings = Network.Settings with { FillRate = 0f };
+        Started();
+        _manager.LoadInterstitial();
+        _host.Advance(3f);
+
+        Assert.False(_manager.IsInterstitialAdLoaded);
+        Assert.Equal(["Tapdaq:iAd:Request", "Tapdaq:iAd:NoInventory"], _analytics.Designs);
     }
 
     [Fact]
     public void The_rewarded_flag_is_down_right_after_a_show_and_the_reward_reaches_the_last_callback()
     {
-        _sdk.RaiseAvailable("REWARD_AD", "radvert");
+        Network.Settings = Network.Settings with { AdsEnabled = false };
+        Started();
+        _manager.LoadRewardedVideo();
+        _host.Advance(1.1f);
         Assert.True(_manager.IsRewardedAdReady());
-        var rewarded = new List<TDVideoReward>();
-        _manager.ShowRewardedVideo(_ => throw new InvalidOperationException("replaced callback called"));
-        _manager.ShowRewardedVideo(rewarded.Add);
 
+        var rewarded = new List<AdReward>();
+        _manager.ShowRewardedVideo(_ => throw new InvalidOperationException("a replaced callback was called"));
+        _manager.ShowRewardedVideo(rewarded.Add);
         Assert.False(_manager.IsRewardedAdReady());
         Assert.True(_host.Log.Contains("QX >> isRewardedAdready : False"));
-        Assert.Equal(["ShowRewardedVideo radvert"], _sdk.Calls);
         Assert.True(_host.Log.Contains("QX >> Rewarded Video With Tag:radvert Not Ready"));
 
-        var reward = new TDVideoReward("coins", 1, "radvert", true, "e1");
-        _sdk.RaiseReward(reward);
-        Assert.Equal([reward], rewarded);
+        _host.Step();
+        Assert.Single(rewarded);
+        Assert.True(_host.Log.Contains("QX >> OnRewardVideoValidated"));
     }
 
     [Fact]
-    public void Display_reports_count_by_kind_and_did_display_clears_the_flag()
+    public void Showing_a_video_counts_its_display_and_clears_the_flag()
     {
-        _sdk.RaiseAvailable("VIDEO", "vadvert");
-        _sdk.RaiseWillDisplay("VIDEO");
-        Assert.True(_manager.IsVideoAdLoaded);
-        _sdk.RaiseDidDisplay("VIDEO");
+        Started();
+        _manager.LoadVideo();
+        _host.Advance(1.1f);
+        _manager.IsVideoAdLoaded = true;
+        _manager.ShowVideo();
+        _host.Step();
 
         Assert.False(_manager.IsVideoAdLoaded);
-        Assert.Equal(["Tapdaq:vAd:Loaded", "Tapdaq:vAd:WillDisplay", "Tapdaq:vAd:Displayed"], _analytics.Designs);
+        Assert.Equal(["Tapdaq:vAd:Request", "Tapdaq:vAd:Loaded", "Tapdaq:vAd:ShowCall", "Tapdaq:vAd:WillDisplay", "Tapdaq:vAd:Displayed"], _analytics.Designs);
+        Assert.True(_host.Log.Contains("QX >> On Ad Did Display : VIDEO"));
     }
 
     [Fact]
     public void Errors_clicks_and_closes_send_no_analytics_and_errors_are_logged_as_errors()
     {
-        _sdk.RaiseError("no fill");
-        _sdk.RaiseClicked();
-        _sdk.RaiseClosed();
+        _manager.OnAdError(new AdEvent("VIDEO", "vadvert", "no fill"));
+        _manager.OnAdClicked(new AdEvent("VIDEO", "vadvert", ""));
+        _manager.OnAdClosed(new AdEvent("VIDEO", "vadvert", ""));
 
         Assert.Empty(_analytics.Designs);
         Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Error && l.Text == "QX >> On Ad Error: no fill");
@@ -171,13 +227,16 @@ public sealed class TapdaqManagerTests : IDisposable
     [Fact]
     public void Reports_are_heard_only_while_the_manager_is_active()
     {
+        Started();
         _manager.GameObject.SetActive(false);
-        _sdk.RaiseAvailable("VIDEO", "vadvert");
+        Network.LoadVideo("vadvert");
+        _host.Advance(1.1f);
         Assert.False(_manager.IsVideoAdLoaded);
 
         _manager.GameObject.SetActive(true);
-        _sdk.RaiseAvailable("VIDEO", "vadvert");
-        Assert.True(_manager.IsVideoAdLoaded);
+        Network.LoadInterstitial("iadvert");
+        _host.Advance(1.1f);
+        Assert.True(_manager.IsInterstitialAdLoaded);
     }
 
     [Theory]

@@ -1,0 +1,193 @@
+using Prankster.Engine.Animation;
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
+using Prankster.Game.Player;
+using Prankster.Game.Presentation;
+
+namespace Prankster.Game.Gameplay;
+
+/// <summary>
+/// The gameplay scene's screen controller and the one place where a level ends: pranks call
+/// <see cref="ShowLevelWin"/>, the antagonist's catch calls <see cref="LevelFailed"/>. This file holds the
+/// outcome, pause and control locks; the prompts and the abilities live in the other parts of the class.
+/// </summary>
+public sealed partial class HUD : Behaviour
+{
+    public static event BasicCallBack? ThrowObjectByForce;
+
+    static HUD() => ProcessState.Register(() =>
+    {
+        ThrowObjectByForce = null;
+        ObjectivesLevel9 = 0;
+    });
+
+    public GameObject? LevelWinScreen;
+    public GameObject? LevelFailScreen;
+    public GameObject? PauseScreen;
+    public GameObject? HUDITems;
+    public GameObject? Assistant;
+    public GameObject? waitingBg;
+    public GameObject? joyStick;
+    public CameraFollowExample? playerCam;
+    public bool isLevelWon;
+    public GameObject? rateUsPanel;
+    public GameObject? neighborObj;
+    public SoundManager? soundMgr;
+    public GameObject? flash;
+    public GameObject? HintMod;
+    public GameObject? Map;
+    public bool isLevelCompleted;
+    public GameObject? player;
+    public GameObject? neighbor;
+
+    protected override void Start()
+    {
+        resetLevel9Counter();
+        soundMgr = Runtime.FindObjectOfType<SoundManager>();
+        isLevelCompleted = false;
+        Constant.LevelWinFailDone = false;
+        RunOutcome.Reset();
+    }
+
+    public void ShowLevelWin()
+    {
+        if (isLevelCompleted) return;
+        isLevelCompleted = true;
+        if (Constant.CurrEP == 2 && PreferenceManager.getCurrentLevel() is 2 or 5 or 6 or 7 or 8)
+            flash?.SetActive(true);
+        ShowLevelCompleteAfterDelay();
+    }
+
+    public void ShowLevelCompleteAfterDelay()
+    {
+        Assistant?.SetActive(false);
+        isLevelWon = true;
+        disableCountrols();
+        LogOutcome(ProgressionStatus.Complete);
+        Constant.LevelWinFailDone = true;
+        HUDITems?.SetActive(false);
+        HintMod?.SetActive(false);
+        LevelWinScreen?.SetActive(true);
+        if (!PreferenceManager.getHasRated() && Constant.CurrLevel is 3 or 6 or 9)
+            rateUsPanel?.SetActive(true);
+        isLevelCompleted = true;
+    }
+
+    public void LevelFailed(float delay)
+    {
+        // A won level cannot be lost: a catch that lands during the win sequence changes nothing.
+        if (isLevelWon) return;
+        Assistant?.SetActive(false);
+        disableCountrols();
+        LogOutcome(ProgressionStatus.Fail);
+        Constant.LevelWinFailDone = true;
+        HUDITems?.SetActive(false);
+        HintMod?.SetActive(false);
+        Invoke(nameof(showLevelFailPopup), delay);
+    }
+
+    public void showLevelFailPopup() => LevelFailScreen?.SetActive(true);
+
+    public void HideLevelComplete() => LevelWinScreen?.SetActive(false);
+
+    public void OnPausePressed()
+    {
+        if (IsShown(LevelFailScreen) || IsShown(LevelWinScreen)) return;
+        joyStick?.SetActive(false);
+        HintMod?.SetActive(false);
+        PauseScreen?.SetActive(true);
+    }
+
+    public void disableCountrols()
+    {
+        var agent = neighborObj?.GetComponent<NavAgent>();
+        if (agent is not null) agent.Enabled = false;
+        DisablePlayerControls();
+    }
+
+    public void DisablePlayerControls()
+    {
+        var mover = PlayerMover();
+        if (mover is not null)
+        {
+            StopHeadBob(mover);
+            mover.movementSpeed = 0f;
+        }
+        if (playerCam is not null) playerCam.Enabled = false;
+        joyStick?.SetActive(false);
+        HUDITems?.SetActive(false);
+        HintMod?.SetActive(false);
+        Map?.SetActive(false);
+    }
+
+    public void HideAllControls()
+    {
+        var mover = PlayerMover();
+        if (mover is not null)
+        {
+            mover.isActive = false;
+            StopHeadBob(mover);
+            mover.movementSpeed = 0f;
+        }
+        if (playerCam is not null)
+        {
+            playerCam.xRotationSpeed = 0f;
+            playerCam.yRotationSpeed = 0f;
+            var enemy = Runtime.FindWithTag(Constant.TAG.ENEMY);
+            if (enemy is not null)
+                playerCam.Transform.LookAt(enemy.Transform.Position);
+            playerCam.Enabled = false;
+        }
+        joyStick?.SetActive(false);
+        HUDITems?.SetActive(false);
+        HintMod?.SetActive(false);
+    }
+
+    public void disbaleAllOtherCamera()
+    {
+        foreach (var camera in Runtime.FindObjectsOfType<Camera>(includeInactive: true))
+            camera.GameObject.SetActive(camera.CompareTag("MainCamera"));
+    }
+
+    public void disableAssitant() => Assistant?.SetActive(false);
+
+    public void EnableAssistant() => Assistant?.SetActive(true);
+
+    public void ShowWaitingBg()
+    {
+        HintMod?.SetActive(false);
+        waitingBg?.SetActive(true);
+    }
+
+    public void HideWaitingBg() => waitingBg?.SetActive(false);
+
+    public void ThrowObject() => ThrowObjectByForce?.Invoke();
+
+    // Bound to controls of earlier layouts; they have nothing left to do.
+    public void ShowAd() { }
+
+    public void BoundedArea() { }
+
+    public void UpdatePlayerHealthBar(float totalHealth, float currentHealth) { }
+
+    public void OnDestroyTap() { }
+
+    public void DestroyDestructableObject(GameObject destructiveObject) { }
+
+    private static bool IsShown(GameObject? screen) => screen is not null && screen.ActiveInHierarchy;
+
+    private Controller3DExample? PlayerMover() =>
+        Runtime.FindWithTag(Constant.TAG.PLAYER)?.GetComponent<Controller3DExample>();
+
+    private static void StopHeadBob(Controller3DExample mover)
+    {
+        var bob = mover.mainCamera?.GetComponent<Animator>();
+        if (bob is not null) bob.Enabled = false;
+    }
+
+    private static void LogOutcome(ProgressionStatus status) =>
+        Constant.LogProgressionEvent(status, Constant.World, Constant.Point + Constant.EpisodeNum, Constant.Phase + Constant.CurrLevel, 0);
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Prankster.Engine.Animation;
+using Prankster.Engine.Audio;
+using Prankster.Engine.Input;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using Prankster.Game.Foundation;
+using Prankster.Game.Player;
+using Prankster.Game.Presentation;
+using static Prankster.Game.Gameplay.HudLayout;
+
+namespace Prankster.Game.Gameplay;
+
+/// <summary>The HUD's objects that the gameplay scene builder connects to the antagonist and the level.</summary>
+public sealed record HudRig(GameObject Canvas, HUD Hud, HintManager Hints, Sprint Sprint, GameObject Sounds);
+
+/// <summary>
+/// Builds the gameplay HUD on a 1920x1080 canvas: the movement stick and look pad, the sprint button with its
+/// energy bar, pause, the hint bar, the tutorial prompts of the first levels and the result, pause and rate
+/// screens, each button showing the desktop key that clicks it. Also the sound manager the HUD plays through.
+/// </summary>
+public static class HudBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 TopRight = Vector2.One;
+
+    public static HudRig Build(PlayerRig player)
+    {
+        var hud = new HUD { playerCam = player.Look, player = player.Player };
+
+        var lookPad = new Joystick { Mode = JoystickMode.Touchpad, Source = VirtualStick.Look, FullSpeed = 1800f };
+        var lookArea = Box("LookPad", new Vector2(0.7f, 0.5f), new Vector2(1152f, 1080f), Vector2.Zero,
+            new Image { Color = Color.Clear }, lookPad);
+
+        var (joystickArea, stick) = BuildJoystick();
+        var (sprintButton, sprint) = BuildSprint(player);
+        var items = Stretch("HUDItems").With(
+            ActionButton("PauseButton", "II", Key.Escape, Neutral, TopRight, new Vector2(120f, 120f), new Vector2(-90f, -90f), hud.OnPausePressed),
+            sprintButton);
+
+        var (hintBar, hints) = BuildHintBar();
+
+        var rotateTutorial = Inactive(Prompt("RotateTutorial", new Vector2(0.7f, 0.55f), new Vector2(760f, 150f), Vector2.Zero,
+            "Look around: drag here, hold the right mouse button or use the arrow keys"));
+        var forwardTutorial = Inactive(Prompt("ForwardTutorial", BottomLeft, new Vector2(600f, 110f), new Vector2(330f, 620f),
+            "Push the stick up (or W) to walk forward"));
+        var backwardTutorial = Inactive(Prompt("BackwardTutorial", BottomLeft, new Vector2(600f, 110f), new Vector2(330f, 620f),
+            "Pull the stick down (or S) to walk backwards"));
+        var runTutorial = Inactive(Prompt("RunTutorial", BottomRight, new Vector2(420f, 100f), new Vector2(-250f, 360f),
+            "Hold RUN (Shift) to sprint"));
+        var mapTutorial = TutorialCard("MapTutorial", "MINIMAP", "The map shows you and the boss from above.", hud.DisableMapTutorial);
+        var radarTutorial = TutorialCard("RadarTutorial", "RADAR", "The radar beeps faster the closer the boss gets.", hud.HideRadarTutorial);
+        var waitingBg = Inactive(Overlay("WaitingBg"));
+
+        var (winScreen, failScreen, pauseScreen, rateUs) = BuildScreens(items, joystickArea);
+
+        hud.LevelWinScreen = winScreen;
+        hud.LevelFailScreen = failScreen;
+        hud.PauseScreen = pauseScreen;
+        hud.rateUsPanel = rateUs;
+        hud.HUDITems = items;
+        hud.joyStick = joystickArea;
+        hud.joyStickControl = stick.GameObject;
+        hud.HintMod = hintBar;
+        hud.RotateTutorialScreen = rotateTutorial;
+        hud.forwardJoystickTutorial = forwardTutorial;
+        hud.backwardJoystickControl = backwardTutorial;
+        hud.RunTutorial = runTutorial;
+        hud.mapTutorial = mapTutorial;
+        hud.RadarTutorial = radarTutorial;
+        hud.waitingBg = waitingBg;
+
+        player.Mover.MovementJoystick = stick;
+        player.Look.RotateJoystick = lookPad;
+        player.Controller.CNJoyStick = stick.GameObject;
+
+        var canvas = new GameObject("HUD", new Canvas { SortOrder = 10 }, new RectTransform(), new AudioSource { Enabled = false }, hud)
+        { Tag = Constant.TAG.HUD };
+        canvas.With(lookArea, joystickArea, items, hintBar, rotateTutorial, forwardTutorial, backwardTutorial, runTutorial,
+            mapTutorial, radarTutorial, waitingBg, rateUs, pauseScreen, failScreen, winScreen);
+
+        var sounds = new GameObject("SoundManager", new SoundManager { efxSource = new AudioSource { PlayOnAwake = false } });
+        var manager = sounds.GetComponent<SoundManager>()!;
+        sounds.AddComponent(manager.efxSource!);
+        return new HudRig(canvas, hud, hints, sprint, sounds);
+    }
+
+    private static (GameObject Area, Joystick Stick) BuildJoystick()
+    {
+        var knob = new RectTransform { SizeDelta = new Vector2(120f, 120f) };
+        var ring = new RectTransform { SizeDelta = new Vector2(260f, 260f) };
+        var stick = new Joystick { Mode = JoystickMode.Stick, Source = VirtualStick.Move, DragRadius = 110f, Base = ring, Knob = knob };
+        var stickObject = Stretch("Stick", new Image { Color = Color.Clear }, stick).With(
+            new GameObject("Base", ring, new Image { Color = Ink.WithAlpha(0.18f), RaycastTarget = false }).With(
+                new GameObject("Knob", knob, new Image { Color = Ink.WithAlpha(0.55f), RaycastTarget = false })),
+            Label("Keys", "WASD", 28f, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(0f, 30f), bold: true));
+        var area = Box("Joystick", BottomLeft, new Vector2(560f, 520f), new Vector2(310f, 290f)).With(stickObject);
+        return (area, stick);
+    }
+
+    private static (GameObject Button, Sprint Sprint) BuildSprint(PlayerRig player)
+    {
+        var fill = new Image { Color = Accent, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false };
+        var sprint = new Sprint
+        {
+            controller = player.Mover,
+            eneryFiller = fill,
+            cameraController = player.MainCamera.GetComponent<Animator>(),
+        };
+        var press = new PointerEvents();
+        press.Down.AddListener(_ => sprint.onDown());
+        press.Up.AddListener(_ => sprint.onUp());
+        var keyText = new Text { FontSize = 26f, Bold = true, Color = Shade, RaycastTarget = false, Content = KeyNames.Label(Key.LeftShift) };
+        var button = Box("SprintButton", BottomRight, new Vector2(210f, 210f), new Vector2(-175f, 185f),
+            new Image { Color = Go }, press, sprint, new AudioSource { Loop = true, Enabled = false }, new SprintKeys { sprint = sprint });
+        button.With(
+            Label("Caption", "RUN", 48f, new Vector2(0.5f, 0.55f), new Vector2(190f, 80f), Vector2.Zero, bold: true),
+            KeyBadge(keyText),
+            Box("EnergyBar", new Vector2(0.5f, 0f), new Vector2(230f, 28f), new Vector2(0f, -30f), new Image { Color = Shade.WithAlpha(0.7f), RaycastTarget = false })
+                .With(Stretch("Fill", fill)));
+        return (button, sprint);
+    }
+
+    private static (GameObject Bar, HintManager Hints) BuildHintBar()
+    {
+        var text = new Text { FontSize = 34f, Color = Ink, RaycastTarget = false, Alignment = TextAlignment.Left };
+        var hints = new HintManager { HintText = text };
+        var slide = ActionButton("SlideButton", "HINT", Key.None, Accent, new Vector2(1f, 0.5f), new Vector2(110f, 80f), new Vector2(-65f, 0f), hints.HideHint);
+        slide.AddComponent(new Blink());
+        hints.BlinkButton = slide;
+        var bar = Box("Bar", Centre, new Vector2(900f, 110f), new Vector2(0f, HintManager.ShownY), new Image { Color = Banner })
+            .With(Box("Text", new Vector2(0f, 0.5f), new Vector2(740f, 96f), new Vector2(400f, 0f), text), slide);
+        hints.Hintbar = bar;
+        var hintObject = Stretch("HintBar", hints).With(bar);
+        hintObject.Tag = Constant.TAG.HINT;
+        return (hintObject, hints);
+    }
+
+    private static (GameObject Win, GameObject Fail, GameObject Pause, GameObject RateUs) BuildScreens(GameObject hudItems, GameObject joystick)
+    {
+        var complete = new LevelComplete { waitBG = Inactive(Overlay("WaitBG")), waitHome = Inactive(Overlay("WaitHome")) };
+        var next = ActionButton("Next", "NEXT", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(300f, 100f), complete.OnNextPressed);
+        var retry = ActionButton("Retry", "RETRY", Key.R, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(0f, 100f), complete.OnRetryPressed);
+        var home = ActionButton("Home", "MENU", Key.Home, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-300f, 100f), complete.OnHomePressed);
+        complete.innerPanel = Inactive(Card("Inner", new Vector2(1040f, 620f), "LEVEL COMPLETE!", "The prank worked. The boss never saw it coming!",
+            home, retry, next));
+        var win = Inactive(Screen("LevelWinScreen", complete).With(complete.innerPanel, complete.waitBG, complete.waitHome));
+
+        var fail = new LevelFail { waitBG = Inactive(Overlay("WaitBG")) };
+        fail.innerPanel = Inactive(Card("Inner", new Vector2(1040f, 620f), "CAUGHT!", "The boss caught you. Try a quieter way round.",
+            ActionButton("Home", "MENU", Key.Home, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-160f, 100f), fail.OnHomePressed),
+            ActionButton("Retry", "RETRY", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(160f, 100f), fail.OnRetryPressed)));
+        var failScreen = Inactive(Screen("LevelFailScreen", fail).With(fail.innerPanel, fail.waitBG));
+
+        var pause = new PauseScreen { hudItem = hudItems, joystick = joystick, waitBG = Inactive(Overlay("WaitBG")) };
+        var pauseScreen = Inactive(Stretch("PauseScreen", new Image { Color = Shade.WithAlpha(0.6f) }, pause).With(
+            Card("Inner", new Vector2(900f, 560f), "PAUSED", "Take a breath. The boss is waiting too.",
+                ActionButton("Home", "MENU", Key.Home, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-160f, 100f), pause.OnHomePressed),
+                ActionButton("Resume", "RESUME", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(160f, 100f), pause.OnResumePressed)),
+            pause.waitBG));
+
+        var rate = new RateUs();
+        var rateScreen = Inactive(Screen("RateUsPanel", rate));
+        rate.innerPanel = Inactive(Card("Inner", new Vector2(900f, 520f), "ENJOYING THE PRANKS?", "Tell other pranksters what you think.",
+            ActionButton("Later", "LATER", Key.N, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-160f, 100f), () => rateScreen.SetActive(false)),
+            ActionButton("Rate", "RATE", Key.Y, Accent, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(160f, 100f))));
+        rateScreen.With(rate.innerPanel);
+        return (win, failScreen, pauseScreen, rateScreen);
+    }
+
+    /// <summary>A full-screen result screen whose dark backdrop fades in from clear.</summary>
+    private static GameObject Screen(string name, Behaviour screen) =>
+        Stretch(name, new Image { Color = Shade.WithAlpha(0f) }, screen);
+
+    private static GameObject Overlay(string name) =>
+        Stretch(name, new Image { Color = Shade.WithAlpha(0.85f) }).With(
+            Label("Loading", "Loading...", 56f, Centre, new Vector2(600f, 100f), Vector2.Zero, bold: true));
+
+    private static GameObject TutorialCard(string name, string title, string body, Action close) =>
+        Inactive(Card(name, new Vector2(900f, 460f), title, body,
+            ActionButton("Ok", "OK", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 90f), close)));
+
+    private static GameObject Prompt(string name, Vector2 anchor, Vector2 size, Vector2 position, string text) =>
+        Box(name, anchor, size, position, new Image { Color = Banner, RaycastTarget = false }).With(
+            Label("Text", text, 32f, Centre, size - new Vector2(30f, 10f), Vector2.Zero));
+}

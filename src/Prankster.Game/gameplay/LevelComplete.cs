@@ -1,0 +1,91 @@
+using Prankster.Engine.Audio;
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
+using Prankster.Game.Services;
+
+namespace Prankster.Game.Gameplay;
+
+/// <summary>The level-complete screen: fades in, silences the level and writes the player's progress.</summary>
+public sealed class LevelComplete : FadingScreen
+{
+    public GameObject? innerPanel;
+    public GameObject? waitBG;
+    public GameObject? waitHome;
+    public GameObject[] BGsound = [];
+
+    protected override void OnFadedIn()
+    {
+        innerPanel?.SetActive(true);
+        BGsound = CollectBackgroundSounds();
+        SetSourceEnabled(Runtime.FindWithTag("DangerSound"), false);
+        SetActiveAll(BGsound, false);
+        SetVolume(Runtime.FindWithTag(Constant.TAG.ENEMY), 0f);
+        SetVolume(Runtime.FindWithTag(Constant.TAG.PLAYER), 0f);
+
+        Constant.levelValue = PreferenceManager.getLevelLockingIndex();
+        if (PreferenceManager.GetEpisode2LockStatus() == 0 && Constant.CurrLevel == 6)
+            PreferenceManager.SetEpisode2LockStatus(1);
+        if (Constant.CurrLevel >= Constant.levelValue)
+        {
+            Constant.levelValue++;
+            PreferenceManager.setLevelLockingIndex(Constant.levelValue);
+        }
+        Runtime.FindWithTag("EnabledImg")?.SetActive(false);
+        if (PreferenceManager.getCurrentLevel() >= Constant.CurrLevel)
+            PreferenceManager.SetCurrentBalance(PreferenceManager.currentBalance + (Constant.CurrLevel * Constant.CurrEP * 5 + 100) / 2);
+        PreferenceManager.setCurrentLevel(Constant.CurrLevel + 1);
+        Handler()?.ShowCrossPromotion();
+        Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>()?.disableCountrols();
+        RunOutcome.ReportWin();
+    }
+
+    public void OnHomePressed()
+    {
+        TapdaqManager.Instance.showAd();
+        waitHome?.SetActive(true);
+        Handler()?.CloseMenuAd();
+        Constant.Count = 1;
+        Invoke(nameof(LoadMenu), 2f);
+    }
+
+    public void OnNextPressed()
+    {
+        SetActiveAll(BGsound, true);
+        Handler()?.CloseMenuAd();
+        TapdaqManager.Instance.showAd();
+        waitBG?.SetActive(true);
+        Constant.Count = 1;
+        Invoke(nameof(LoadGamePlay), 0f);
+    }
+
+    public void OnRetryPressed()
+    {
+        SetActiveAll(BGsound, true);
+        TapdaqManager.Instance.showAd();
+        Handler()?.CloseMenuAd();
+        Constant.ReplayLevel = Constant.CurrLevel;
+        waitBG?.SetActive(true);
+        Invoke(nameof(LoadGamePlay), 0.5f);
+    }
+
+    public void LoadMenu() => Runtime.Scenes.Load(Constant.SCENE.MAIN_MENU);
+
+    public void LoadGamePlay()
+    {
+        GameObject.SetActive(false);
+        Runtime.Scenes.Load(Constant.SCENE.GAME_PLAY);
+    }
+
+    internal static void SetSourceEnabled(GameObject? target, bool on)
+    {
+        var source = target?.GetComponent<AudioSource>();
+        if (source is not null) source.Enabled = on;
+    }
+
+    private static void SetVolume(GameObject? target, float volume)
+    {
+        var source = target?.GetComponent<AudioSource>();
+        if (source is not null) source.Volume = volume;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Prankster.Engine.Animation;
+using Prankster.Engine.Audio;
+using Prankster.Engine.Mathematics;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+
+namespace Prankster.Game.Player;
+
+/// <summary>The pieces of the player character that other builders wire to.</summary>
+public sealed record PlayerRig(
+    GameObject Player,
+    GameObject CameraRig,
+    GameObject MainCamera,
+    Controller3DExample Mover,
+    CameraFollowExample Look,
+    PlayerController Controller);
+
+/// <summary>
+/// Builds the first-person player: the walking capsule with its footstep loop, the "Cocoon" body that turns
+/// towards the walking direction, and the camera rig whose trigger box is what interactables and tutorial
+/// volumes see. The rig is a trigger so that the capsule never collides with its own child.
+/// </summary>
+public static class PlayerRigBuilder
+{
+    public const float EyeHeight = 1.6f;
+    public const float Radius = 0.35f;
+    public const float Height = 1.8f;
+
+    private static readonly Material Shirt = Material.Of(Color.FromHex("#3F7CAC"));
+    private static readonly Material Trousers = Material.Of(Color.FromHex("#2D3142"));
+
+    public static PlayerRig Build(Vector3 position, float yawDegrees = 0f)
+    {
+        var look = new CameraFollowExample();
+        var camera = new GameObject("MainCamera",
+            new Camera { FieldOfView = 65f, NearClip = 0.05f, FarClip = 80f, Depth = 0f },
+            new Animator(),
+            new AudioListener(),
+            look)
+        { Tag = "MainCamera" };
+
+        var cameraRig = new GameObject("PlayerCam",
+            new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f), IsTrigger = true })
+        { Tag = Constant.TAG.PLAYER_CAM };
+        cameraRig.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        camera.Transform.SetParent(cameraRig.Transform, worldPositionStays: false);
+
+        var mover = new Controller3DExample { mainCamera = camera };
+        var controller = new PlayerController { controller3DExample = mover, cameraFollowExample = look };
+        var player = new GameObject("Player",
+            new CharacterController { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) },
+            new AudioSource { Loop = true, Volume = 0.6f, Enabled = false },
+            mover,
+            controller)
+        { Tag = Constant.TAG.PLAYER };
+        player.Transform.LocalPosition = position;
+        player.Transform.LocalRotation = Angles.Euler(0f, yawDegrees, 0f);
+
+        BuildBody().Transform.SetParent(player.Transform, worldPositionStays: false);
+        cameraRig.Transform.SetParent(player.Transform, worldPositionStays: false);
+        return new PlayerRig(player, cameraRig, camera, mover, look, controller);
+    }
+
+    // Below the eyes only: looking down shows a torso and legs, never the inside of a head.
+    private static GameObject BuildBody()
+    {
+        var cocoon = new GameObject("Cocoon");
+        var torso = Part("Torso", Primitives.Capsule, Shirt, new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 0.3f, 0.3f));
+        var legs = Part("Legs", Primitives.Cylinder, Trousers, new Vector3(0f, 0.42f, 0f), new Vector3(0.36f, 0.42f, 0.24f));
+        torso.Transform.SetParent(cocoon.Transform, worldPositionStays: false);
+        legs.Transform.SetParent(cocoon.Transform, worldPositionStays: false);
+        return cocoon;
+    }
+
+    private static GameObject Part(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = new GameObject(name, new MeshRenderer { Mesh = mesh, Material = material });
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        return part;
+    }
+}

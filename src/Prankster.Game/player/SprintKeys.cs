@@ -1,0 +1,30 @@
+using Prankster.Engine.Input;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Game.Player;
+
+/// <summary>Holding Shift (or the gamepad's left shoulder) presses and releases the sprint button as a finger would.</summary>
+public sealed class SprintKeys : Behaviour
+{
+    public Sprint? sprint;
+
+    private bool _held;
+
+    protected override void Update()
+    {
+        if (sprint is null) return;
+        bool held = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetButton(GamepadButton.LeftShoulder);
+        if (held == _held) return;
+        _held = held;
+        if (held) sprint.onDown();
+        else sprint.onUp();
+    }
+
+    protected override void OnDisable()
+    {
+        // Controls hidden mid-sprint (a win, a catch) must not leave the player running.
+        if (!_held || sprint is null) return;
+        _held = false;
+        sprint.onUp();
+    }
+}

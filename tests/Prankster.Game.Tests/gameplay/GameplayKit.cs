@@ -1,0 +1,60 @@
+using System.Numerics;
+using Prankster.Engine;
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
+using Prankster.Game.Gameplay;
+using Prankster.Game.Player;
+using Prankster.Game.Services;
+
+namespace Prankster.Game.Tests.Gameplay;
+
+/// <summary>
+/// A gameplay scene with the real player rig and HUD on a floor, for tests of the player and screens. Other
+/// objects a test needs (volumes, an antagonist stand-in) come through <c>extra</c>.
+/// </summary>
+public sealed class GameplayKit : IDisposable
+{
+    public GameplayKit(Action<global::Prankster.Engine.Scene.Scene, PlayerRig>? extra = null, Vector3? start = null)
+    {
+        ProcessState.ResetAll();
+        Host = new HeadlessHost(new RuntimeOptions { Seed = 7, RethrowComponentExceptions = true });
+        Host.Runtime.System<AdNetwork>().Settings = new AdNetworkSettings { AdsEnabled = false };
+        Host.Runtime.Scenes.Register("Menu", _ => { });
+        Host.Build(scene =>
+        {
+            var floor = new GameObject("Floor", new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+            floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+            scene.Add(floor);
+            Rig = PlayerRigBuilder.Build(start ?? Vector3.Zero);
+            Hud = HudBuilder.Build(Rig);
+            scene.Add(Rig.Player);
+            scene.Add(Hud.Canvas);
+            scene.Add(Hud.Sounds);
+            extra?.Invoke(scene, Rig);
+        }, "GamePlay");
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public PlayerRig Rig { get; private set; } = null!;
+
+    public HudRig Hud { get; private set; } = null!;
+
+    public HUD HudComponent => Hud.Hud;
+
+    public Controller3DExample Mover => Rig.Mover;
+
+    public Engine.Input.InputState Input => Host.Input;
+
+    /// <summary>The live copy of an object of the scene (after a reload the builder's references are stale).</summary>
+    public GameObject Find(string name) => Host.Find(name) ?? throw new InvalidOperationException($"No object '{name}'.");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ProcessState.ResetAll();
+    }
+}

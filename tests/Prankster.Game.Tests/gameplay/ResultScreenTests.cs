@@ -1,0 +1,162 @@
+using Prankster.Engine.Input;
+using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
+using Prankster.Game.Launch;
+
+namespace Prankster.Game.Tests.Gameplay;
+
+[Collection("Process")]
+public sealed class ResultScreenTests : IDisposable
+{
+    private readonly GameplayKit _kit = new();
+
+    public ResultScreenTests()
+    {
+        Constant.EpisodeNum = 1;
+        Constant.CurrEP = 1;
+    }
+
+    public void Dispose() => _kit.Dispose();
+
+    private HUD Hud => _kit.HudComponent;
+
+    private void Win(int level)
+    {
+        Constant.CurrLevel = level;
+        Hud.ShowLevelWin();
+        Assert.True(_kit.Host.RunUntil(() => RunOutcome.IsDecided, 3f), "the complete screen never finished fading in");
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 152)]
+    [InlineData(3, 1, 3, 157)]
+    [InlineData(10, 2, 10, 200)]
+    [InlineData(4, 1, 9, 160)]
+    [InlineData(5, 1, 4, 100)]
+    public void Winning_pays_the_level_reward_only_when_the_stored_level_has_reached_it(int level, int currEp, int storedLevel, int balance)
+    {
+        Constant.CurrEP = currEp;
+        PreferenceManager.setCurrentLevel(storedLevel);
+        Win(level);
+
+        Assert.Equal(balance, PreferenceManager.GetCurrentBalance());
+        Assert.Equal(balance, PreferenceManager.currentBalance);
+        Assert.Equal(level + 1, PreferenceManager.getCurrentLevel());
+    }
+
+    [Theory]
+    [InlineData(4, 7, 7)]
+    [InlineData(4, 4, 5)]
+    [InlineData(5, 4, 5)]
+    public void Winning_the_highest_unlocked_level_unlocks_the_next_and_replays_unlock_nothing(int level, int lockIndex, int expected)
+    {
+        PreferenceManager.setLevelLockingIndex(lockIndex);
+        PreferenceManager.setCurrentLevel(level);
+        Win(level);
+        Assert.Equal(expected, PreferenceManager.getLevelLockingIndex());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Level_6_of_any_episode_unlocks_the_second_episode_also_on_a_replay(int episode)
+    {
+        Constant.EpisodeNum = episode;
+        PreferenceManager.setCurrentLevel(7);
+        PreferenceManager.setLevelLockingIndex(9);
+        Win(6);
+        Assert.Equal(1, PreferenceManager.GetEpisode2LockStatus());
+    }
+
+    [Fact]
+    public void Winning_level_13_stores_no_new_current_level()
+    {
+        PreferenceManager.setCurrentLevel(13);
+        Win(13);
+        Assert.Equal(13, PreferenceManager.getCurrentLevel());
+    }
+
+    [Fact]
+    public void The_progress_is_written_only_when_the_fade_has_finished()
+    {
+        Constant.CurrLevel = 1;
+        Hud.ShowLevelWin();
+        _kit.Host.Advance(0.5f);
+        Assert.Equal(RunOutcome.None, RunOutcome.Current);
+        Assert.False(_kit.Host.Runtime.Prefs.HasKey(PreferenceManager.CURRENT_BALANCE));
+
+        _kit.Host.Advance(0.5f);
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+        Assert.Equal(2, PreferenceManager.getCurrentLevel());
+    }
+
+    [Fact]
+    public void A_lost_level_stores_nothing_and_Retry_replays_the_same_level()
+    {
+        Constant.CurrLevel = 4;
+        PreferenceManager.setCurrentLevel(4);
+        var before = _kit.Host.Runtime.Prefs.Values.ToDictionary();
+        Hud.LevelFailed(0.5f);
+        Assert.True(_kit.Host.RunUntil(() => RunOutcome.IsDecided, 2f));
+        _kit.Host.Advance(1.5f);
+        Assert.Equal(before, _kit.Host.Runtime.Prefs.Values.ToDictionary());
+
+        var failed = Hud;
+        _kit.Input.TapKey(Key.Enter);
+        _kit.Host.Step(2);
+        Assert.Equal(4, Constant.ReplayLevel);
+        Assert.NotSame(failed, _kit.Host.Get<HUD>());
+        Assert.Equal(RunOutcome.None, RunOutcome.Current);
+    }
+
+    [Fact]
+    public void Next_loads_the_gameplay_scene_for_the_stored_level_and_Home_loads_the_menu_after_two_seconds()
+    {
+        Win(2);
+        var won = Hud;
+        Constant.Count = 3;
+        _kit.Input.TapKey(Key.Enter);
+        _kit.Host.Step(2);
+        Assert.Equal(0, Constant.ReplayLevel);
+        Assert.Equal(1, Constant.Count);
+        Assert.NotSame(won, _kit.Host.Get<HUD>());
+        Assert.Equal(3, PreferenceManager.getCurrentLevel());
+
+        var fresh = _kit.Host.Get<HUD>();
+        fresh.ShowLevelWin();
+        Assert.True(_kit.Host.RunUntil(() => RunOutcome.IsDecided, 3f));
+        _kit.Input.TapKey(Key.Home);
+        _kit.Host.Step();
+        _kit.Host.Advance(1.8f);
+        Assert.Equal("GamePlay", _kit.Host.Runtime.Scenes.ActiveName);
+        _kit.Host.Advance(0.3f);
+        Assert.Equal("Menu", _kit.Host.Runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Retry_after_a_win_replays_the_won_level()
+    {
+        Win(3);
+        var won = Hud;
+        _kit.Input.TapKey(Key.R);
+        _kit.Host.Step();
+        Assert.Equal(3, Constant.ReplayLevel);
+        Assert.Same(won, _kit.Host.Get<HUD>());
+        _kit.Host.Advance(0.6f);
+        Assert.NotSame(won, _kit.Host.Get<HUD>());
+    }
+
+    [Fact]
+    public void The_complete_screen_silences_the_background_music_and_Next_brings_it_back()
+    {
+        var music = new Engine.Scene.GameObject("Music", new Engine.Audio.AudioSource()) { Tag = "BGsound" };
+        _kit.Host.Scene.Add(music);
+        Win(1);
+        Assert.False(music.ActiveSelf);
+
+        var complete = Hud.LevelWinScreen!.GetComponent<LevelComplete>()!;
+        complete.OnNextPressed();
+        Assert.True(music.ActiveSelf);
+    }
+}
