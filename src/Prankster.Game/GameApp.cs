@@ -2,6 +2,7 @@ using Prankster.Engine;
 using Prankster.Engine.Scene;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
+using Prankster.Game.Scenes;
 
 namespace Prankster.Game;
 
@@ -17,6 +18,8 @@ public static class GameApp
     /// <summary>Every scene of the game, in build order (the index a load by number uses).</summary>
     private static readonly (string Name, Action<global::Prankster.Engine.Scene.Scene> Build)[] Scenes =
     [
+        (SplashScene, SplashSceneBuilder.Build),
+        (Constant.SCENE.MAIN_MENU, MenuSceneBuilder.Build),
     ];
 
     // When nothing is asked for, the first of these that exists opens.

@@ -1,0 +1,155 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Prankster.Engine;
+using Prankster.Engine.Audio;
+using Prankster.Engine.Scene;
+using Prankster.Engine.Storage;
+
+namespace Prankster.Game.Foundation;
+
+/// <summary>
+/// The game's settings: the outside addresses, the advert placements and the player's sound and advert
+/// choices. The shipped <c>content/settings.json</c> gives the defaults; a <c>settings.json</c> in the user's
+/// configuration folder overrides any of its values, and the settings screen writes only that file.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+    };
+
+    private static GameSettings? _current;
+    private static string? _userPath;
+
+    static GameSettings() => ProcessState.Register(() =>
+    {
+        _current = null;
+        _userPath = null;
+    });
+
+    public string StorePageUrlPrefix { get; init; } = "https://example.com/prankster/store?id=";
+    public string PrivacyPolicyUrl { get; init; } = "https://example.com/prankster/privacy";
+    public string TermsOfServiceUrl { get; init; } = "https://example.com/prankster/terms";
+    public string FacebookPageUrl { get; init; } = "https://example.com/prankster/social";
+    public string TwitterPageUrl { get; init; } = "https://example.com/prankster/news";
+    public string PrivacyNoticeTitle { get; init; } = "Your privacy";
+    public string PrivacyNoticeText { get; init; } =
+        "We keep your progress and anonymous play statistics on this computer. Nothing is sold or shared. "
+        + "Please read our privacy policy and terms of service, and accept them to play.";
+    public string ConsentWithdrawText { get; init; } =
+        "The privacy notice will be shown again and you will need to accept it to keep playing.";
+    public AdSettings Ads { get; init; } = new();
+    public SoundSettings Sound { get; init; } = new();
+
+    /// <summary>The values built into the game, used where no file says otherwise.</summary>
+    public static GameSettings Defaults { get; } = new();
+
+    /// <summary>The settings of this run: loaded on first use from the default places.</summary>
+    public static GameSettings Current
+    {
+        get => _current ??= Load(ShippedPath, UserPath);
+        set => _current = value;
+    }
+
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+
+    /// <summary>The player's own file: in the user's configuration folder unless a run (or a test) points elsewhere.</summary>
+    public static string UserPath
+    {
+        get => _userPath ?? Path.Combine(DataDirectory.ResolveConfig(), FileName);
+        set => _userPath = value;
+    }
+
+    /// <summary>Hands the player's sound and advert choices to the engine.</summary>
+    public void ApplyTo(Runtime runtime)
+    {
+        var mixer = runtime.System<AudioMixer>();
+        mixer.MasterVolume = Sound.Volume;
+        mixer.Mute = Sound.Muted;
+    }
+
+    /// <summary>
+    /// Reads the shipped file and lays the user's file over it, value by value. A missing file is skipped; a
+    /// damaged one is skipped too (the game must start), and the reason goes to <paramref name="warn"/>.
+    /// </summary>
+    public static GameSettings Load(string shippedPath, string userPath, Action<string>? warn = null)
+    {
+        var merged = new JsonObject();
+        foreach (var path in new[] { shippedPath, userPath })
+        {
+            var node = ReadObject(path, warn);
+            if (node is not null) Merge(merged, node);
+        }
+        return merged.Deserialize<GameSettings>(JsonOptions) ?? new GameSettings();
+    }
+
+    /// <summary>
+    /// Writes the player's choices into the user's file, keeping whatever else the player put there. The file
+    /// is replaced in one step, so a crash leaves the old or the new file, never half of one.
+    /// </summary>
+    public void SaveUserChoices(string userPath)
+    {
+        var user = ReadObject(userPath, null) ?? new JsonObject();
+        Merge(user, new JsonObject
+        {
+            ["sound"] = JsonSerializer.SerializeToNode(Sound, JsonOptions),
+            ["ads"] = new JsonObject { ["enabled"] = Ads.Enabled },
+        });
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(userPath))!);
+        string temp = userPath + ".tmp";
+        File.WriteAllText(temp, user.ToJsonString(JsonOptions));
+        File.Move(temp, userPath, overwrite: true);
+    }
+
+    private static JsonObject? ReadObject(string path, Action<string>? warn)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("the file does not hold a JSON object");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            warn?.Invoke($"Settings file {path} was skipped: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void Merge(JsonObject target, JsonObject overlay)
+    {
+        foreach (var (key, value) in overlay)
+        {
+            if (value is JsonObject child && target[key] is JsonObject existing)
+                Merge(existing, child);
+            else
+                target[key] = value?.DeepClone();
+        }
+    }
+}
+
+/// <summary>The advert placements and the stand-in network's behaviour.</summary>
+public sealed record AdSettings
+{
+    public bool Enabled { get; init; } = true;
+    public string InterstitialTag { get; init; } = "iadvert";
+    public string VideoTag { get; init; } = "vadvert";
+    public string RewardedVideoTag { get; init; } = "radvert";
+    public float FillRate { get; init; } = 0.9f;
+    public float LoadSeconds { get; init; } = 1f;
+    public float InterstitialSeconds { get; init; } = 5f;
+    public float VideoSeconds { get; init; } = 15f;
+    public float RewardedVideoSeconds { get; init; } = 15f;
+    public float CloseAfterSeconds { get; init; } = 3f;
+}
+
+/// <summary>The player's sound choices.</summary>
+public sealed record SoundSettings
+{
+    public float Volume { get; init; } = 1f;
+    public bool Muted { get; init; }
+}

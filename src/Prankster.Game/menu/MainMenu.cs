@@ -1,0 +1,223 @@
+using System.Globalization;
+using Prankster.Engine.Input;
+using Prankster.Engine.Services;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using Prankster.Game.Foundation;
+using Prankster.Game.Services;
+
+namespace Prankster.Game.Menu;
+
+/// <summary>
+/// The menu scene's controller: the main, episode and level screens, the storyboard before the first level,
+/// the waiting overlay while a level loads, the episode-2 video unlock, the settings and the outside links.
+/// Every handler is bound to a button of the menu scene and reports the tap to analytics.
+/// </summary>
+public sealed class MainMenu : Behaviour
+{
+    public GameObject? storyBoard;
+    public GameObject? levelScreen;
+    public GameObject? episodeScreen;
+    public GameObject? ep1Levels;
+    public GameObject? ep2Levels;
+    public GameObject? ep3Levels;
+    public GameObject? waitingBG;
+    public Text? DescriptionText;
+    public GameObject? rewardedPanel;
+    public GameObject? textNotRewarded;
+    public Text? CoinsValue;
+    public Text? stunText;
+    public Text? stealthText;
+
+    protected override void Start()
+    {
+        Runtime.FindObjectOfType<TapdaqHandler>()?.CloseMenuAd();
+        Constant.LogDesignEvent("MainMenu");
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) GoBack();
+    }
+
+    public void OnPlayButtonPressed()
+    {
+        Constant.LogDesignEvent("MainMenu:PLayButton");
+        episodeScreen?.SetActive(true);
+    }
+
+    public void OnPaperTossModePressed()
+    {
+        Constant.LogDesignEvent("MainMenu:PLayButton");
+        Runtime.Scenes.Load(Constant.SCENE.PAPER_TOSS_MODE);
+    }
+
+    public void EpisodeTap(int episodeNum)
+    {
+        Constant.EpisodeNum = episodeNum;
+        Constant.LogDesignEvent("MainMenu:Episode" + Constant.EpisodeNum.ToString(CultureInfo.InvariantCulture) + ":Tap");
+        if (episodeNum == 2)
+        {
+            ep1Levels?.SetActive(false);
+            ep2Levels?.SetActive(true);
+        }
+        else if (episodeNum == 1)
+        {
+            ep1Levels?.SetActive(true);
+            ep2Levels?.SetActive(false);
+        }
+        levelScreen?.SetActive(true);
+        episodeScreen?.SetActive(false);
+    }
+
+    /// <summary>The episode-3 card: its own level group, shown alone, then the usual episode tap.</summary>
+    public void ShowEpisode3Levels()
+    {
+        ep1Levels?.SetActive(false);
+        ep2Levels?.SetActive(false);
+        ep3Levels?.SetActive(true);
+        EpisodeTap(3);
+    }
+
+    /// <summary>The episode-1 and episode-2 cards hide the episode-3 group before their tap.</summary>
+    public void HideEpisode3Levels() => ep3Levels?.SetActive(false);
+
+    public void BtnPressed(int index)
+    {
+        if (index > PreferenceManager.getLevelLockingIndex()) return;
+        Constant.LogDesignEvent("MainMenu:LevelScreen:Ep" + Constant.EpisodeNum.ToString(CultureInfo.InvariantCulture)
+            + ":Level" + index.ToString(CultureInfo.InvariantCulture));
+        if (!PreferenceManager.getStoryBoardShown())
+        {
+            storyBoard?.SetActive(true);
+            PreferenceManager.setStoryBoardShown();
+            return;
+        }
+        Constant.CurrEP = 1;
+        Constant.CurrLevel = index;
+        storyBoard?.SetActive(false);
+        waitingBG?.SetActive(true);
+        LoadingAndDescription();
+        Log.Info("Load Gameplay");
+        Invoke(nameof(LoadGamePLay), 1f);
+        Log.Info("Loading Gameplay");
+        PreferenceManager.setCurrentLevel(index);
+    }
+
+    public void LoadGamePLay()
+    {
+        Log.Info("Loaded Gameplay");
+        Runtime.Scenes.LoadAsync(Constant.SCENE.GAME_PLAY);
+    }
+
+    public void Episode1Tap()
+    {
+        Constant.LogDesignEvent("MainMenu:Episode1");
+        waitingBG?.SetActive(true);
+        Constant.CurrEP = 1;
+        Runtime.Scenes.LoadAsync(Constant.SCENE.GAME_PLAY);
+    }
+
+    /// <summary>The episode-2 shortcut; also the reward callback of the unlock video, whose reward it ignores.</summary>
+    public void Episode2Tap(TDVideoReward? ad)
+    {
+        Constant.LogDesignEvent("MainMenu:Episode2");
+        Constant.CurrEP = 2;
+        waitingBG?.SetActive(true);
+        LoadingAndDescription();
+        Runtime.Scenes.LoadAsync(Constant.SCENE.GAME_PLAY);
+    }
+
+    public void Episode3Tap()
+    {
+        Constant.LogDesignEvent("MainMenu:Episode3");
+        waitingBG?.SetActive(true);
+        Constant.CurrEP = 3;
+        Runtime.Scenes.LoadAsync(Constant.SCENE.GAME_PLAY);
+    }
+
+    public void ShowRewardedPanel()
+    {
+        if (PreferenceManager.getRewardedVideoPlayed() != 0)
+            Episode2Tap(null);
+        else
+            rewardedPanel?.SetActive(true);
+    }
+
+    public void HideRewardedPanel()
+    {
+        rewardedPanel?.SetActive(false);
+        textNotRewarded?.SetActive(false);
+    }
+
+    public void OnRewardVideoClick()
+    {
+        var ads = TapdaqManager.Instance;
+        if (!ads.IsRewardedAdReady())
+        {
+            textNotRewarded?.SetActive(true);
+            return;
+        }
+        HideRewardedPanel();
+        ads.ShowRewardedVideo(Episode2Tap);
+        // Written at the request: a player who closes the video early gets in next time without one.
+        PreferenceManager.setRewardedVideoPlayed(1);
+    }
+
+    public void RateUsButtonPressed() =>
+        Application.OpenUrl(GameSettings.Current.StorePageUrlPrefix + Application.Identifier);
+
+    public void PrivacyPolicyButtonPressed()
+    {
+        Constant.LogDesignEvent("Setting:PrivacyPolicy:Shown");
+        Application.OpenUrl(GameSettings.Current.PrivacyPolicyUrl);
+    }
+
+    public void FaceBookButtonPressed()
+    {
+        Constant.LogDesignEvent("MainMenu:FacebookPage:Shown");
+        Application.OpenUrl(GameSettings.Current.FacebookPageUrl);
+    }
+
+    public void TwitterButtonPressed()
+    {
+        Constant.LogDesignEvent("MainMenu:Twitter:Shown");
+        Application.OpenUrl(GameSettings.Current.TwitterPageUrl);
+    }
+
+    public void MainMenuSettingButton() => Constant.LogDesignEvent("MainMenu:SettingButton");
+
+    public void SettingScreenClose() => Constant.LogDesignEvent("Setting:CloseTap");
+
+    public void SettingScreenPrivacyPolicy() => Constant.LogDesignEvent("Setting:PrivacyPolicy:Tap");
+
+    public void OnWithdrawConsentButtonClicked()
+    {
+        Constant.LogDesignEvent("Setting:WithdrawConcentTap");
+        CCPAHandler.Instance?.ShowConsentWithdrawPopup();
+    }
+
+    public void GoBack()
+    {
+        if (waitingBG is { ActiveSelf: true }) return;
+        if (levelScreen is { ActiveSelf: true })
+        {
+            levelScreen.SetActive(false);
+            episodeScreen?.SetActive(true);
+        }
+        else if (episodeScreen is { ActiveSelf: true })
+            episodeScreen.SetActive(false);
+        else
+            Application.Quit();
+    }
+
+    private void LoadingAndDescription()
+    {
+        var texts = Constant.EpisodeNum == 2 ? AssistantText.InstructionEp2 : AssistantText.InstructionEp1;
+        int index = Constant.CurrLevel - 1;
+        // The episode-2 shortcut can run before any level was chosen (level 0): the overlay then shows no text.
+        if (DescriptionText is not null)
+            DescriptionText.Content = index >= 0 && index < texts.Length ? texts[index] : string.Empty;
+        waitingBG?.SetActive(true);
+    }
+}

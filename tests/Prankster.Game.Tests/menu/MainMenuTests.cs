@@ -1,0 +1,189 @@
+using Prankster.Engine.Input;
+using Prankster.Engine.Services;
+using Prankster.Engine.UI;
+using Prankster.Game.Foundation;
+using Prankster.Game.Services;
+using Prankster.Game.Tests.Services;
+
+namespace Prankster.Game.Tests.Menu;
+
+[Collection("Process")]
+public sealed class MainMenuTests
+{
+    private const string Screens = "MenuCanvas/";
+
+    [Fact]
+    public void First_level_tap_shows_the_storyboard_and_the_next_starts_the_level_a_second_later()
+    {
+        using var menu = new MenuHost();
+        menu.Click(Screens + "MainScreen/PlayButton");
+        menu.Click(Screens + "EpisodeScreen/Episode1");
+        Assert.True(menu.Shown(Screens + "LevelScreen/Ep1Levels/Level1"));
+
+        menu.Click(Screens + "LevelScreen/Ep1Levels/Level1");
+        Assert.True(menu.Shown(Screens + "StoryBoard"));
+        Assert.False(menu.Shown(Screens + "WaitingBG"));
+        Assert.True(PreferenceManager.getStoryBoardShown());
+        menu.Host.Advance(2f);
+        Assert.Equal(Constant.SCENE.MAIN_MENU, menu.SceneName);
+
+        menu.Click(Screens + "StoryBoard/StartButton");
+        Assert.True(menu.Shown(Screens + "WaitingBG"));
+        Assert.False(menu.Shown(Screens + "StoryBoard"));
+        Assert.Equal((1, 1), (Constant.CurrEP, Constant.CurrLevel));
+        menu.Host.Advance(0.8f);
+        Assert.Equal(Constant.SCENE.MAIN_MENU, menu.SceneName);
+        menu.Host.Advance(0.4f);
+        Assert.Equal(Constant.SCENE.GAME_PLAY, menu.SceneName);
+        Assert.True(menu.Host.Log.Contains("Loaded Gameplay"));
+    }
+
+    [Fact]
+    public void With_only_level_one_unlocked_the_others_ignore_taps_and_level_one_is_marked_current()
+    {
+        using var menu = new MenuHost(beforeLoad: h => h.Runtime.Prefs.SetInt(PreferenceManager.STORYBOARD_SHOWN, 1));
+        menu.Menu.EpisodeTap(1);
+        menu.Host.Step();
+        string level1 = Screens + "LevelScreen/Ep1Levels/Level1", level2 = Screens + "LevelScreen/Ep1Levels/Level2";
+        Assert.True(menu.Shown(level1 + "/Current"));
+        Assert.False(menu.Shown(level1 + "/Lock"));
+        Assert.True(menu.Object(level1 + "/Number").GetComponent<Text>()!.Bold);
+        Assert.True(menu.Shown(level2 + "/Lock"));
+        Assert.False(menu.Shown(level2 + "/Current"));
+
+        menu.Click(level2);
+        Assert.False(menu.Shown(Screens + "WaitingBG"));
+        Assert.Equal(0, Constant.CurrLevel);
+        menu.Click(level1);
+        Assert.True(menu.Shown(Screens + "WaitingBG"));
+    }
+
+    [Fact]
+    public void Finished_levels_show_their_caption_and_the_next_one_is_current()
+    {
+        using var menu = new MenuHost(beforeLoad: h => h.Runtime.Prefs.SetInt(PreferenceManager.LOCK_LEVEL, 3));
+        menu.Menu.EpisodeTap(1);
+        menu.Host.Step();
+        string level = Screens + "LevelScreen/Ep1Levels/Level";
+        Assert.True(menu.Shown(level + "1/Completed"));
+        Assert.False(menu.Object(level + "1/Number").GetComponent<Text>()!.Bold);
+        Assert.False(menu.Shown(level + "3/Completed"));
+        Assert.True(menu.Shown(level + "3/Current"));
+        Assert.True(menu.Shown(level + "4/Lock"));
+    }
+
+    [Fact]
+    public void Back_key_walks_back_through_the_screens_then_quits_but_waits_out_a_loading_level()
+    {
+        using var menu = new MenuHost(beforeLoad: h => h.Runtime.Prefs.SetInt(PreferenceManager.STORYBOARD_SHOWN, 1));
+        var app = menu.Host.Runtime.System<ApplicationServices>();
+        menu.Menu.OnPlayButtonPressed();
+        menu.Menu.EpisodeTap(1);
+        menu.Tap(Key.Escape);
+        Assert.True(menu.Shown(Screens + "EpisodeScreen"));
+        Assert.False(menu.Shown(Screens + "LevelScreen"));
+        menu.Tap(Key.Escape);
+        Assert.False(menu.Shown(Screens + "EpisodeScreen"));
+        Assert.False(app.QuitRequested);
+
+        menu.Menu.EpisodeTap(1);
+        menu.Menu.BtnPressed(1);
+        menu.Tap(Key.Escape);
+        Assert.True(menu.Shown(Screens + "LevelScreen"));
+        Assert.False(app.QuitRequested);
+    }
+
+    [Fact]
+    public void Back_key_on_the_main_screen_quits()
+    {
+        using var menu = new MenuHost();
+        menu.Tap(Key.Escape);
+        Assert.True(menu.Host.Runtime.System<ApplicationServices>().QuitRequested);
+    }
+
+    [Fact]
+    public void Episode_three_tap_leaves_both_groups_and_its_card_shows_only_its_own()
+    {
+        using var menu = new MenuHost();
+        menu.Menu.EpisodeTap(2);
+        menu.Menu.EpisodeTap(3);
+        Assert.Equal(3, Constant.EpisodeNum);
+        Assert.False(menu.Shown(Screens + "LevelScreen/Ep1Levels"));
+        Assert.True(menu.Shown(Screens + "LevelScreen/Ep2Levels"));
+
+        menu.Menu.GoBack();
+        menu.Click(Screens + "EpisodeScreen/Episode3");
+        Assert.True(menu.Shown(Screens + "LevelScreen/Ep3Levels"));
+        Assert.False(menu.Shown(Screens + "LevelScreen/Ep2Levels"));
+        menu.Menu.GoBack();
+        menu.Click(Screens + "EpisodeScreen/Episode1");
+        Assert.True(menu.Shown(Screens + "LevelScreen/Ep1Levels"));
+        Assert.False(menu.Shown(Screens + "LevelScreen/Ep3Levels"));
+    }
+
+    [Fact]
+    public void A_level_of_episode_two_plays_with_episode_one_mode_and_is_stored_in_the_episode_one_slot()
+    {
+        using var menu = new MenuHost(beforeLoad: h =>
+        {
+            h.Runtime.Prefs.SetInt(PreferenceManager.STORYBOARD_SHOWN, 1);
+            h.Runtime.Prefs.SetInt(PreferenceManager.EP2_LOCK_LEVEL, 4);
+        });
+        menu.Menu.EpisodeTap(2);
+        menu.Menu.BtnPressed(4);
+        Assert.Equal((2, 1, 4), (Constant.EpisodeNum, Constant.CurrEP, Constant.CurrLevel));
+        Assert.Equal(4, menu.Host.Runtime.Prefs.GetInt("Level1"));
+        Assert.False(menu.Host.Runtime.Prefs.Values.ContainsKey("Level2"));
+        Assert.Equal(AssistantText.InstructionEp2[3], menu.Menu.DescriptionText!.Content);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Episode_two_card_is_usable_only_when_its_lock_status_is_exactly_one(int status, bool usable)
+    {
+        using var menu = new MenuHost(beforeLoad: h => h.Runtime.Prefs.SetInt(PreferenceManager.EPISODE2_LOCK, status));
+        menu.Menu.OnPlayButtonPressed();
+        menu.Host.Step();
+        Assert.Equal(usable, menu.Object(Screens + "EpisodeScreen/Episode2").GetComponent<Button>()!.Interactable);
+        Assert.Equal(!usable, menu.Shown(Screens + "EpisodeScreen/Episode2/Locked"));
+        Assert.Equal(usable, menu.Shown(Screens + "EpisodeScreen/Episode2/Unlocked"));
+    }
+
+    [Fact]
+    public void Video_unlock_says_when_no_video_is_ready_and_records_the_request_when_one_is()
+    {
+        var sdk = new FakeAdSdk();
+        using var menu = new MenuHost(beforeLoad: _ => AdMediation.Sdk = sdk);
+        menu.Menu.OnPlayButtonPressed();
+        menu.Click(Screens + "EpisodeScreen/Episode2/Locked/UnlockWithVideo");
+        Assert.True(menu.Shown(Screens + "RewardedPanel"));
+
+        menu.Click(Screens + "RewardedPanel/Window/WatchButton");
+        Assert.True(menu.Shown(Screens + "RewardedPanel/Window/NotRewarded"));
+        Assert.Equal(0, PreferenceManager.getRewardedVideoPlayed());
+
+        sdk.RaiseAvailable("REWARD_AD", TapdaqManager.Instance.rewardeVideoTag);
+        menu.Click(Screens + "RewardedPanel/Window/WatchButton");
+        Assert.False(menu.Shown(Screens + "RewardedPanel"));
+        Assert.Contains("ShowRewardedVideo radvert", sdk.Calls);
+        Assert.Equal(1, PreferenceManager.getRewardedVideoPlayed());
+        Assert.Equal(0, Constant.CurrEP);
+
+        sdk.RaiseReward(new TDVideoReward("unlock", 1, "radvert", true, "e1"));
+        menu.Host.Step();
+        Assert.Equal(2, Constant.CurrEP);
+    }
+
+    [Fact]
+    public void After_one_video_request_the_unlock_goes_straight_to_episode_two()
+    {
+        using var menu = new MenuHost(beforeLoad: h => h.Runtime.Prefs.SetInt(PreferenceManager.REWARDED_VIDEO_PLAYED, 1));
+        menu.Menu.ShowRewardedPanel();
+        Assert.False(menu.Shown(Screens + "RewardedPanel"));
+        Assert.Equal(2, Constant.CurrEP);
+        menu.Host.Step(2);
+        Assert.Equal(Constant.SCENE.GAME_PLAY, menu.SceneName);
+    }
+}
