@@ -8,9 +8,9 @@ public sealed record ContentError(string File, int Line, int Column, string Obje
 {
     public override string ToString()
     {
-        var where = ObjectPath.Length == 0 ? "" : $" {ObjectPath}";
-        var field = Field.Length == 0 ? "" : $" [{Field}]";
-        return $"{File}:{Line}:{Column}:{where}{field}: {Message}";
+        var at = Line > 0 ? $"{File}:{Line}:{Column}" : File;
+        var where = (ObjectPath.Length == 0 ? "" : " " + ObjectPath) + (Field.Length == 0 ? "" : $" [{Field}]");
+        return where.Length == 0 ? $"{at}: {Message}" : $"{at}:{where}: {Message}";
     }
 }
 

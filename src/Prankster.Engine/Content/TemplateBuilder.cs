@@ -75,7 +75,7 @@ internal sealed class TemplateBuilder
         if (keys.TryGetValue("name", out var name) && outermost && TryName(name.Value, site.WithField("name", name.Key), out var rootName))
             _root.Name = rootName;
         if (keys.TryGetValue("environment", out var environment))
-            IncludeEnvironment(environment, site.WithField("environment", environment.Key));
+            IncludeEnvironment(environment, site.WithField("environment", environment.Value));
         foreach (var (key, entry) in keys)
             if (_sections.TryGetValue(key, out var generatorType) && typeof(ITemplateGenerator).IsAssignableFrom(generatorType))
                 Generate(key, entry, generatorType, site);
@@ -178,7 +178,7 @@ internal sealed class TemplateBuilder
         GameObject created;
         if (keys.TryGetValue("prefab", out var prefab))
         {
-            var instance = InstantiatePrefab(prefab.Value, site.WithField("prefab", prefab.Key));
+            var instance = InstantiatePrefab(prefab.Value, site.WithField("prefab", prefab.Value));
             if (instance is null) return null;
             created = instance;
         }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Prankster.Game;
+using Prankster.Game.Content;
 using Prankster.Game.Launch;
 
 namespace Prankster.Cli;
@@ -68,6 +69,13 @@ public static class CommandLine
         var root = new RootCommand("Prankster: sneak through the office, plant the prank for the boss, and don't get caught.");
         foreach (var o in new Option[] { episode, level, scene, autoplay, headless, maxSeconds, screenshot, atSeconds, dataDir, seed, mute, fullscreen, size, bench, benchFrames, sensitivity })
             root.Options.Add(o);
+
+        var validatePath = new Argument<string?>("PATH") { Description = "A level or environment file, or a folder of them (default: all of content/).", Arity = ArgumentArity.ZeroOrOne };
+        var validate = new Command("validate", "Load every environment and level, print each problem and exit 1 if there is any.") { validatePath };
+        validate.SetAction(p => ContentValidation.Run(p.GetValue(validatePath), p.InvocationConfiguration.Output));
+        root.Subcommands.Add(validate);
+        // With a verb beside it the root must have an action of its own to run without one; Run sets the real one.
+        root.SetAction(_ => 0);
 
         episode.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 1, GameApp.LevelsPerEpisode.Count, "--episode"));
         level.Validators.Add(r =>

@@ -66,3 +66,38 @@ public sealed class WalkthroughTests : IDisposable
         Assert.Null(loaded.Section<Walkthrough>(Walkthrough.SectionKey));
     }
 }
+
+public sealed class ValidateVerbTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "prankster-validate-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+    }
+
+    [Fact]
+    public void Each_problem_is_one_line_and_the_verb_fails()
+    {
+        var content = new GameContent(_root, new GameContentResolver());
+        Directory.CreateDirectory(Path.Combine(_root, "levels", "ep1"));
+        File.WriteAllText(content.LevelPath(1, 1), "objects:\n  - name: A\n    tag: [1]\n");
+        File.WriteAllText(content.LevelPath(1, 2), "environment: nowhere\n");
+        var output = new StringWriter();
+
+        int status = ContentValidation.Run(null, output, content);
+
+        Assert.Equal(ContentValidation.Problems, status);
+        var lines = output.ToString().TrimEnd().Split('\n');
+        Assert.Equal(["levels/ep1/01.yaml:3:10: A [tag]: expected a string, got a list", "levels/ep1/02.yaml:1:14: [environment]: no environment named 'nowhere'; there are none", "2 problems in 2 content files."], lines);
+    }
+
+    [Fact]
+    public void The_shipped_content_passes_and_a_single_file_can_be_named_from_the_content_folder()
+    {
+        Assert.Equal(ContentValidation.Clean, ContentValidation.Run(null, new StringWriter()));
+        var output = new StringWriter();
+        Assert.Equal(ContentValidation.Clean, ContentValidation.Run("environments/office.yaml", output));
+        Assert.Equal("1 content files are valid.", output.ToString().Trim());
+    }
+}
