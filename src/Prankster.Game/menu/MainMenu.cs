@@ -119,7 +119,7 @@ public sealed class MainMenu : Behaviour
     }
 
     /// <summary>The episode-2 shortcut; also the reward callback of the unlock video, whose reward it ignores.</summary>
-    public void Episode2Tap(TDVideoReward? ad)
+    public void Episode2Tap(AdReward? ad)
     {
         Constant.LogDesignEvent("MainMenu:Episode2");
         Constant.CurrEP = 2;

@@ -3,7 +3,6 @@ using Prankster.Engine.Services;
 using Prankster.Engine.UI;
 using Prankster.Game.Foundation;
 using Prankster.Game.Services;
-using Prankster.Game.Tests.Services;
 
 namespace Prankster.Game.Tests.Menu;
 
@@ -154,8 +153,8 @@ public sealed class MainMenuTests
     [Fact]
     public void Video_unlock_says_when_no_video_is_ready_and_records_the_request_when_one_is()
     {
-        var sdk = new FakeAdSdk();
-        using var menu = new MenuHost(beforeLoad: _ => AdMediation.Sdk = sdk);
+        var settings = new AdNetworkSettings { FillRate = 1f, ConfigDelaySeconds = 0.1f, LoadDelaySeconds = 0.5f, RewardedSeconds = 3f };
+        using var menu = new MenuHost(beforeLoad: h => h.Runtime.System<AdNetwork>().Settings = settings);
         menu.Menu.OnPlayButtonPressed();
         menu.Click(Screens + "EpisodeScreen/Episode2/Locked/UnlockWithVideo");
         Assert.True(menu.Shown(Screens + "RewardedPanel"));
@@ -164,14 +163,16 @@ public sealed class MainMenuTests
         Assert.True(menu.Shown(Screens + "RewardedPanel/Window/NotRewarded"));
         Assert.Equal(0, PreferenceManager.getRewardedVideoPlayed());
 
-        sdk.RaiseAvailable("REWARD_AD", TapdaqManager.Instance.rewardeVideoTag);
+        TapdaqManager.Instance.LoadRewardedVideo();
+        menu.Host.Advance(1f);
         menu.Click(Screens + "RewardedPanel/Window/WatchButton");
         Assert.False(menu.Shown(Screens + "RewardedPanel"));
-        Assert.Contains("ShowRewardedVideo radvert", sdk.Calls);
         Assert.Equal(1, PreferenceManager.getRewardedVideoPlayed());
+        Assert.NotNull(menu.Host.Runtime.System<AdNetwork>().Showing);
         Assert.Equal(0, Constant.CurrEP);
 
-        sdk.RaiseReward(new TDVideoReward("unlock", 1, "radvert", true, "e1"));
+        menu.Host.Advance(settings.RewardedSeconds + 0.5f);
+        menu.Click(() => menu.Host.Runtime.FindObjectsOfType<Button>().Single(b => b.Name == "Close" && b.IsActiveAndEnabled).GameObject, "the advert's close button");
         menu.Host.Step();
         Assert.Equal(2, Constant.CurrEP);
     }

@@ -47,12 +47,14 @@ internal sealed class MenuHost : IDisposable
     public bool Shown(string path) => Object(path).ActiveInHierarchy;
 
     /// <summary>Presses and releases the pointer over the element at <paramref name="path"/>.</summary>
-    public void Click(string path)
+    public void Click(string path) => Click(() => Object(path), path);
+
+    public void Click(Func<GameObject> find, string what)
     {
         // A frame first, so a screen opened by code since the last frame has been laid out.
         Host.Step();
-        var target = Object(path);
-        Assert.True(target.ActiveInHierarchy, path + " is not on screen");
+        var target = find();
+        Assert.True(target.ActiveInHierarchy, what + " is not on screen");
         var point = target.GetComponent<RectTransform>()!.ScreenRect.Center;
         Host.Input.SetPointer(point);
         Host.Input.SetPointerButton(PointerButton.Left, true);
