@@ -77,15 +77,17 @@ public static class Constant
     public static void LogDesignEvent(string eventName)
     {
         if (isAmazonBuild) return;
-        Runtime.CurrentOrNull?.Log.Info("event Is:: " + eventName);
-        GameAnalytics.Sink?.DesignEvent(eventName);
+        if (Runtime.CurrentOrNull is not { } runtime) return;
+        runtime.Log.Info("event Is:: " + eventName);
+        GameAnalytics.Design(runtime, eventName);
     }
 
     public static void LogProgressionEvent(ProgressionStatus status, string world, string point, string phase, int prize)
     {
         if (isAmazonBuild) return;
         string currEp = CurrEP.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Runtime.CurrentOrNull?.Log.Info("Prog:: " + status + ":" + point + currEp + ":" + phase);
-        GameAnalytics.Sink?.ProgressionEvent(status, world, point + currEp, phase, prize);
+        if (Runtime.CurrentOrNull is not { } runtime) return;
+        runtime.Log.Info("Prog:: " + status + ":" + point + currEp + ":" + phase);
+        GameAnalytics.Progression(runtime, status, world, point + currEp, phase, prize);
     }
 }

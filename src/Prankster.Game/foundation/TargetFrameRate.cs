@@ -1,4 +1,5 @@
 using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
 
 namespace Prankster.Game.Foundation;
 
@@ -7,5 +8,5 @@ public sealed class TargetFrameRate : Behaviour
 {
     public int FrameRate = 60;
 
-    protected override void Awake() => ApplicationFrameRate.Target = FrameRate;
+    protected override void Awake() => Application.TargetFrameRate = FrameRate;
 }

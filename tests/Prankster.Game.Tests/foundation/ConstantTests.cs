@@ -8,13 +8,12 @@ namespace Prankster.Game.Tests.Foundation;
 public sealed class ConstantTests : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly RecordingAnalytics _analytics = new();
 
     public ConstantTests()
     {
         ProcessState.ResetAll();
         _host = new HeadlessHost();
-        GameAnalytics.Sink = _analytics;
+        Analytics.Start(_host.Runtime);
     }
 
     public void Dispose() => _host.Dispose();
@@ -28,7 +27,7 @@ public sealed class ConstantTests : IDisposable
 
         Constant.LogProgressionEvent(ProgressionStatus.Start, Constant.World, Constant.Point + Constant.EpisodeNum, Constant.Phase + Constant.CurrLevel, 0);
 
-        Assert.Equal([(ProgressionStatus.Start, "Zirodavov", "Episode22", "Mission3", 0)], _analytics.Progressions);
+        Assert.Equal(["Start Zirodavov Episode22 Mission3 0"], Analytics.Progressions(_host.Runtime));
         Assert.Contains("Prog:: Start:Episode22:Mission3", _host.Log.Texts);
     }
 
@@ -37,7 +36,7 @@ public sealed class ConstantTests : IDisposable
     {
         Constant.LogDesignEvent("MainMenu:PLayButton");
 
-        Assert.Equal(["MainMenu:PLayButton"], _analytics.Designs);
+        Assert.Equal(["MainMenu:PLayButton"], Analytics.Designs(_host.Runtime));
         Assert.Contains("event Is:: MainMenu:PLayButton", _host.Log.Texts);
     }
 
@@ -49,8 +48,8 @@ public sealed class ConstantTests : IDisposable
         Constant.LogDesignEvent("Splash");
         Constant.LogProgressionEvent(ProgressionStatus.Fail, Constant.World, "Episode1", "Mission1", 0);
 
-        Assert.Empty(_analytics.Designs);
-        Assert.Empty(_analytics.Progressions);
+        Assert.Empty(Analytics.Designs(_host.Runtime));
+        Assert.Empty(Analytics.Progressions(_host.Runtime));
         Assert.DoesNotContain(_host.Log.Texts, t => t.StartsWith("event Is::", StringComparison.Ordinal) || t.StartsWith("Prog::", StringComparison.Ordinal));
     }
 

@@ -1,0 +1,32 @@
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
+using Prankster.Game.Player;
+
+namespace Prankster.Game.Enemy;
+
+/// <summary>
+/// A level volume that settles the level when the antagonist walks in: a win if the player is inside the
+/// checked area, otherwise a catch.
+/// </summary>
+public sealed class CatchPlayer : Behaviour
+{
+    public GameObject? player;
+
+    private HUD? Hud => Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Constant.TAG.ENEMY)) return;
+        if (player?.GetComponent<CheckPlayer>() is { IsPlayer: true })
+        {
+            Hud?.ShowLevelWin();
+            return;
+        }
+        Runtime.FindWithTag(Constant.TAG.ENEMY)?.GetComponent<EnemyAnimationController>()?.ChnageAnimationState(Enemy_States.Attack);
+        Invoke(nameof(Finish), 3f);
+    }
+
+    public void Finish() => Hud?.LevelFailed(0f);
+}

@@ -1,0 +1,142 @@
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Scene;
+using Prankster.Game.Enemy;
+using Prankster.Game.Gameplay;
+
+namespace Prankster.Game.Foundation;
+
+/// <summary>
+/// Opens the level of the gameplay scene: picks the level (a retry, else the stored one), instantiates its
+/// template, places the antagonist and the player, starts the patrol, shows the hints and reports the start.
+/// </summary>
+public sealed class LevelSpawner : Behaviour
+{
+    public LevelData[] levelEp1 = [];
+    public LevelData[] levelEp2 = [];
+    public LevelData[] levelEp3 = [];
+    public static int currentLevel = 1;
+    public LevelData? currentLevelObject;
+    public GameObject? Neighbor;
+    public GameObject? Player;
+    public GameObject? playerCam;
+
+    static LevelSpawner() => ProcessState.Register(() => currentLevel = 1);
+
+    protected override void Awake()
+    {
+        if (Constant.ReplayLevel > 0)
+        {
+            currentLevel = Constant.CurrLevel = Constant.ReplayLevel;
+            Constant.ReplayLevel = 0;
+        }
+        else
+        {
+            currentLevel = Constant.CurrLevel = PreferenceManager.getCurrentLevel();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Constant.CurrLevel == 1 && Constant.EpisodeNum == 1)
+            Invoke(nameof(EnableAlert), 2f);
+        CreateLevel();
+    }
+
+    public LevelData[] getLevels() => Constant.EpisodeNum switch
+    {
+        3 => levelEp3,
+        2 => levelEp2,
+        _ => levelEp1,
+    };
+
+    public void EnableAlert() => AlertComponent.deactive = true;
+
+    public void CreateLevel()
+    {
+        var template = ChooseTemplate();
+        if (template is null) return;
+        currentLevelObject = Runtime.Instantiate(template.GameObject).GetComponent<LevelData>()!;
+        var level = currentLevelObject;
+
+        var hints = Runtime.FindWithTag(Constant.TAG.HINT)?.GetComponent<HintManager>();
+        if (Constant.CurrEP == 2)
+        {
+            hints?.HideHintBar();
+        }
+        else
+        {
+            Constant.HintCount = 0;
+            hints?.ShowHint(level.Hints);
+        }
+
+        if (Neighbor is not null)
+        {
+            if (level.NeighbourStartPosition is { } start)
+                Place(Neighbor, start);
+            var controller = Neighbor.GetComponent<NeighbourController>();
+            controller?.setLevelTimer(level.timer);
+            controller?.setCameraFar(level.Far);
+            Neighbor.SetActive(true);
+            Neighbor.GetComponent<WayPointMovement>()?.Init(level.levelWayPoints, level.NeighborWaitBefore1stMove, level.LoopMovement);
+        }
+
+        PlacePlayer(level.PlayerStartPosition);
+
+        if (level.ChangeAnimator && level.AnimController is not null)
+            Neighbor?.GetComponent<EnemyAnimationController>()?.ChangeAnimationController(level.AnimController);
+
+        LogStart();
+
+        if (level.isHideTutorial && Neighbor?.GetComponent<NavAgent>() is { } agent)
+            agent.Speed = 0f;
+    }
+
+    public void CreateExploreLevel()
+    {
+        var template = ChooseTemplate();
+        if (template is null) return;
+        var copy = Runtime.Instantiate(template.GameObject);
+        currentLevelObject = copy.GetComponent<LevelData>();
+        PlacePlayer(copy.GetComponent<ExploreLevelData>()?.PlayerStartPosition ?? currentLevelObject?.PlayerStartPosition);
+        Runtime.FindWithTag(Constant.TAG.HINT)?.GetComponent<HintManager>()?.HideHintBar();
+        LogStart();
+    }
+
+    // A stored level beyond the episode's last template (an episode shorter than the store's limit) plays
+    // the episode's last level instead of failing to open any.
+    private LevelData? ChooseTemplate()
+    {
+        var levels = getLevels();
+        if (levels.Length == 0)
+        {
+            Log.Error("No level templates for episode " + Constant.EpisodeNum + ".");
+            return null;
+        }
+        if (currentLevel < 1 || currentLevel > levels.Length)
+        {
+            int playable = Math.Clamp(currentLevel, 1, levels.Length);
+            Log.Warning("Episode " + Constant.EpisodeNum + " has no level " + currentLevel + "; playing level " + playable + ".");
+            currentLevel = Constant.CurrLevel = playable;
+        }
+        return levels[currentLevel - 1];
+    }
+
+    private void PlacePlayer(Transform? start)
+    {
+        if (start is null) return;
+        if (Player is not null)
+            Player.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        if (playerCam is not null)
+            playerCam.Transform.Rotation = start.Rotation;
+    }
+
+    private static void Place(GameObject character, Transform start)
+    {
+        if (character.GetComponent<NavAgent>() is { } agent)
+            agent.Warp(start.Position);
+        character.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+    }
+
+    private static void LogStart() =>
+        Constant.LogProgressionEvent(ProgressionStatus.Start, Constant.World, Constant.Point + Constant.EpisodeNum, Constant.Phase + Constant.CurrLevel, 0);
+}

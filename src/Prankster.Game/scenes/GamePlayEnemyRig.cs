@@ -1,0 +1,119 @@
+using System.Numerics;
+using Prankster.Engine.Animation;
+using Prankster.Engine.Audio;
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Game.Art;
+using Prankster.Game.Art.Characters;
+using Prankster.Game.Enemy;
+using Prankster.Game.Foundation;
+
+namespace Prankster.Game.Scenes;
+
+/// <summary>The antagonist's pieces that the rest of the gameplay scene wires to.</summary>
+public sealed record EnemyRig(GameObject Root, GameObject Alert, NeighbourController Controller, WayPointMovement Patrol);
+
+/// <summary>
+/// Builds the antagonist: the walking capsule with its agent and controllers, the "alert" object that
+/// carries the model's state machine, the sight volume and both bosses' models, the visible sight cones and
+/// one picture-in-picture camera rig per episode.
+/// </summary>
+public static class GamePlayEnemyRig
+{
+    public const string Ep1Model = "BossEpisode1";
+    public const string Ep2Model = "BossEpisode2";
+
+    /// <summary>The corner of the screen the boss camera is drawn in (normalised, top-left origin).</summary>
+    public static readonly ViewportRect PictureInPicture = new(0.74f, 0.03f, 0.24f, 0.26f);
+
+    /// <summary>The sight volume in front of the boss: width, height and depth.</summary>
+    public static readonly Vector3 SightSize = new(7f, 3f, 10f);
+
+    public static EnemyRig Build(AnimatorController controller)
+    {
+        var ep1 = ArtCatalogue.Get(Ep1Model).Instantiate();
+        ep1.Name = Ep1Model;
+        var ep2 = ArtCatalogue.Get(Ep2Model).Instantiate();
+        ep2.Name = Ep2Model;
+
+        var animator = new Animator { Controller = controller };
+        var sight = new BoxCollider { Size = SightSize, Center = new Vector3(0f, SightSize.Y / 2f, SightSize.Z / 2f), IsTrigger = true };
+        var alert = new AlertComponent();
+        var alertObject = new GameObject("alert", animator, alert, sight, new AnimationEvents()) { Tag = "alert" };
+        ep1.Transform.SetParent(alertObject.Transform, false);
+        ep2.Transform.SetParent(alertObject.Transform, false);
+
+        var cone = SightCone("LineOfSight", new Color(1f, 0.25f, 0.2f, 0.22f));
+        var cone2 = SightCone("LineOfSight2", new Color(1f, 0.55f, 0.1f, 0.22f));
+
+        var ep1Camera = CameraRig("SecondaryCameraEp1");
+        var ep2Camera = CameraRig("SecondaryCameraEp2");
+
+        var ep1Salsa = new LipSync { Jaw = FindDeep(ep1.Transform, Rig.Jaw) };
+        var ep2Salsa = new LipSync { Jaw = FindDeep(ep2.Transform, Rig.Jaw) };
+        var voice = new AudioSource { PlayOnAwake = false, SpatialBlend = 1f };
+        ep1Salsa.Source = voice;
+        ep2Salsa.Source = voice;
+
+        var controllerComponent = new NeighbourController
+        {
+            EnemyAnimator = animator,
+            ep1BossAvatar = new Avatar("Boss1", Ep1Model),
+            ep2BossAvatar = new Avatar("Boss2", Ep2Model),
+            ep1AnimatorController = controller,
+            ep2AnimatorController = controller,
+            alert = alert,
+            lineOfSight = cone,
+            lineOfSight2 = cone2,
+            bossDialogue = voice,
+            ep1SecondaryCam = ep1Camera,
+            ep2SecondaryCam = ep2Camera,
+            ep1Salsa = ep1Salsa,
+            ep2Salsa = ep2Salsa,
+        };
+        var patrol = new WayPointMovement { ep1boss = ep1, ep2boss = ep2, neighbourController = controllerComponent };
+        var animation = new EnemyAnimationController { animatorController = animator, Neighbor = patrol, alerComp = alert };
+        controllerComponent.AnimationController = animation;
+        alert.NController = controllerComponent;
+        alert.ep1BossHead = FindDeep(ep1.Transform, Rig.Head)?.GameObject;
+        alert.ep2BossHead = FindDeep(ep2.Transform, Rig.Head)?.GameObject;
+
+        var root = new GameObject("Neighbor",
+            new NavAgent { Speed = 1f, AngularSpeed = 240f, Acceleration = 8f, StoppingDistance = 0f },
+            new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) },
+            patrol, animation, controllerComponent, voice, ep1Salsa, ep2Salsa)
+        { Tag = Constant.TAG.ENEMY };
+        foreach (var child in new[] { alertObject, cone, cone2, ep1Camera, ep2Camera })
+            child.Transform.SetParent(root.Transform, false);
+        controllerComponent.NavAgent = root.GetComponent<NavAgent>();
+        return new EnemyRig(root, alertObject, controllerComponent, patrol);
+    }
+
+    private static GameObject SightCone(string name, Color color)
+    {
+        var cone = new GameObject(name, new MeshRenderer { Mesh = Primitives.Cube, Material = new Material { Color = color, Unlit = true } });
+        cone.Transform.LocalPosition = new Vector3(0f, 0.03f, SightSize.Z / 2f);
+        cone.Transform.LocalScale = new Vector3(SightSize.X, 0.02f, SightSize.Z);
+        return cone;
+    }
+
+    private static GameObject CameraRig(string name)
+    {
+        var rig = new GameObject(name) { Tag = "SecondaryCamera" };
+        var camera = new GameObject(name + "View", new Camera { Rect = PictureInPicture, Depth = 1f, FieldOfView = 43.5f, FarClip = 60f });
+        camera.Transform.SetParent(rig.Transform, false);
+        rig.Transform.LocalPosition = new Vector3(0f, 2.4f, -2.6f);
+        rig.Transform.LocalEulerAngles = new Vector3(22f, 0f, 0f);
+        return rig;
+    }
+
+    private static Transform? FindDeep(Transform from, string name)
+    {
+        if (from.GameObject.Name == name) return from;
+        foreach (var child in from.Children)
+            if (FindDeep(child, name) is { } found) return found;
+        return null;
+    }
+}
