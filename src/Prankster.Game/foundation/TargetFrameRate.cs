@@ -1,5 +1,4 @@
 using Prankster.Engine.Scene;
-using Prankster.Engine.Services;
 
 namespace Prankster.Game.Foundation;
 
@@ -8,5 +7,5 @@ public sealed class TargetFrameRate : Behaviour
 {
     public int FrameRate = 60;
 
-    protected override void Awake() => Application.TargetFrameRate = FrameRate;
+    protected override void Awake() => ApplicationFrameRate.Target = FrameRate;
 }
