@@ -59,6 +59,7 @@ public static class GameApp
     {
         GameLaunch.Options = options;
         RunOutcome.Reset();
+        GameSettings.Current.ApplyTo(runtime, options.Mute);
         RegisterScenes(runtime.Scenes);
         string first = ChooseFirstScene(options, runtime.Scenes.Names.ToArray());
         if (options.Level is { } level)

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Prankster.Engine;
 using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
 using Prankster.Engine.Storage;
 
 namespace Prankster.Game.Foundation;
@@ -64,12 +65,24 @@ public sealed record GameSettings
         set => _userPath = value;
     }
 
-    /// <summary>Hands the player's sound and advert choices to the engine.</summary>
-    public void ApplyTo(Runtime runtime)
+    /// <summary>Hands the sound choices and the advert behaviour to the engine; <paramref name="muted"/> silences the run whatever the player chose.</summary>
+    public void ApplyTo(Runtime runtime, bool muted = false)
     {
         var mixer = runtime.System<AudioMixer>();
         mixer.MasterVolume = Sound.Volume;
-        mixer.Mute = Sound.Muted;
+        mixer.Mute = muted || Sound.Muted;
+        var network = runtime.System<AdNetwork>();
+        network.Settings = network.Settings with
+        {
+            AdsEnabled = Ads.Enabled,
+            FillRate = Ads.FillRate,
+            LoadDelaySeconds = Ads.LoadSeconds,
+            InterstitialCloseAfterSeconds = Ads.CloseAfterSeconds,
+            VideoSeconds = Ads.VideoSeconds,
+            VideoSkipAfterSeconds = Ads.VideoSkipAfterSeconds,
+            RewardedSeconds = Ads.RewardedVideoSeconds,
+            ClickUrl = StorePageUrlPrefix + runtime.System<ApplicationServices>().Identifier,
+        };
     }
 
     /// <summary>
@@ -141,8 +154,8 @@ public sealed record AdSettings
     public string RewardedVideoTag { get; init; } = "radvert";
     public float FillRate { get; init; } = 0.9f;
     public float LoadSeconds { get; init; } = 1f;
-    public float InterstitialSeconds { get; init; } = 5f;
     public float VideoSeconds { get; init; } = 15f;
+    public float VideoSkipAfterSeconds { get; init; } = 5f;
     public float RewardedVideoSeconds { get; init; } = 15f;
     public float CloseAfterSeconds { get; init; } = 3f;
 }

@@ -14,9 +14,9 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
 {
     private const string Prefix = "QX >> ";
 
-    public readonly string interstitialTag = "iadvert";
-    public readonly string videoTag = "vadvert";
-    public readonly string rewardeVideoTag = "radvert";
+    public readonly string interstitialTag = GameSettings.Current.Ads.InterstitialTag;
+    public readonly string videoTag = GameSettings.Current.Ads.VideoTag;
+    public readonly string rewardeVideoTag = GameSettings.Current.Ads.RewardedVideoTag;
     public readonly string CrossPromotionTagOverall = "overall";
     public readonly string CrossPromotionTagCategory = "category";
 

@@ -60,6 +60,23 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Applying_hands_sound_and_adverts_to_the_engine_and_a_muted_run_stays_silent()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var settings = new GameSettings
+        {
+            Sound = new SoundSettings { Volume = 0.25f },
+            Ads = new AdSettings { Enabled = false, FillRate = 0.5f, RewardedVideoSeconds = 7f },
+        };
+        settings.ApplyTo(host.Runtime, muted: true);
+        var mixer = host.Runtime.System<Engine.Audio.AudioMixer>();
+        var network = host.Runtime.System<Engine.Services.AdNetwork>().Settings;
+        Assert.Equal((0.25f, true), (mixer.MasterVolume, mixer.Mute));
+        Assert.Equal((false, 0.5f, 7f), (network.AdsEnabled, network.FillRate, network.RewardedSeconds));
+        Assert.StartsWith(settings.StorePageUrlPrefix, network.ClickUrl);
+    }
+
+    [Fact]
     public void The_shipped_settings_name_every_address_as_a_web_address()
     {
         var settings = GameSettings.Load(GameSettings.ShippedPath, Path.Combine(_folder, "none.json"));
