@@ -79,15 +79,17 @@ internal sealed class Heightfield
     private void Rasterise(IReadOnlyList<SolidFootprint> solids, float agentHeight)
     {
         var spans = new SpanPool(Width * Depth);
+        // Widening every solid by half a cell's diagonal makes it cover each cell it touches.
+        float pad = CellSize * 0.71f;
         foreach (var solid in solids)
         {
-            int x0 = Math.Max(0, CellX(solid.MinX)), x1 = Math.Min(Width - 1, CellX(solid.MaxX));
-            int z0 = Math.Max(0, CellZ(solid.MinZ)), z1 = Math.Min(Depth - 1, CellZ(solid.MaxZ));
+            int x0 = Math.Max(0, CellX(solid.MinX - pad)), x1 = Math.Min(Width - 1, CellX(solid.MaxX + pad));
+            int z0 = Math.Max(0, CellZ(solid.MinZ - pad)), z1 = Math.Min(Depth - 1, CellZ(solid.MaxZ + pad));
             for (int z = z0; z <= z1; z++)
             {
                 float cz = CellCenterZ(z);
                 for (int x = x0; x <= x1; x++)
-                    if (solid.Span(CellCenterX(x), cz, out float bottom, out float top))
+                    if (solid.Span(CellCenterX(x), cz, pad, out float bottom, out float top))
                         spans.Add(z * Width + x, bottom, top);
             }
         }

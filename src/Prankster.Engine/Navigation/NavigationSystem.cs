@@ -40,7 +40,7 @@ public sealed class NavigationSystem : EngineSystem
         physics.Sync();
         var watch = Stopwatch.StartNew();
         var solids = new List<SolidFootprint>();
-        long fingerprint = Included(physics, solids, _settings.CellSize * 0.71f);
+        long fingerprint = Included(physics, solids);
         var field = Heightfield.Build(solids, _settings);
         _surface = NavSurface.Build(field, _settings.MaxClimb);
         _bakedFingerprint = fingerprint;
@@ -61,7 +61,7 @@ public sealed class NavigationSystem : EngineSystem
             {
                 var physics = Runtime.System<PhysicsSystem>();
                 physics.Sync();
-                if (Included(physics, null, 0f) != _bakedFingerprint)
+                if (Included(physics, null) != _bakedFingerprint)
                     Bake();
             }
             return _surface!;
@@ -111,7 +111,7 @@ public sealed class NavigationSystem : EngineSystem
     protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene) => _surface = null;
 
     /// <summary>The colliders the bake uses, as a fingerprint; their footprints when asked for.</summary>
-    private static long Included(PhysicsSystem physics, List<SolidFootprint>? solids, float pad)
+    private static long Included(PhysicsSystem physics, List<SolidFootprint>? solids)
     {
         long fingerprint = 17;
         foreach (var state in physics.Colliders)
@@ -120,7 +120,7 @@ public sealed class NavigationSystem : EngineSystem
             if (collider.IsTrigger || state.Body is not { Kind: BodyKind.Static }) continue;
             if (collider.GameObject.GetComponentInParent<NavMeshIgnore>() is not null) continue;
             fingerprint = fingerprint * 31 + state.Id + 1;
-            if (solids is not null && SolidFootprint.Of(collider, pad) is { } footprint)
+            if (solids is not null && SolidFootprint.Of(collider) is { } footprint)
                 solids.Add(footprint);
         }
         return fingerprint;

@@ -4,9 +4,9 @@ using Prankster.Engine.Physics;
 namespace Prankster.Engine.Navigation;
 
 /// <summary>
-/// A static collider as the bake sees it: its extent on the ground plane and its vertical span at a point.
-/// Solids are widened on the ground plane by a pad (about half a cell), so a door leaf or a thin partition
-/// that falls between cell centres still covers the cells it passes through.
+/// A static collider as the bake sees it: its extent on the ground plane and its vertical span at a point,
+/// widened on the ground plane on request so that a door leaf or a thin partition falling between cell
+/// centres still covers the cells it passes through.
 /// </summary>
 internal abstract class SolidFootprint
 {
@@ -15,18 +15,18 @@ internal abstract class SolidFootprint
     public float MinZ { get; protected init; }
     public float MaxZ { get; protected init; }
 
-    /// <summary>The heights where a vertical line through (x, z) is inside the solid.</summary>
-    public abstract bool Span(float x, float z, out float bottom, out float top);
+    /// <summary>The heights where a vertical line through (x, z) is inside the solid widened by <paramref name="pad"/>.</summary>
+    public abstract bool Span(float x, float z, float pad, out float bottom, out float top);
 
-    public static SolidFootprint? Of(Collider collider, float pad) => collider switch
+    public static SolidFootprint? Of(Collider collider) => collider switch
     {
-        BoxCollider box => new BoxFootprint(box, pad),
-        SphereCollider sphere => new RoundFootprint(sphere.WorldCenter, sphere.WorldCenter, sphere.Radius * MaxAbs(sphere.Transform.LossyScale), pad),
-        CapsuleCollider capsule => Capsule(capsule, pad),
+        BoxCollider box => new BoxFootprint(box),
+        SphereCollider sphere => new RoundFootprint(sphere.WorldCenter, sphere.WorldCenter, sphere.Radius * MaxAbs(sphere.Transform.LossyScale)),
+        CapsuleCollider capsule => Capsule(capsule),
         _ => null,
     };
 
-    private static SolidFootprint Capsule(CapsuleCollider capsule, float pad)
+    private static SolidFootprint Capsule(CapsuleCollider capsule)
     {
         var t = capsule.Transform;
         var s = Vector3.Abs(t.LossyScale);
@@ -37,7 +37,7 @@ internal abstract class SolidFootprint
         float half = MathF.Max(0f, capsule.Height * along * 0.5f - r);
         var dir = t.TransformDirection(axis);
         var c = capsule.WorldCenter;
-        return new RoundFootprint(c - dir * half, c + dir * half, r, pad);
+        return new RoundFootprint(c - dir * half, c + dir * half, r);
     }
 
     private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
@@ -49,8 +49,9 @@ internal abstract class SolidFootprint
         private readonly Quaternion _inverse;
         private readonly Vector3 _half;
         private readonly Vector3 _up;
+        private readonly Vector3 _lying;
 
-        public BoxFootprint(BoxCollider box, float pad)
+        public BoxFootprint(BoxCollider box)
         {
             var t = box.Transform;
             _center = box.WorldCenter;
@@ -58,8 +59,8 @@ internal abstract class SolidFootprint
             _inverse = Quaternion.Inverse(rotation);
             _up = Vector3.Transform(Vector3.UnitY, _inverse);
             // Only the box's lying axes are widened; its height stays as it is.
-            var lying = new Vector3(MathF.Abs(_up.X) < 0.7f ? pad : 0f, MathF.Abs(_up.Y) < 0.7f ? pad : 0f, MathF.Abs(_up.Z) < 0.7f ? pad : 0f);
-            _half = Vector3.Abs(box.Size * t.LossyScale) * 0.5f + lying;
+            _lying = new Vector3(MathF.Abs(_up.X) < 0.7f ? 1f : 0f, MathF.Abs(_up.Y) < 0.7f ? 1f : 0f, MathF.Abs(_up.Z) < 0.7f ? 1f : 0f);
+            _half = Vector3.Abs(box.Size * t.LossyScale) * 0.5f;
             var ex = Vector3.Abs(Vector3.Transform(Vector3.UnitX * _half.X, rotation))
                 + Vector3.Abs(Vector3.Transform(Vector3.UnitY * _half.Y, rotation))
                 + Vector3.Abs(Vector3.Transform(Vector3.UnitZ * _half.Z, rotation));
@@ -69,14 +70,15 @@ internal abstract class SolidFootprint
             MaxZ = _center.Z + ex.Z;
         }
 
-        public override bool Span(float x, float z, out float bottom, out float top)
+        public override bool Span(float x, float z, float pad, out float bottom, out float top)
         {
+            var half = _half + _lying * pad;
             var o = Vector3.Transform(new Vector3(x - _center.X, -_center.Y, z - _center.Z), _inverse);
             float lo = float.NegativeInfinity, hi = float.PositiveInfinity;
             bottom = top = 0f;
             for (int i = 0; i < 3; i++)
             {
-                float oi = o[i], di = _up[i], hi_ = _half[i];
+                float oi = o[i], di = _up[i], hi_ = half[i];
                 if (MathF.Abs(di) < 1e-6f)
                 {
                     if (MathF.Abs(oi) > hi_) return false;
@@ -100,21 +102,19 @@ internal abstract class SolidFootprint
         private readonly Vector3 _a;
         private readonly Vector3 _b;
         private readonly float _radius;
-        private readonly float _pad;
 
-        public RoundFootprint(Vector3 a, Vector3 b, float radius, float pad)
+        public RoundFootprint(Vector3 a, Vector3 b, float radius)
         {
             _a = a;
             _b = b;
             _radius = MathF.Abs(radius);
-            _pad = pad;
-            MinX = MathF.Min(a.X, b.X) - _radius - pad;
-            MaxX = MathF.Max(a.X, b.X) + _radius + pad;
-            MinZ = MathF.Min(a.Z, b.Z) - _radius - pad;
-            MaxZ = MathF.Max(a.Z, b.Z) + _radius + pad;
+            MinX = MathF.Min(a.X, b.X) - _radius;
+            MaxX = MathF.Max(a.X, b.X) + _radius;
+            MinZ = MathF.Min(a.Z, b.Z) - _radius;
+            MaxZ = MathF.Max(a.Z, b.Z) + _radius;
         }
 
-        public override bool Span(float x, float z, out float bottom, out float top)
+        public override bool Span(float x, float z, float pad, out float bottom, out float top)
         {
             // Sample the segment finely enough; the bake only needs cell accuracy.
             bottom = float.PositiveInfinity;
@@ -124,7 +124,7 @@ internal abstract class SolidFootprint
             {
                 var p = Vector3.Lerp(_a, _b, i / (float)steps);
                 float dx = x - p.X, dz = z - p.Z;
-                float across = MathF.Max(0f, MathF.Sqrt(dx * dx + dz * dz) - _pad);
+                float across = MathF.Max(0f, MathF.Sqrt(dx * dx + dz * dz) - pad);
                 if (across > _radius) continue;
                 float h = MathF.Sqrt(_radius * _radius - across * across);
                 bottom = MathF.Min(bottom, p.Y - h);

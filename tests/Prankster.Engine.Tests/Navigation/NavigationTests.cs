@@ -73,6 +73,7 @@ public sealed class NavigationTests
         Assert.InRange(planned, 13.5f, 15.5f);
 
         Assert.True(host.RunUntil(() => agent.RemainingDistance == 0f, 15f));
+        host.Step();
         Assert.Equal(Vector3.Zero, agent.Velocity);
         float distance = Vector3.Distance(agent.Transform.Position, goal);
         Assert.InRange(distance, stoppingDistance - 0.01f, stoppingDistance + 0.01f);
@@ -101,21 +102,24 @@ public sealed class NavigationTests
         Assert.Equal(0f, b.RemainingDistance, 2);
     }
 
-    [Fact]
-    public void A_door_leaf_marked_to_be_ignored_keeps_its_opening_passable()
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    public void A_door_leaf_marked_to_be_ignored_keeps_its_opening_passable(float cellSize)
     {
-        static bool PathThroughWall(bool markDoor)
+        bool PathThroughWall(bool markDoor)
         {
             using var host = TestHosts.With(scene =>
             {
                 Floor(scene);
-                // A wall across the room at z = 0 with a 1.2 wide opening at x = 0, and the door leaf in it.
+                // A wall across the room at z = 0 with a 1.2 wide opening at x = 0, and a thin door leaf in it.
                 Box(scene, "WallLeft", new Vector3(-3.3f, 1.5f, 0), new Vector3(5.4f, 3, 0.2f));
                 Box(scene, "WallRight", new Vector3(3.3f, 1.5f, 0), new Vector3(5.4f, 3, 0.2f));
                 Component[] marker = markDoor ? [new NavMeshIgnore()] : [];
                 var door = Box(scene, "Door", new Vector3(0, 1.2f, 0), new Vector3(1.2f, 2.4f, 0.05f), marker);
                 door.Tag = "Door";
             });
+            NavMesh.Bake(new NavMeshBuildSettings { CellSize = cellSize });
             return NavMesh.CalculatePath(new Vector3(0, 0, -4), new Vector3(0, 0, 4), new NavMeshPath());
         }
         Assert.True(PathThroughWall(markDoor: true));
