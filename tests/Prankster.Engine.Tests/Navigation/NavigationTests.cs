@@ -33,10 +33,11 @@ public sealed class NavigationTests
         Box(scene, "Desk", new Vector3(0, 0.4f, 4.5f), new Vector3(1.2f, 0.8f, 1f));
     }
 
+    /// <summary>An agent with a body as the game's characters have: a solid capsule without a rigid body.</summary>
     private static NavAgent Agent(SceneGraph scene, string name, Vector3 at, float stoppingDistance = 0f)
     {
         var agent = new NavAgent { Speed = 3f, StoppingDistance = stoppingDistance, Acceleration = 20f, AngularSpeed = 720f };
-        var go = new GameObject(name, agent);
+        var go = new GameObject(name, agent, new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         go.Transform.Position = at;
         scene.Add(go);
         return agent;
@@ -67,6 +68,8 @@ public sealed class NavigationTests
         Assert.False(agent.PathPending);
         var corners = agent.PathCorners;
         Assert.InRange(corners.Count, 3, 6);
+        // The agent's own body is not baked as an obstacle: the path starts where it stands.
+        Assert.Equal(new Vector3(-4, 0, -4), corners[0]);
         for (int i = 1; i < corners.Count; i++)
             Assert.True(Clear(corners[i - 1], corners[i]), $"segment {corners[i - 1]} -> {corners[i]} cuts through a solid");
         float planned = agent.RemainingDistance;
