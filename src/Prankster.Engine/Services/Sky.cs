@@ -24,7 +24,7 @@ public sealed class Sky : Behaviour
         (24f, new(0.02f, 0.03f, 0.09f), new(0.05f, 0.07f, 0.15f), new(0.55f, 0.6f, 0.8f), 0.05f, new(0.06f, 0.07f, 0.12f)),
     ];
 
-    private float _timeOfDay = 12f;
+    [SerializeField] private float _timeOfDay = 12f;
 
     /// <summary>Hours since midnight; any value is wrapped into 0..24.</summary>
     public float TimeOfDay

@@ -22,8 +22,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 {
     private const float ShortcutFlashSeconds = 0.12f;
 
-    private Key _shortcut;
-    private Text? _shortcutCaption;
+    [SerializeField] private Key _shortcut;
+    [SerializeField] private Text? _shortcutCaption;
     private bool _pointerDown;
     private bool _hovered;
     private double _flashUntil = double.NegativeInfinity;

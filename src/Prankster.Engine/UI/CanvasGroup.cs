@@ -5,7 +5,7 @@ namespace Prankster.Engine.UI;
 /// <summary>Fades a whole branch of the UI and switches its input off (a fading panel, a locked screen).</summary>
 public sealed class CanvasGroup : Component
 {
-    private float _alpha = 1f;
+    [SerializeField] private float _alpha = 1f;
 
     public float Alpha
     {

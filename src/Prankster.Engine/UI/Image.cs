@@ -1,4 +1,5 @@
 using System.Numerics;
+using Prankster.Engine.Scene;
 
 namespace Prankster.Engine.UI;
 
@@ -29,7 +30,7 @@ public enum FillMethod
 /// <summary>A sprite, or a plain coloured rectangle, drawn over the element's rectangle; bars and dials fill it partly.</summary>
 public sealed class Image : Graphic
 {
-    private float _fillAmount = 1f;
+    [SerializeField] private float _fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
 

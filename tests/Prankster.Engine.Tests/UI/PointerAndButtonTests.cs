@@ -165,6 +165,23 @@ public sealed class PointerAndButtonTests
     }
 
     [Fact]
+    public void Copied_template_keeps_shortcut_fill_and_fade()
+    {
+        var caption = new Text();
+        var template = new GameObject("Prompt", new RectTransform().Stretch(), new CanvasGroup { Alpha = 0.5f }).With(
+            new GameObject("Use", new RectTransform(), new Image { Type = ImageType.Filled, FillAmount = 0.3f }, new Button { Shortcut = Key.F, ShortcutCaption = caption }),
+            new GameObject("Caption", new RectTransform(), caption));
+        using var host = Host(s => s.Add(Canvas()));
+        var copy = host.Runtime.Instantiate(template, host.Find("Canvas")!.Transform);
+        var button = copy.Transform.Find("Use")!.GetComponent<Button>()!;
+
+        Assert.Equal(Key.F, button.Shortcut);
+        Assert.Same(copy.Transform.Find("Caption")!.GetComponent<Text>(), button.ShortcutCaption);
+        Assert.Equal(0.3f, copy.Transform.Find("Use")!.GetComponent<Image>()!.FillAmount);
+        Assert.Equal(0.5f, copy.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
     public void Drag_on_a_scroll_area_releases_the_button_under_it_without_a_click()
     {
         var clicks = new List<string>();
