@@ -17,6 +17,19 @@ public sealed class AdNetworkTests
         protected internal override void Update() => Frames++;
     }
 
+    private sealed class NextButton : Behaviour
+    {
+        public bool Go;
+
+        protected internal override void Update()
+        {
+            if (!Go) return;
+            Go = false;
+            Runtime.System<AdNetwork>().ShowInterstitial("iadvert");
+            Runtime.Scenes.Load("Next");
+        }
+    }
+
     private static (HeadlessHost Host, AdNetwork Ads, List<string> Calls) Start(AdNetworkSettings settings)
     {
         var host = TestHosts.With(s => s.Add(new GameObject("Counter", new FrameCounter())));
@@ -155,6 +168,27 @@ public sealed class AdNetworkTests
         Assert.True(host.Runtime.SceneSuspended);
         Assert.Contains("clicked INTERSTITIAL", calls);
         Assert.Equal("https://example.com/store", Assert.Single(host.Runtime.System<ApplicationServices>().OpenedUrls).AbsoluteUri);
+    }
+
+    [Fact]
+    public void Scene_loaded_in_the_frame_an_advert_opens_waits_behind_it()
+    {
+        var (host, ads, calls) = Start(Quick);
+        using var _ = host;
+        host.Runtime.Scenes.Register("Next", s => s.Add(new GameObject("NextCounter", new FrameCounter())));
+        ads.LoadInterstitial("iadvert");
+        host.Advance(0.6f);
+        var screen = host.Find("Counter")!.AddComponent(new NextButton());
+        screen.Go = true;                               // a result screen shows the advert and loads the next scene at once
+        host.Advance(2.1f);
+        Assert.Equal("Next", host.Runtime.Scene.Name);
+        var next = host.Get<FrameCounter>();
+        Assert.Equal(0, next.Frames);
+
+        PressClose(host);
+        host.Step(2);
+        Assert.True(next.Frames > 0);
+        Assert.Equal("closed INTERSTITIAL", calls[^1]);
     }
 
     [Fact]
