@@ -28,7 +28,7 @@ public static class Poses
 
     /// <summary>Lying on the back, as in bed (the model is placed at the bed's height by the level).</summary>
     public static readonly Pose LieOnBack = new Pose()
-        .R(Hips, -90).M(Hips, 0, -0.45f, -0.3f).Both(ThighL, ThighR, 0, 0, -3).Both(ShoulderL, ShoulderR, 0, 0, -12).Both(ElbowL, ElbowR, -20);
+        .R(Hips, -90).M(Hips, 0, -0.36f, -0.3f).Both(ThighL, ThighR, 0, 0, -3).Both(ShoulderL, ShoulderR, 0, 0, -12).Both(ElbowL, ElbowR, -20);
 
     /// <summary>Flat on the floor after a fall, arms flung out.</summary>
     public static readonly Pose OnTheFloor = new Pose()

@@ -164,8 +164,10 @@ public static class CharacterFactory
         switch (look.Hair)
         {
             case HairStyle.Bald:
-                // A ring of hair above the ears and round the back, the crown bare.
-                head.Part("hair_sides", Shapes.Torus(0.1f, 0.024f, 20, 8), m.Hair, 0, 0.12f, -0.01f, new Vector3(-12, 0, 0), new Vector3(1.02f, 1.2f, 1.05f));
+                // Tufts over the ears and a band round the back; the crown and the forehead stay bare.
+                head.Part("hair_l", Shapes.Sphere(0.05f, 8, 10), m.Hair, -0.098f, 0.13f, -0.025f, scale: new Vector3(0.55f, 0.9f, 1.3f));
+                head.Part("hair_r", Shapes.Sphere(0.05f, 8, 10), m.Hair, 0.098f, 0.13f, -0.025f, scale: new Vector3(0.55f, 0.9f, 1.3f));
+                head.Part("hair_back", Shapes.Sphere(0.09f, 8, 12), m.Hair, 0, 0.11f, -0.075f, scale: new Vector3(1.15f, 0.6f, 0.55f));
                 break;
             case HairStyle.Fringe:
                 head.Part("hair_cap", Shapes.Sphere(0.12f, 10, 18), m.Hair, 0, 0.135f, -0.012f, scale: new Vector3(0.98f, 0.8f, 0.98f));

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Prankster.Engine.Animation;
+using Prankster.Engine.Input;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using Prankster.Game.Art;
+
+namespace Prankster.Game.Scenes;
+
+/// <summary>
+/// Shows one gallery page at a time: Left and Right turn the page, Up and Down jump to the previous or next
+/// section (a character, the furniture). Each page is built when it is shown and removed when it is left.
+/// </summary>
+public sealed class GalleryBrowser : Behaviour
+{
+    private const float BodySpacing = 1.25f;
+    private const float FaceSpacing = 0.42f;
+    private const float FurnitureGap = 0.5f;
+
+    public Camera? Camera;
+    public Text? Title;
+    public Text? Hint;
+    public GameObject? Labels;
+
+    private IReadOnlyList<GalleryPage> _pages = [];
+    private GameObject? _shown;
+    private readonly List<GameObject> _labels = [];
+
+    public int PageIndex { get; private set; }
+
+    public GalleryPage Page => _pages[PageIndex];
+
+    public IReadOnlyList<GalleryPage> Pages => _pages;
+
+    protected override void Awake() => _pages = GalleryPages.Build();
+
+    protected override void Start() => Show(0);
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (input.GetKeyDown(Key.Right)) Show((PageIndex + 1) % _pages.Count);
+        else if (input.GetKeyDown(Key.Left)) Show((PageIndex + _pages.Count - 1) % _pages.Count);
+        else if (input.GetKeyDown(Key.Down)) Show(SectionStart(+1));
+        else if (input.GetKeyDown(Key.Up)) Show(SectionStart(-1));
+    }
+
+    public void Show(int index)
+    {
+        PageIndex = index;
+        if (_shown is not null) Runtime.Destroy(_shown);
+        foreach (var label in _labels) Runtime.Destroy(label);
+        _labels.Clear();
+
+        var page = Page;
+        _shown = Runtime.Scene.Add(new GameObject("Page " + (index + 1)));
+        var positions = Layout(page);
+        for (int i = 0; i < page.Slots.Count; i++)
+            Place(page.Slots[i], positions[i], page.Framing);
+        Frame(page, positions);
+        if (Title is not null) Title.Content = page.Title;
+        if (Hint is not null) Hint.Content = $"Page {index + 1} of {_pages.Count}    Left / Right: page    Up / Down: next character or the furniture";
+        for (int i = 0; i < page.Slots.Count; i++)
+            Label(page.Slots[i].Label, positions[i] + new Vector3(0, page.Framing == GalleryFraming.Faces ? 1.92f : -0.05f, -0.3f));
+    }
+
+    private int SectionStart(int direction)
+    {
+        var sections = _pages.Select(p => p.Section).Distinct().ToList();
+        int current = sections.IndexOf(Page.Section);
+        string target = sections[(current + direction + sections.Count) % sections.Count];
+        return _pages.ToList().FindIndex(p => p.Section == target);
+    }
+
+    private List<Vector3> Layout(GalleryPage page)
+    {
+        var positions = new List<Vector3>();
+        if (page.Framing == GalleryFraming.Furniture)
+        {
+            var widths = page.Slots.Select(s => ArtCatalogue.Get(s.Model).Bounds().Size.X).ToList();
+            float total = widths.Sum() + FurnitureGap * (widths.Count - 1);
+            float x = -total * 0.5f;
+            foreach (float w in widths)
+            {
+                positions.Add(new Vector3(x + w * 0.5f, 0, 0));
+                x += w + FurnitureGap;
+            }
+            return positions;
+        }
+        float spacing = page.Framing == GalleryFraming.Faces ? FaceSpacing : BodySpacing;
+        for (int i = 0; i < page.Slots.Count; i++)
+            positions.Add(new Vector3((i - (page.Slots.Count - 1) * 0.5f) * spacing, 0, 0));
+        return positions;
+    }
+
+    private void Place(GallerySlot slot, Vector3 position, GalleryFraming framing)
+    {
+        var blueprint = ArtCatalogue.Get(slot.Model);
+        var model = blueprint.Instantiate(isStatic: framing == GalleryFraming.Furniture && blueprint.Kind == ModelKind.Furniture);
+        model.Transform.SetParent(_shown!.Transform, worldPositionStays: false);
+        model.Transform.LocalPosition = position + LiftFor(slot.Model);
+        // Models show their front on +z and the camera looks along +z, so they turn round; the stairs turn
+        // side-on so their flight shows.
+        model.Transform.LocalRotation = Prankster.Engine.Mathematics.Angles.Euler(0, slot.Model == "Stairs" ? 90 : 180, 0);
+        if (slot.Prop is not null)
+        {
+            // Props stand behind the character's origin the way the level places them: the seat under the hips,
+            // the bed under the lying body.
+            var prop = ArtCatalogue.Get(slot.Prop).Instantiate(isStatic: true);
+            prop.Transform.SetParent(_shown!.Transform, worldPositionStays: false);
+            prop.Transform.LocalPosition = position + new Vector3(0, 0, slot.Prop == "Bed" ? 0.3f : 0.08f);
+            prop.Transform.LocalRotation = Prankster.Engine.Mathematics.Angles.Euler(0, 180, 0);
+        }
+        if (slot.Controller is not null)
+        {
+            model.AddComponent(new Animator { Controller = slot.Controller });
+            model.AddComponent(new GalleryPoser { Parameter = slot.Parameter, Value = slot.Value, State = slot.State, Expression = slot.Expression });
+        }
+    }
+
+    /// <summary>Ceiling lights hang at ceiling height, so they are shown from there.</summary>
+    private static Vector3 LiftFor(string model) => model == "CeilingLamp" ? new Vector3(0, 2.2f, 0) : Vector3.Zero;
+
+    private void Frame(GalleryPage page, List<Vector3> positions)
+    {
+        if (Camera is null) return;
+        float halfWidth = positions.Count == 0 ? 1f : positions.Max(p => MathF.Abs(p.X)) + 0.9f;
+        float tanHalf = MathF.Tan(Camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        var (lookY, minDistance) = page.Framing switch
+        {
+            GalleryFraming.Faces => (1.62f, 1.2f),
+            GalleryFraming.Bodies => (0.9f, 4f),
+            _ => (0.9f, 4f),
+        };
+        if (page.Framing == GalleryFraming.Faces) halfWidth = positions.Max(p => MathF.Abs(p.X)) + 0.3f;
+        float distance = MathF.Max(minDistance, halfWidth / (tanHalf * Camera.Aspect));
+        var eye = new Vector3(0, lookY + distance * 0.12f, -distance);
+        Camera.Transform.Position = eye;
+        Camera.Transform.LookAt(new Vector3(0, lookY, 0));
+    }
+
+    private void Label(string text, Vector3 world)
+    {
+        if (Camera is null || Labels is null) return;
+        var viewport = Camera.WorldToViewportPoint(world);
+        var label = new GameObject("Label " + text,
+            new RectTransform().At(new Vector2(viewport.X, 1f - viewport.Y), new Vector2(230, 40), new Vector2(0, -22)),
+            new Text { Content = text, FontSize = 20, Bold = true, Color = Prankster.Engine.Rendering.Color.FromHex("#1E2A38"), RaycastTarget = false });
+        label.Transform.SetParent(Labels.Transform, worldPositionStays: false);
+        _labels.Add(label);
+    }
+}

@@ -1,0 +1,72 @@
+using Prankster.Engine.Animation;
+using Prankster.Game.Art;
+using Prankster.Game.Art.Animation;
+using Prankster.Game.Art.Characters;
+
+namespace Prankster.Game.Scenes;
+
+public enum GalleryFraming { Bodies, Faces, Furniture }
+
+/// <summary>One model on a gallery page, with the state or expression it shows.</summary>
+public sealed record GallerySlot(string Model, string Label)
+{
+    public AnimatorController? Controller { get; init; }
+
+    /// <summary>The integer parameter that selects the body state, and its value.</summary>
+    public string? Parameter { get; init; }
+
+    public int Value { get; init; }
+
+    public string? State { get; init; }
+
+    public string? Expression { get; init; }
+
+    /// <summary>Furniture placed with the model so the pose reads (a chair under a seated state).</summary>
+    public string? Prop { get; init; }
+}
+
+public sealed record GalleryPage(string Section, string Title, GalleryFraming Framing, IReadOnlyList<GallerySlot> Slots);
+
+/// <summary>The gallery's pages: each character in every state and expression, then the furniture.</summary>
+public static class GalleryPages
+{
+    public const int BodiesPerPage = 6;
+    public const int FurniturePerPage = 6;
+
+    private static readonly string[] EnemyModels = ["BossEpisode1", "BossEpisode2"];
+
+    private static readonly HashSet<string> Seated =
+    [
+        "Sit", "SitAndWork", "SitInMeeting", "DozingInChair", "RelaxWithLegsOnTable", "SittingAndShouting", "SlipFromChair",
+        "StandingReaction", "SIT_WORK", "SIT_LAUGH", "SIT", "SIT_TALK", "SIT_IDLE",
+    ];
+
+    private static string? PropFor(string state) => state == "Sleep" ? "Bed" : Seated.Contains(state) ? "OfficeChair" : null;
+
+    public static IReadOnlyList<GalleryPage> Build()
+    {
+        var pages = new List<GalleryPage>();
+        foreach (var look in Characters.All)
+        {
+            bool enemy = EnemyModels.Contains(look.Name);
+            var states = enemy
+                ? CharacterControllers.EnemyStates.Select(s => new GallerySlot(look.Name, $"{s.Value} {s.Name}")
+                    { Controller = CharacterControllers.EnemyController, Parameter = CharacterControllers.AnimParameter, Value = s.Value, State = s.Name, Prop = PropFor(s.Name) })
+                : CharacterControllers.StaffStates.Select(s => new GallerySlot(look.Name, $"{s.Value} {s.Name}")
+                    { Controller = CharacterControllers.StaffController, Parameter = CharacterControllers.StateParameter, Value = s.Value, State = s.Name, Prop = PropFor(s.Name) });
+            var chunks = states.Chunk(BodiesPerPage).ToList();
+            for (int i = 0; i < chunks.Count; i++)
+                pages.Add(new GalleryPage(look.Name, $"{look.Name}: {look.Description} (states, {i + 1} of {chunks.Count})", GalleryFraming.Bodies, chunks[i]));
+
+            var faces = new List<GallerySlot> { new(look.Name, "Neutral") { Controller = enemy ? CharacterControllers.EnemyController : CharacterControllers.StaffController } };
+            faces.AddRange(CharacterControllers.Expressions.Select(e => new GallerySlot(look.Name, e.Trigger)
+                { Controller = enemy ? CharacterControllers.EnemyController : CharacterControllers.StaffController, Expression = e.Trigger }));
+            pages.Add(new GalleryPage(look.Name, $"{look.Name}: faces", GalleryFraming.Faces, faces));
+        }
+        var furniture = ArtCatalogue.NamesOf(ModelKind.Furniture).Chunk(FurniturePerPage).ToList();
+        for (int i = 0; i < furniture.Count; i++)
+            pages.Add(new GalleryPage("Furniture", $"Furniture and fittings ({i + 1} of {furniture.Count})", GalleryFraming.Furniture,
+                furniture[i].Select(n => new GallerySlot(n, n)).ToList()));
+        return pages;
+    }
+}

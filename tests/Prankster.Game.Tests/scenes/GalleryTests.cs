@@ -1,0 +1,77 @@
+using Prankster.Engine.Animation;
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Input;
+using Prankster.Engine.Rendering;
+using Prankster.Game.Art;
+using Prankster.Game.Scenes;
+
+namespace Prankster.Game.Tests.Scenes;
+
+public sealed class GalleryTests
+{
+    private static HeadlessHost Open()
+    {
+        var host = new HeadlessHost().Build(GallerySceneBuilder.Build, GameApp.GalleryScene);
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void The_gallery_shows_every_character_state_and_every_piece_of_furniture_somewhere()
+    {
+        var pages = GalleryPages.Build();
+        var slots = pages.SelectMany(p => p.Slots).ToList();
+
+        foreach (var (_, name, _) in Prankster.Game.Art.Animation.CharacterControllers.EnemyStates)
+            Assert.Contains(slots, s => s.State == name && s.Model == "BossEpisode1");
+        foreach (var name in ArtCatalogue.NamesOf(ModelKind.Furniture))
+            Assert.Contains(slots, s => s.Model == name && s.Label == name);
+        foreach (var name in ArtCatalogue.NamesOf(ModelKind.Character))
+            Assert.Contains(pages, p => p.Framing == GalleryFraming.Faces && p.Slots.All(s => s.Model == name));
+    }
+
+    [Fact]
+    public void Arrow_keys_page_through_and_jump_between_sections()
+    {
+        using var host = Open();
+        var browser = host.Get<GalleryBrowser>();
+        Assert.Equal(0, browser.PageIndex);
+
+        host.Input.TapKey(Key.Right);
+        host.Step();
+        Assert.Equal(1, browser.PageIndex);
+
+        host.Input.TapKey(Key.Left);
+        host.Step();
+        host.Input.TapKey(Key.Left);
+        host.Step();
+        Assert.Equal(browser.Pages.Count - 1, browser.PageIndex);
+        Assert.Equal("Furniture", browser.Page.Section);
+
+        host.Input.TapKey(Key.Down);
+        host.Step();
+        Assert.Equal(0, browser.PageIndex);
+        host.Input.TapKey(Key.Down);
+        host.Step();
+        Assert.Equal("BossEpisode2", browser.Page.Section);
+    }
+
+    [Fact]
+    public void Every_page_builds_its_models_labels_and_poses()
+    {
+        using var host = Open();
+        var browser = host.Get<GalleryBrowser>();
+
+        for (int i = 0; i < browser.Pages.Count; i++)
+        {
+            browser.Show(i);
+            host.Step(3);
+            var page = host.Find("Page " + (i + 1))!;
+            Assert.True(page.GetComponentsInChildren<MeshRenderer>().Count > 10 * browser.Page.Slots.Count / 2, $"page {i + 1} shows its models");
+            foreach (var animator in page.GetComponentsInChildren<Animator>())
+                Assert.NotNull(animator.CurrentStateName);
+            Assert.Equal(browser.Page.Slots.Count, host.Find("Labels")!.Transform.ChildCount);
+        }
+        Assert.False(host.Log.Contains("found no joint"), "every clip finds its joints on every model");
+    }
+}
