@@ -20,7 +20,7 @@ public static class GameApp
     [
         (SplashScene, SplashSceneBuilder.Build),
         (Constant.SCENE.MAIN_MENU, MenuSceneBuilder.Build),
-        (GalleryScene, Prankster.Game.Scenes.GallerySceneBuilder.Build),
+        (GalleryScene, GallerySceneBuilder.Build),
     ];
 
     // When nothing is asked for, the first of these that exists opens.
