@@ -110,44 +110,57 @@ public static class MenuSceneBuilder
     private static GameObject BuildEpisodeScreen(GameObject canvas, MainMenu menu)
     {
         var screen = Group(canvas, "EpisodeScreen", active: false);
-        Backdrop(screen, "Shade", MenuTheme.Background.WithAlpha(0.96f));
+        Backdrop(screen, "Shade", MenuTheme.Background);
         Label(screen, "Heading", "Choose an episode", 70f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(1200f, 100f), new Vector2(0f, -160f), bold: true);
         var episodeScreen = screen.AddComponent<EpisodeScreen>();
 
-        EpisodeCard(screen, "Episode1", "Episode 1", "The Office", new Vector2(-560f, 0f), Key.Digit1,
+        EpisodeCard(screen, "Episode1", "Episode 1", "The Office", GameApp.LevelsPerEpisode[0], new Vector2(-560f, 0f), Key.Digit1,
             menu.HideEpisode3Levels, () => menu.EpisodeTap(1));
-        var second = EpisodeCard(screen, "Episode2", "Episode 2", "Back at the Office", Vector2.Zero, Key.Digit2,
+        var second = EpisodeCard(screen, "Episode2", "Episode 2", "Back at the Office", GameApp.LevelsPerEpisode[1], Vector2.Zero, Key.Digit2,
             menu.HideEpisode3Levels, () => menu.EpisodeTap(2));
-        EpisodeCard(screen, "Episode3", "Episode 3", "The House", new Vector2(560f, 0f), Key.Digit3, menu.ShowEpisode3Levels);
+        EpisodeCard(screen, "Episode3", "Episode 3", "The House", GameApp.LevelsPerEpisode[2], new Vector2(560f, 0f), Key.Digit3, menu.ShowEpisode3Levels);
 
         // The locked look sits on the episode-2 card (its parent carries the card's button).
         var locked = Backdrop(second.GameObject, "Locked", MenuTheme.Lock).GameObject;
-        Label(locked, "Padlock", "LOCKED", 54f, MenuTheme.Text, Center, new Vector2(440f, 80f), new Vector2(0f, 70f), bold: true);
-        Label(locked, "Hint", "Finish level 6 to unlock", 30f, MenuTheme.MutedText, Center, new Vector2(440f, 50f), new Vector2(0f, 10f));
-        Button(locked, "UnlockWithVideo", "Unlock with a video", MenuTheme.Primary, Center, new Vector2(400f, 90f), new Vector2(0f, -110f),
+        Label(locked, "Padlock", "LOCKED", 54f, MenuTheme.Text, Center, new Vector2(440f, 80f), new Vector2(0f, 40f), bold: true);
+        Label(locked, "Hint", "Finish level 6 to unlock", 30f, MenuTheme.MutedText, Center, new Vector2(440f, 50f), new Vector2(0f, -20f));
+        Button(locked, "UnlockWithVideo", "Unlock with a video", MenuTheme.Primary, Center, new Vector2(470f, 90f), new Vector2(0f, -110f),
             Key.V, 34f, MenuTheme.PrimaryText, menu.ShowRewardedPanel);
         var unlocked = Label(second.GameObject, "Unlocked", "UNLOCKED", 28f, MenuTheme.Success, new Vector2(0.5f, 0f),
             new Vector2(440f, 40f), new Vector2(0f, 40f), bold: true).GameObject;
         episodeScreen.episodeLockedObj = locked;
         episodeScreen.episodeUnlockedObj = unlocked;
 
-        Button(screen, "BackButton", "Back", MenuTheme.Card, new Vector2(0f, 1f), new Vector2(220f, 90f), new Vector2(150f, -80f),
-            Key.Backspace, 38f, null, menu.GoBack);
+        BackButton(screen, menu);
         return screen;
     }
 
-    private static Button EpisodeCard(GameObject screen, string name, string title, string subtitle, Vector2 position, Key key, params Action[] onClick)
+    // The back key itself is the menu's own (Esc); the button's keycap only names it.
+    private static void BackButton(GameObject screen, MainMenu menu) =>
+        Button(screen, "BackButton", "Back", MenuTheme.Card, new Vector2(0f, 1f), new Vector2(260f, 90f), new Vector2(170f, -80f),
+            Key.None, "Esc", 38f, null, menu.GoBack);
+
+    private static Button EpisodeCard(GameObject screen, string name, string title, string subtitle, int levels, Vector2 position, Key key,
+        params Action[] onClick)
     {
-        var card = Button(screen, name, "", MenuTheme.Card, Center, new Vector2(500f, 560f), position, key, 40f, null, onClick);
-        Label(card.GameObject, "Title", title, 56f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(460f, 80f), new Vector2(0f, -80f), bold: true);
-        Label(card.GameObject, "Subtitle", subtitle, 36f, MenuTheme.Text, new Vector2(0.5f, 1f), new Vector2(460f, 60f), new Vector2(0f, -150f));
+        var card = Button(screen, name, "", MenuTheme.Card, Center, new Vector2(500f, 560f), position, Key.None, 40f, null, onClick);
+        card.Shortcut = key;
+        var go = card.GameObject;
+        Label(go, "Title", title, 56f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(460f, 80f), new Vector2(0f, -80f), bold: true);
+        Label(go, "Subtitle", subtitle, 36f, MenuTheme.Text, new Vector2(0.5f, 1f), new Vector2(460f, 60f), new Vector2(0f, -150f));
+        Panel(go, "Picture", MenuTheme.BackgroundGlow, Center, new Vector2(420f, 200f), new Vector2(0f, -10f)).RaycastTarget = false;
+        Label(go, "Levels", levels.ToString(CultureInfo.InvariantCulture) + " levels", 34f, MenuTheme.MutedText, Center,
+            new Vector2(400f, 50f), new Vector2(0f, -10f));
+        var keycap = Panel(go, "Keycap", Color.Black.WithAlpha(0.25f), new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, 50f));
+        keycap.RaycastTarget = false;
+        card.ShortcutCaption = FillLabel(keycap.GameObject, "Key", "", 26f, MenuTheme.Text, bold: true);
         return card;
     }
 
     private static GameObject BuildLevelScreen(GameObject canvas, MainMenu menu, out Action startLastTapped)
     {
         var screen = Group(canvas, "LevelScreen", active: false);
-        Backdrop(screen, "Shade", MenuTheme.Background.WithAlpha(0.97f));
+        Backdrop(screen, "Shade", MenuTheme.Background);
         Label(screen, "Heading", "Choose a level", 70f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(1200f, 100f), new Vector2(0f, -160f), bold: true);
         int lastTapped = 1;
         void Tap(int index)
@@ -166,8 +179,7 @@ public static class MenuSceneBuilder
         Button(menu.ep3Levels, "Continue", "Continue", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(420f, 100f), new Vector2(0f, 140f),
             Key.C, 44f, MenuTheme.PrimaryText, menu.Episode3Tap);
 
-        Button(screen, "BackButton", "Back", MenuTheme.Card, new Vector2(0f, 1f), new Vector2(220f, 90f), new Vector2(150f, -80f),
-            Key.Backspace, 38f, null, menu.GoBack);
+        BackButton(screen, menu);
         return screen;
     }
 
@@ -252,7 +264,7 @@ public static class MenuSceneBuilder
         Button(window, "WatchButton", "Watch video", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(400f, 100f), new Vector2(-220f, 90f),
             Key.Enter, 40f, MenuTheme.PrimaryText, menu.OnRewardVideoClick);
         Button(window, "CloseButton", "Not now", MenuTheme.Card, new Vector2(0.5f, 0f), new Vector2(400f, 100f), new Vector2(220f, 90f),
-            Key.Backspace, 40f, null, menu.HideRewardedPanel);
+            Key.N, 40f, null, menu.HideRewardedPanel);
         return panel;
     }
 
@@ -270,25 +282,28 @@ public static class MenuSceneBuilder
     {
         var screen = Group(canvas, "SettingsScreen", active: false);
         Backdrop(screen, "Shade", MenuTheme.Dim);
-        var window = Panel(screen, "Window", MenuTheme.Popup, Center, new Vector2(1000f, 820f)).GameObject;
+        var window = Panel(screen, "Window", MenuTheme.Popup, Center, new Vector2(1000f, 920f)).GameObject;
         var settings = screen.AddComponent<SettingsScreen>();
         Label(window, "Heading", "Settings", 70f, MenuTheme.PopupText, new Vector2(0.5f, 1f), new Vector2(900f, 100f), new Vector2(0f, -80f), bold: true);
 
-        Label(window, "VolumeName", "Volume", 40f, MenuTheme.PopupText, Center, new Vector2(300f, 60f), new Vector2(-280f, 200f), TextAlignment.Left);
-        Button(window, "VolumeDown", "-", MenuTheme.Secondary, Center, new Vector2(90f, 90f), new Vector2(40f, 200f), Key.Left, 56f, null, settings.VolumeDown);
-        settings.volumeText = Label(window, "VolumeValue", "", 40f, MenuTheme.PopupText, Center, new Vector2(160f, 60f), new Vector2(170f, 200f), bold: true);
-        Button(window, "VolumeUp", "+", MenuTheme.Secondary, Center, new Vector2(90f, 90f), new Vector2(300f, 200f), Key.Right, 56f, null, settings.VolumeUp);
+        Label(window, "VolumeName", "Volume", 40f, MenuTheme.PopupText, Center, new Vector2(300f, 60f), new Vector2(-280f, 250f), TextAlignment.Left);
+        Button(window, "VolumeDown", "-", MenuTheme.Secondary, Center, new Vector2(90f, 90f), new Vector2(40f, 250f), Key.None, 56f, null, settings.VolumeDown)
+            .Shortcut = Key.Left;
+        settings.volumeText = Label(window, "VolumeValue", "", 40f, MenuTheme.PopupText, Center, new Vector2(160f, 60f), new Vector2(170f, 250f), bold: true);
+        Button(window, "VolumeUp", "+", MenuTheme.Secondary, Center, new Vector2(90f, 90f), new Vector2(300f, 250f), Key.None, 56f, null, settings.VolumeUp)
+            .Shortcut = Key.Right;
+        Label(window, "VolumeKeys", "Left / Right arrow keys", 24f, MenuTheme.LevelLabel, Center, new Vector2(400f, 40f), new Vector2(170f, 185f));
 
-        settings.muteCaption = Button(window, "MuteButton", "", MenuTheme.Card, Center, new Vector2(620f, 90f), new Vector2(0f, 80f),
+        settings.muteCaption = Button(window, "MuteButton", "", MenuTheme.Card, Center, new Vector2(620f, 90f), new Vector2(0f, 100f),
             Key.M, 38f, null, settings.ToggleMute).GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
-        settings.adsCaption = Button(window, "AdsButton", "", MenuTheme.Card, Center, new Vector2(620f, 90f), new Vector2(0f, -30f),
+        settings.adsCaption = Button(window, "AdsButton", "", MenuTheme.Card, Center, new Vector2(620f, 90f), new Vector2(0f, -10f),
             Key.A, 38f, null, settings.ToggleAds).GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
-        Button(window, "WithdrawConsentButton", "Withdraw privacy consent", MenuTheme.Danger, Center, new Vector2(620f, 90f), new Vector2(0f, -140f),
+        Button(window, "WithdrawConsentButton", "Withdraw privacy consent", MenuTheme.Danger, Center, new Vector2(620f, 90f), new Vector2(0f, -120f),
             Key.None, 34f, null, menu.OnWithdrawConsentButtonClicked);
-        Button(window, "PolicyButton", "Privacy policy", MenuTheme.Secondary, Center, new Vector2(620f, 90f), new Vector2(0f, -250f),
+        Button(window, "PolicyButton", "Privacy policy", MenuTheme.Secondary, Center, new Vector2(620f, 90f), new Vector2(0f, -230f),
             Key.None, 34f, null, menu.SettingScreenPrivacyPolicy, menu.PrivacyPolicyButtonPressed);
-        Button(window, "CloseButton", "Close", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 70f),
-            Key.Backspace, 40f, MenuTheme.PrimaryText, menu.SettingScreenClose, () => screen.SetActive(false));
+        Button(window, "CloseButton", "Close", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 75f),
+            Key.C, 40f, MenuTheme.PrimaryText, menu.SettingScreenClose, () => screen.SetActive(false));
         return screen;
     }
 }

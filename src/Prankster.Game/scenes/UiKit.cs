@@ -64,7 +64,15 @@ public static class UiKit
     /// The listeners run in the order given.
     /// </summary>
     public static Button Button(GameObject parent, string name, string caption, Color color, Vector2 anchor, Vector2 size,
-        Vector2 position, Key shortcut = Key.None, float fontSize = 44f, Color? captionColor = null, params Action[] onClick)
+        Vector2 position, Key shortcut = Key.None, float fontSize = 44f, Color? captionColor = null, params Action[] onClick) =>
+        Button(parent, name, caption, color, anchor, size, position, shortcut, null, fontSize, captionColor, onClick);
+
+    /// <summary>
+    /// As above; <paramref name="keyHint"/> names a key in the keycap that some other code handles (the back
+    /// key), for a button without a shortcut of its own.
+    /// </summary>
+    public static Button Button(GameObject parent, string name, string caption, Color color, Vector2 anchor, Vector2 size,
+        Vector2 position, Key shortcut, string? keyHint, float fontSize = 44f, Color? captionColor = null, params Action[] onClick)
     {
         var go = Child(parent, name);
         go.AddComponent<RectTransform>().At(anchor, size, position);
@@ -72,7 +80,7 @@ public static class UiKit
         var button = go.AddComponent<Button>();
         var text = captionColor ?? Color.White;
         var label = FillLabel(go, "Label", caption, fontSize, text, bold: true, inset: 8f);
-        if (shortcut != Key.None)
+        if (shortcut != Key.None || keyHint is not null)
         {
             // The key sits in a keycap at the right end; the caption keeps clear of it.
             var labelRect = label.RectTransform!;
@@ -81,8 +89,12 @@ public static class UiKit
             var keycap = Child(go, "Keycap");
             keycap.AddComponent<RectTransform>().At(new Vector2(1f, 0.5f), new Vector2(KeycapWidth - 16f, 40f), new Vector2(-KeycapWidth / 2f, 0f));
             keycap.AddComponent(new Image { Color = Color.Black.WithAlpha(0.25f), RaycastTarget = false });
-            button.ShortcutCaption = FillLabel(keycap, "Key", "", 22f, text, bold: true);
-            button.Shortcut = shortcut;
+            var keyLabel = FillLabel(keycap, "Key", keyHint ?? "", 22f, text, bold: true);
+            if (shortcut != Key.None)
+            {
+                button.ShortcutCaption = keyLabel;
+                button.Shortcut = shortcut;
+            }
         }
         foreach (var listener in onClick) button.OnClick.AddListener(listener);
         return button;
