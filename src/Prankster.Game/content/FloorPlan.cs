@@ -90,19 +90,17 @@ public sealed class FloorPlan : ITemplateGenerator
         {
             var line = lines.FirstOrDefault(l => l.Contains(opening.at, opening.width));
             if (line is null)
-            {
                 problems.Add($"opening '{opening.name}' at ({opening.at.X}, {opening.at.Y}) does not lie on a wall long enough for its width {opening.width}");
-                continue;
-            }
-            line.Cut(opening);
+            else
+                line.Cut(opening);
         }
         int index = 0;
         foreach (var line in lines)
-            foreach (var (from, to, openEnds) in line.Pieces())
-                Box(wallsGroup, $"Wall{index++:000}", line.Centre(from, to, 0, line.Height, openEnds, wallThickness), line.Size(from, to, line.Height, openEnds, wallThickness), wallColor);
+            foreach (var piece in line.Pieces())
+                Box(wallsGroup, $"Wall{index++:000}", line.Centre(piece, wallThickness), line.Size(piece, wallThickness), wallColor);
         foreach (var line in lines)
-            foreach (var opening in line.Openings)
-                BuildOpening(opening, line, opening.kind == OpeningKind.Door ? doors! : windowsGroup ?? wallsGroup, wallsGroup);
+            foreach (var cut in line.Cuts)
+                BuildOpening(cut, line, cut.Opening.kind == OpeningKind.Door ? doors! : windowsGroup!);
         return problems;
     }
 
@@ -145,47 +143,44 @@ public sealed class FloorPlan : ITemplateGenerator
         }
     }
 
-    /// <summary>Every room edge as an axis-aligned line; edges that rooms share are merged into one line.</summary>
+    /// <summary>Every room edge as an axis-aligned line; edges that rooms share become one line.</summary>
     private List<WallLine> WallLines()
     {
         var lines = new List<WallLine>();
         foreach (var room in rooms.Where(r => !r.outdoor))
         {
             var (x, z, w, d) = (room.rect.X, room.rect.Y, room.rect.Z, room.rect.W);
-            float height = room.height > 0 ? room.height : wallHeight;
-            Add(lines, alongX: true, fixedAt: z, from: x, to: x + w, room.level, height);
-            Add(lines, alongX: true, fixedAt: z + d, from: x, to: x + w, room.level, height);
-            Add(lines, alongX: false, fixedAt: x, from: z, to: z + d, room.level, height);
-            Add(lines, alongX: false, fixedAt: x + w, from: z, to: z + d, room.level, height);
+            float top = room.level + (room.height > 0 ? room.height : wallHeight);
+            Line(lines, alongX: true, z).Add(x, x + w, room.level, top);
+            Line(lines, alongX: true, z + d).Add(x, x + w, room.level, top);
+            Line(lines, alongX: false, x).Add(z, z + d, room.level, top);
+            Line(lines, alongX: false, x + w).Add(z, z + d, room.level, top);
         }
         return lines;
     }
 
-    private static void Add(List<WallLine> lines, bool alongX, float fixedAt, float from, float to, float level, float height)
+    private static WallLine Line(List<WallLine> lines, bool alongX, float fixedAt)
     {
-        var line = lines.FirstOrDefault(l => l.AlongX == alongX && MathF.Abs(l.FixedAt - fixedAt) < Epsilon && MathF.Abs(l.Level - level) < Epsilon);
+        var line = lines.FirstOrDefault(l => l.AlongX == alongX && MathF.Abs(l.FixedAt - fixedAt) < Epsilon);
         if (line is null)
         {
-            line = new WallLine(alongX, fixedAt, level, height);
+            line = new WallLine(alongX, fixedAt);
             lines.Add(line);
         }
-        line.Height = MathF.Max(line.Height, height);
-        line.Add(from, to);
+        return line;
     }
 
-    private void BuildOpening(PlanOpening opening, WallLine line, GameObject group, GameObject walls)
+    private void BuildOpening(WallCut cut, WallLine line, GameObject group)
     {
-        float along = line.AlongX ? opening.at.X : opening.at.Y;
-        float half = opening.width / 2;
+        var opening = cut.Opening;
+        float along = (cut.From + cut.To) / 2, half = opening.width / 2;
         switch (opening.kind)
         {
             case OpeningKind.Door:
             {
                 var anchor = Child(group, opening.name);
-                anchor.Transform.LocalPosition = line.Point(along, 0);
+                anchor.Transform.LocalPosition = line.Point(along, cut.Bottom);
                 anchor.Transform.LocalEulerAngles = new Vector3(0, line.AlongX ? 0 : 90, 0);
-                if (line.Height > opening.height)
-                    Box(walls, opening.name + "Lintel", line.Point(along, (opening.height + line.Height) / 2), line.Oriented(opening.width, line.Height - opening.height, wallThickness), wallColor);
                 var frame = Child(anchor, "Frame");
                 float jamb = 0.08f, depth = wallThickness + 0.04f;
                 Box(frame, "Left", new Vector3(-half + jamb / 2, opening.height / 2, 0), new Vector3(jamb, opening.height, depth), frameColor, local: true);
@@ -196,11 +191,9 @@ public sealed class FloorPlan : ITemplateGenerator
             case OpeningKind.Window:
             {
                 var window = Child(group, opening.name);
-                Box(window, "Sill", line.Point(along, opening.sill / 2), line.Oriented(opening.width, opening.sill, wallThickness), wallColor);
-                if (line.Height > opening.height)
-                    Box(window, "Top", line.Point(along, (opening.height + line.Height) / 2), line.Oriented(opening.width, line.Height - opening.height, wallThickness), wallColor);
-                Box(window, "Glass", line.Point(along, (opening.sill + opening.height) / 2), line.Oriented(opening.width, opening.height - opening.sill, 0.03f), glassColor);
-                Box(window, "Ledge", line.Point(along, opening.sill + 0.02f), line.Oriented(opening.width + 0.1f, 0.04f, wallThickness + 0.12f), frameColor);
+                Box(window, "Glass", line.Point(along, (cut.Bottom + cut.Top) / 2), line.Oriented(opening.width, cut.Top - cut.Bottom, 0.03f), glassColor);
+                Box(window, "Ledge", line.Point(along, cut.Bottom + 0.02f), line.Oriented(opening.width + 0.1f, 0.04f, wallThickness + 0.12f), frameColor);
+                Box(window, "Head", line.Point(along, cut.Top - 0.02f), line.Oriented(opening.width + 0.1f, 0.04f, wallThickness + 0.04f), frameColor);
                 break;
             }
             case OpeningKind.Open:
@@ -229,85 +222,103 @@ public sealed class FloorPlan : ITemplateGenerator
         box.AddComponent(new BoxCollider());
     }
 
-    /// <summary>One straight wall line (all walls at one x or one z): the stretches it covers and the openings cut into it.</summary>
-    private sealed class WallLine(bool alongX, float fixedAt, float level, float height)
+    /// <summary>A gap cut into a wall line: along the line from..to, and from bottom to top in height.</summary>
+    private sealed record WallCut(PlanOpening Opening, float From, float To, float Bottom, float Top);
+
+    /// <summary>A solid stretch of wall; an end beside a gap is not lengthened into the corner.</summary>
+    private readonly record struct WallPiece(float From, float To, float Bottom, float Top, bool GapAtStart, bool GapAtEnd);
+
+    /// <summary>
+    /// One straight wall line (all walls at one x or one z): the room edges along it, each from its room's
+    /// floor to its ceiling, and the openings cut into it. Where rooms of different floor levels meet (a
+    /// ramp down to a basement) the wall reaches from the lowest floor to the highest ceiling.
+    /// </summary>
+    private sealed class WallLine(bool alongX, float fixedAt)
     {
-        private readonly List<(float From, float To)> _spans = [];
-        private readonly List<(float From, float To)> _cuts = [];
+        private readonly List<(float From, float To, float Bottom, float Top)> _edges = [];
 
         public bool AlongX { get; } = alongX;
 
         public float FixedAt { get; } = fixedAt;
 
-        public float Level { get; } = level;
+        public List<WallCut> Cuts { get; } = [];
 
-        public float Height { get; set; } = height;
-
-        public List<PlanOpening> Openings { get; } = [];
-
-        public void Add(float from, float to)
-        {
-            _spans.Add((from, to));
-            _spans.Sort();
-            for (int i = _spans.Count - 1; i > 0; i--)
-            {
-                if (_spans[i].From <= _spans[i - 1].To + Epsilon)
-                {
-                    _spans[i - 1] = (_spans[i - 1].From, MathF.Max(_spans[i - 1].To, _spans[i].To));
-                    _spans.RemoveAt(i);
-                }
-            }
-        }
+        public void Add(float from, float to, float bottom, float top) => _edges.Add((from, to, bottom, top));
 
         public bool Contains(Vector2 at, float width)
         {
             float across = AlongX ? at.Y : at.X, along = AlongX ? at.X : at.Y;
-            return MathF.Abs(across - FixedAt) < Epsilon
-                && _spans.Any(s => along - width / 2 >= s.From - Epsilon && along + width / 2 <= s.To + Epsilon);
+            if (MathF.Abs(across - FixedAt) >= Epsilon) return false;
+            // The whole width must be covered by edges that touch one another.
+            float reach = along - width / 2;
+            foreach (var edge in _edges.OrderBy(e => e.From))
+                if (edge.From <= reach + Epsilon && edge.To > reach) reach = edge.To;
+            return reach >= along + width / 2 - Epsilon;
         }
 
+        /// <summary>Cuts the opening, standing on the highest floor that meets the wall there.</summary>
         public void Cut(PlanOpening opening)
         {
             float along = AlongX ? opening.at.X : opening.at.Y;
-            _cuts.Add((along - opening.width / 2, along + opening.width / 2));
-            Openings.Add(opening);
+            float floor = _edges.Where(e => e.From - Epsilon <= along && along <= e.To + Epsilon).Max(e => e.Bottom);
+            var (bottom, top) = opening.kind switch
+            {
+                OpeningKind.Door => (floor, floor + opening.height),
+                OpeningKind.Window => (floor + opening.sill, floor + opening.height),
+                _ => (floor, float.MaxValue),
+            };
+            Cuts.Add(new WallCut(opening, along - opening.width / 2, along + opening.width / 2, bottom, top));
         }
 
-        /// <summary>The solid stretches left after the cuts; an end that meets a cut is not lengthened into the corner.</summary>
-        public IEnumerable<(float From, float To, (bool Start, bool End) OpenEnds)> Pieces()
+        public IEnumerable<WallPiece> Pieces()
         {
-            foreach (var (from, to) in _spans)
+            var stops = _edges.SelectMany(e => new[] { e.From, e.To }).Concat(Cuts.SelectMany(c => new[] { c.From, c.To })).Order().ToList();
+            var pieces = new List<(float From, float To, float Bottom, float Top, WallCut? Cut)>();
+            for (int i = 0; i + 1 < stops.Count; i++)
             {
-                var edges = new List<(float At, bool IsCut)> { (from, false) };
-                foreach (var (a, b) in _cuts.Where(c => c.To > from && c.From < to).Order())
+                float from = stops[i], to = stops[i + 1], mid = (from + to) / 2;
+                if (to - from < Epsilon) continue;
+                var covering = _edges.Where(e => e.From <= mid && mid <= e.To).ToList();
+                if (covering.Count == 0) continue;
+                float bottom = covering.Min(e => e.Bottom), top = covering.Max(e => e.Top);
+                var cut = Cuts.FirstOrDefault(c => c.From <= mid && mid <= c.To);
+                if (cut is null)
                 {
-                    edges.Add((MathF.Max(a, from), true));
-                    edges.Add((MathF.Min(b, to), true));
+                    // Neighbouring stretches of the same height become one wall.
+                    if (pieces.Count > 0 && pieces[^1] is { Cut: null } last && MathF.Abs(last.To - from) < Epsilon && last.Bottom == bottom && last.Top == top)
+                        pieces[^1] = last with { To = to };
+                    else
+                        pieces.Add((from, to, bottom, top, null));
+                    continue;
                 }
-                edges.Add((to, false));
-                for (int i = 0; i + 1 < edges.Count; i += 2)
-                    if (edges[i + 1].At - edges[i].At > Epsilon)
-                        yield return (edges[i].At, edges[i + 1].At, (edges[i].IsCut, edges[i + 1].IsCut));
+                if (cut.Bottom - bottom > Epsilon) pieces.Add((from, to, bottom, cut.Bottom, cut));
+                if (top - cut.Top > Epsilon) pieces.Add((from, to, cut.Top, top, cut));
+            }
+            foreach (var p in pieces)
+            {
+                bool gapAtStart = p.Cut is not null || Cuts.Any(c => MathF.Abs(c.To - p.From) < Epsilon);
+                bool gapAtEnd = p.Cut is not null || Cuts.Any(c => MathF.Abs(c.From - p.To) < Epsilon);
+                yield return new WallPiece(p.From, p.To, p.Bottom, p.Top, gapAtStart, gapAtEnd);
             }
         }
 
         public Vector3 Point(float along, float y) =>
-            AlongX ? new Vector3(along, Level + y, FixedAt) : new Vector3(FixedAt, Level + y, along);
+            AlongX ? new Vector3(along, y, FixedAt) : new Vector3(FixedAt, y, along);
 
         public Vector3 Oriented(float length, float height, float thickness) =>
             AlongX ? new Vector3(length, height, thickness) : new Vector3(thickness, height, length);
 
-        public Vector3 Centre(float from, float to, float bottom, float top, (bool Start, bool End) openEnds, float thickness)
+        // Ends that are not beside a gap reach half a thickness further, so that corners meet without a slit.
+        public Vector3 Centre(WallPiece piece, float thickness)
         {
-            // Closed ends reach half a thickness past the line's end so that corners meet without a gap.
-            float start = from - (openEnds.Start ? 0 : thickness / 2), end = to + (openEnds.End ? 0 : thickness / 2);
-            return Point((start + end) / 2, (bottom + top) / 2);
+            float start = piece.From - (piece.GapAtStart ? 0 : thickness / 2), end = piece.To + (piece.GapAtEnd ? 0 : thickness / 2);
+            return Point((start + end) / 2, (piece.Bottom + piece.Top) / 2);
         }
 
-        public Vector3 Size(float from, float to, float height, (bool Start, bool End) openEnds, float thickness)
+        public Vector3 Size(WallPiece piece, float thickness)
         {
-            float length = to - from + (openEnds.Start ? 0 : thickness / 2) + (openEnds.End ? 0 : thickness / 2);
-            return Oriented(length, height, thickness);
+            float length = piece.To - piece.From + (piece.GapAtStart ? 0 : thickness / 2) + (piece.GapAtEnd ? 0 : thickness / 2);
+            return Oriented(length, piece.Top - piece.Bottom, thickness);
         }
     }
 }

@@ -16,30 +16,114 @@ public sealed class ContentFolderTests
         var errors = Content.Validator.Validate();
 
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
-        Assert.Contains("office", Content.Library.EnvironmentNames);
+        Assert.Equal(["house", "office"], Content.Library.EnvironmentNames);
     }
 
-    public static TheoryData<string> OfficePlaces => new()
+    public static TheoryData<string, string> Places()
     {
-        "Structure/Rooms/HROffice", "Structure/Rooms/Reception", "Structure/Rooms/SecurityRoom", "Structure/Rooms/OpenPlan",
-        "Structure/Rooms/BossOffice", "Structure/Rooms/Washroom", "Structure/Rooms/Store", "Structure/Rooms/MeetingRoom",
-        "Structure/Rooms/Cafe", "Structure/Rooms/CorridorSouth", "Structure/Rooms/CorridorEast", "Structure/Rooms/CorridorNorth",
-        "OpenPlan/PlayerDesk", "OpenPlan/Portrait", "OpenPlan/BigScreen", "OpenPlan/NoticeBoard",
-        "BossOffice/BossDesk", "BossOffice/BossChair", "BossOffice/Portrait", "BossOffice/AirConditioner", "BossOffice/Armchair",
-        "BossOffice/Gramophone", "BossOffice/Trolley", "Washroom/Commode", "Washroom/Cabinet", "CorridorEast/AssistantDesk",
-        "MeetingRoom/Table", "MeetingRoom/BossMeetingChair", "MeetingRoom/Laptop", "Cafe/Counter", "Cafe/CoffeeMachine",
-        "Cafe/Fridge", "Cafe/Freezer", "Cafe/Kettle", "Cafe/FruitBowl", "Cafe/SeafoodTank", "Cafe/CafeTable", "Store/Printer",
-        "Store/Doormat", "Reception/Vase", "Reception/ReceptionWindow", "CorridorSouth/Signs", "Doors/StoreShortcut/ShortcutPanel",
-        "Structure/Windows/OfficeWindow", "Structure/Windows/MeetingWindow",
-    };
+        var data = new TheoryData<string, string>();
+        foreach (var path in (string[])[
+            "Structure/Rooms/HROffice",
+            "Structure/Rooms/Reception",
+            "Structure/Rooms/SecurityRoom",
+            "Structure/Rooms/OpenPlan",
+            "Structure/Rooms/BossOffice",
+            "Structure/Rooms/Washroom",
+            "Structure/Rooms/Store",
+            "Structure/Rooms/MeetingRoom",
+            "Structure/Rooms/Cafe",
+            "Structure/Rooms/CorridorSouth",
+            "Structure/Rooms/CorridorEast",
+            "Structure/Rooms/CorridorNorth",
+            "OpenPlan/PlayerDesk",
+            "OpenPlan/Portrait",
+            "OpenPlan/BigScreen",
+            "OpenPlan/NoticeBoard",
+            "BossOffice/BossDesk",
+            "BossOffice/BossChair",
+            "BossOffice/Portrait",
+            "BossOffice/AirConditioner",
+            "BossOffice/Armchair",
+            "BossOffice/Gramophone",
+            "BossOffice/Trolley",
+            "Washroom/Commode",
+            "Washroom/Cabinet",
+            "CorridorEast/AssistantDesk",
+            "MeetingRoom/Table",
+            "MeetingRoom/BossMeetingChair",
+            "MeetingRoom/Laptop",
+            "Cafe/Counter",
+            "Cafe/CoffeeMachine",
+            "Cafe/Fridge",
+            "Cafe/Freezer",
+            "Cafe/Kettle",
+            "Cafe/FruitBowl",
+            "Cafe/SeafoodTank",
+            "Cafe/CafeTable",
+            "Store/Printer",
+            "Store/Doormat",
+            "Reception/Vase",
+            "Reception/ReceptionWindow",
+            "CorridorSouth/Signs",
+            "Doors/StoreShortcut/ShortcutPanel",
+            "Structure/Windows/OfficeWindow",
+            "Structure/Windows/MeetingWindow",
+        ])
+            data.Add("office", path);
+        foreach (var path in (string[])[
+            "Structure/Rooms/LivingRoom",
+            "Structure/Rooms/Hall",
+            "Structure/Rooms/Kitchen",
+            "Structure/Rooms/Laundry",
+            "Structure/Rooms/Pantry",
+            "Structure/Rooms/Corridor",
+            "Structure/Rooms/Study",
+            "Structure/Rooms/LockerRoom",
+            "Structure/Rooms/KidsRoom",
+            "Structure/Rooms/Bedroom",
+            "Structure/Rooms/BasementStairs",
+            "Structure/Rooms/Lab",
+            "Structure/Rooms/Garage",
+            "Structure/Rooms/Basement",
+            "Structure/Rooms/PrisonCorridor",
+            "Structure/Rooms/Cell1",
+            "Structure/Rooms/Cell2",
+            "Structure/Rooms/Cell3",
+            "Structure/Rooms/GuardPost",
+            "Structure/Rooms/Garden",
+            "Structure/Rooms/Backyard",
+            "Doors/FrontDoor/Leaf",
+            "Doors/SecretDoor/Leaf/Hinge/Shelf",
+            "Doors/PrisonWall/WallPanel",
+            "Doors/LabBackWindow/Leaf",
+            "Doors/CellDoor3/Leaf",
+            "Grounds/Car",
+            "Grounds/DoorMat",
+            "Grounds/Porch",
+            "Kitchen/Units/Cabinet1",
+            "Lab/Freezer",
+            "Lab/Orb",
+            "LockerRoom/LockerDoor",
+            "LockerRoom/LightSwitch",
+            "Bedroom/Bed/HideSpot",
+            "Bedroom/Wardrobe/HideSpot",
+            "Pantry/PantryHide",
+            "BasementStairs/Ramp",
+            "Basement/Terminal",
+            "Laundry/WashingMachine",
+            "Garage/Workbench",
+        ])
+            data.Add("house", path);
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(OfficePlaces))]
-    public void The_office_has_every_place_the_levels_name(string path)
+    [MemberData(nameof(Places))]
+    public void Each_environment_has_every_place_the_levels_name(string environment, string path)
     {
-        var office = Content.Loader.LoadEnvironment("office").Template!;
+        var template = Content.Loader.LoadEnvironment(environment).Template!;
 
-        Assert.NotNull(office.Transform.Find(path));
+        Assert.NotNull(template.Transform.Find(path));
     }
 
     [Fact]

@@ -52,14 +52,20 @@ public sealed class FloorPlanTests
         Assert.Contains(problems, p => p.Contains(message, StringComparison.Ordinal));
     }
 
+    private static HeadlessHost HostWith(string environment)
+    {
+        var template = new GameContent().Loader.LoadEnvironment(environment).Template!;
+        var host = new HeadlessHost(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        host.Build(_ => { });
+        host.Runtime.Instantiate(template);
+        host.Step();
+        return host;
+    }
+
     [Fact]
     public void Office_walls_stop_a_ray_and_its_doorways_let_it_through()
     {
-        var office = new GameContent().Loader.LoadEnvironment("office").Template!;
-        using var host = new HeadlessHost(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
-        host.Build(_ => { });
-        host.Runtime.Instantiate(office);
-        host.Step();
+        using var host = HostWith("office");
 
         // From the HR office north through its door, the corridor and the open plan's west arch to its far wall.
         Assert.True(Physics.Raycast(new Vector3(8, 1, 6), Vector3.UnitZ, out var through, 40, QueryTriggerInteraction.Ignore));
@@ -70,5 +76,19 @@ public sealed class FloorPlanTests
         // The floor is there to stand on.
         Assert.True(Physics.Raycast(new Vector3(30, 1, 17), -Vector3.UnitY, out var floor, 5, QueryTriggerInteraction.Ignore));
         Assert.Equal(0, floor.Point.Y, 2);
+    }
+
+    [Fact]
+    public void The_house_ramp_leads_down_to_the_basement_floor_under_a_closed_ceiling()
+    {
+        using var host = HostWith("house");
+
+        Assert.True(Physics.Raycast(new Vector3(16.5f, 2, 17), -Vector3.UnitY, out var ramp, 10, QueryTriggerInteraction.Ignore));
+        Assert.InRange(ramp.Point.Y, -1.8f, -1.4f);
+        Assert.True(Physics.Raycast(new Vector3(16.5f, -2, 26), -Vector3.UnitY, out var basement, 5, QueryTriggerInteraction.Ignore));
+        Assert.Equal(-3.2f, basement.Point.Y, 2);
+        // The basement doorway at the foot of the ramp is open; the wall above it, at ground level, is not.
+        Assert.False(Physics.Raycast(new Vector3(16.5f, -2, 21), Vector3.UnitZ, 2, QueryTriggerInteraction.Ignore));
+        Assert.True(Physics.Raycast(new Vector3(16.5f, 1, 21), Vector3.UnitZ, 2, QueryTriggerInteraction.Ignore));
     }
 }
