@@ -21,15 +21,19 @@ internal sealed class AdOverlay
     private readonly GameObject _root;
     private readonly GameObject _panel;
     private readonly Text _kindLabel;
+    private readonly Text _title;
+    private readonly Text _tagline;
     private readonly Text _countdown;
     private readonly Image _progress;
     private readonly GameObject _progressTrack;
     private readonly Button _close;
     private float _elapsed;
 
-    private AdOverlay(AdNetwork network, GameObject root, GameObject panel, Text kindLabel, Text countdown,
+    private AdOverlay(AdNetwork network, GameObject root, GameObject panel, Text kindLabel, Text title, Text tagline, Text countdown,
         Image progress, GameObject progressTrack, Button close, Button card)
     {
+        _title = title;
+        _tagline = tagline;
         _network = network;
         _root = root;
         _panel = panel;
@@ -51,13 +55,14 @@ internal sealed class AdOverlay
 
     public static AdOverlay Create(AdNetwork network)
     {
-        var settings = network.Settings;
         var kindLabel = new Text { FontSize = 30, Color = Ink, Alignment = TextAlignment.Top };
         var countdown = new Text { FontSize = 30, Color = Color.White, Alignment = TextAlignment.Right };
         var progress = new Image { Color = CardColor, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false };
         var closeCaption = new Text { Content = "X", FontSize = 44, Bold = true, Color = Ink };
         var close = new Button { Shortcut = Key.Escape };
         var card = new Button();
+        var title = new Text { FontSize = 130, Bold = true, Color = Ink };
+        var tagline = new Text { FontSize = 40, Color = Ink };
 
         var progressTrack = new GameObject("Progress", new RectTransform { AnchorMin = new Vector2(0.2f, 0.08f), AnchorMax = new Vector2(0.8f, 0.08f), SizeDelta = new Vector2(0, 16) },
             new Image { Color = new Color(1, 1, 1, 0.2f), RaycastTarget = false })
@@ -66,9 +71,9 @@ internal sealed class AdOverlay
             new GameObject("Card", new RectTransform { SizeDelta = new Vector2(1100, 620) }, new Image { Color = CardColor }, card).With(
                 new GameObject("Kind", new RectTransform { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(1, 1), SizeDelta = new Vector2(-80, 60), AnchoredPosition = new Vector2(0, -60) }, kindLabel),
                 new GameObject("Title", new RectTransform { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(1, 0.5f), SizeDelta = new Vector2(-80, 160), AnchoredPosition = new Vector2(0, 60) },
-                    new Text { Content = settings.HouseAdTitle, FontSize = 130, Bold = true, Color = Ink }),
+                    title),
                 new GameObject("Tagline", new RectTransform { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(1, 0.5f), SizeDelta = new Vector2(-80, 80), AnchoredPosition = new Vector2(0, -80) },
-                    new Text { Content = settings.HouseAdTagline, FontSize = 40, Color = Ink }),
+                    tagline),
                 new GameObject("CallToAction", new RectTransform { AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 0), SizeDelta = new Vector2(420, 90), AnchoredPosition = new Vector2(0, 90) },
                     new Image { Color = Ink, RaycastTarget = false }).With(
                     new GameObject("Label", new RectTransform().Stretch(), new Text { Content = "PLAY NOW", FontSize = 44, Bold = true, Color = CardColor }))),
@@ -82,13 +87,15 @@ internal sealed class AdOverlay
         var runtime = network.Runtime;
         runtime.Scene.Add(root);
         runtime.DontDestroyOnLoad(root);
-        return new AdOverlay(network, root, panel, kindLabel, countdown, progress, progressTrack, close, card);
+        return new AdOverlay(network, root, panel, kindLabel, title, tagline, countdown, progress, progressTrack, close, card);
     }
 
     public void Open(AdKind kind, string tag)
     {
         Current = (kind, tag);
         _elapsed = 0f;
+        _title.Content = _network.Settings.HouseAdTitle;
+        _tagline.Content = _network.Settings.HouseAdTagline;
         _kindLabel.Content = kind switch
         {
             AdKind.Interstitial => "Advertisement",

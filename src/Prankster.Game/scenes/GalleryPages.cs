@@ -2,6 +2,7 @@ using Prankster.Engine.Animation;
 using Prankster.Game.Art;
 using Prankster.Game.Art.Animation;
 using Prankster.Game.Art.Characters;
+using Prankster.Game.Enemy;
 
 namespace Prankster.Game.Scenes;
 
@@ -41,6 +42,9 @@ public static class GalleryPages
         "StandingReaction", "SIT_WORK", "SIT_LAUGH", "SIT", "SIT_TALK", "SIT_IDLE",
     ];
 
+    private static GallerySlot Slot(string model, AnimatorController controller, string parameter, int value, string state) =>
+        new(model, $"{value} {state}") { Controller = controller, Parameter = parameter, Value = value, State = state, Prop = PropFor(state) };
+
     private static string? PropFor(string state) => state == "Sleep" ? "Bed" : Seated.Contains(state) ? "OfficeChair" : null;
 
     public static IReadOnlyList<GalleryPage> Build()
@@ -50,10 +54,8 @@ public static class GalleryPages
         {
             bool enemy = EnemyModels.Contains(look.Name);
             var states = enemy
-                ? CharacterControllers.EnemyStates.Select(s => new GallerySlot(look.Name, $"{s.Value} {s.Name}")
-                    { Controller = CharacterControllers.EnemyController, Parameter = CharacterControllers.AnimParameter, Value = s.Value, State = s.Name, Prop = PropFor(s.Name) })
-                : CharacterControllers.StaffStates.Select(s => new GallerySlot(look.Name, $"{s.Value} {s.Name}")
-                    { Controller = CharacterControllers.StaffController, Parameter = CharacterControllers.StateParameter, Value = s.Value, State = s.Name, Prop = PropFor(s.Name) });
+                ? Enum.GetValues<Enemy_States>().Select(s => Slot(look.Name, CharacterControllers.EnemyController, CharacterControllers.AnimParameter, (int)s, s.ToString()))
+                : Enum.GetValues<ANIMATION_STATES>().Select(s => Slot(look.Name, CharacterControllers.StaffController, CharacterControllers.StateParameter, (int)s, s.ToString()));
             var chunks = states.Chunk(BodiesPerPage).ToList();
             for (int i = 0; i < chunks.Count; i++)
                 pages.Add(new GalleryPage(look.Name, $"{look.Name}: {look.Description} (states, {i + 1} of {chunks.Count})", GalleryFraming.Bodies, chunks[i]));

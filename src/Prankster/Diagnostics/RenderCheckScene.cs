@@ -77,10 +77,11 @@ public static class RenderCheckScene
     {
         var knob = new RectTransform { SizeDelta = new Vector2(90, 90) };
         var stickBase = new RectTransform { SizeDelta = new Vector2(220, 220) };
-        var panel = Element("Panel", new Vector2(1, 1), new Vector2(560, 330), new Vector2(-300, -185), new UiImage { Color = new Color(0.08f, 0.1f, 0.16f, 0.82f) });
+        var panel = Element("Panel", new Vector2(1, 1), new Vector2(560, 330), new Vector2(-300, -185),
+            new UiImage { Sprite = RoundedPanel(), Type = ImageType.Sliced, Color = new Color(0.08f, 0.1f, 0.16f, 0.82f) });
         return new GameObject("Canvas", new Canvas(), new RectTransform()).With(
             panel.With(
-                Element("Title", new Vector2(0.5f, 1), new Vector2(520, 60), new Vector2(0, -45), new Text { Content = "Renderer check", FontSize = 44, Bold = true }),
+                Element("Title", new Vector2(0.5f, 1), new Vector2(520, 60), new Vector2(0, -45), new Text { Content = "Renderer check", FontSize = 44, Bold = true, ShadowColor = new Color(0, 0, 0, 0.6f) }),
                 Element("Caption", new Vector2(0.5f, 1), new Vector2(520, 80), new Vector2(0, -115),
                     new Text { Content = "Lit room, fog, particles and a picture-in-picture camera, drawn every frame.", FontSize = 26, Color = new Color(0.85f, 0.88f, 0.95f) }),
                 Element("BarBack", new Vector2(0.5f, 1), new Vector2(400, 34), new Vector2(-60, -190), new UiImage { Color = new Color(0.2f, 0.22f, 0.3f) }),
@@ -88,6 +89,8 @@ public static class RenderCheckScene
                     new UiImage { Color = Color.FromHex("#F5B82E"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0.65f }),
                 Element("Dial", new Vector2(1, 1), new Vector2(90, 90), new Vector2(-70, -190),
                     new UiImage { Color = Color.FromHex("#4FC3F7"), Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillAmount = 0.7f }),
+                Element("Needle", new Vector2(1, 1), new Vector2(8, 70), new Vector2(-70, -190),
+                    new UiImage { Color = Color.White, RaycastTarget = false }, new Spin { DegreesPerSecond = new Vector3(0, 0, -90) }),
                 Element("UseButton", new Vector2(0.5f, 0), new Vector2(240, 70), new Vector2(0, 55),
                     new UiImage { Color = Color.FromHex("#43A047") }, new Button { Shortcut = Key.E }).With(
                     new GameObject("Label", new RectTransform().Stretch(), new Text { Content = "Use [E]", FontSize = 34, Bold = true, RaycastTarget = false }))),
@@ -135,6 +138,23 @@ public static class RenderCheckScene
             samples[i] = (low * 0.5f + pop) * edge;
         }
         return new AudioClip("Crackle", samples, rate);
+    }
+
+    // A white rounded rectangle whose 20-pixel border keeps the corners round when a sliced image stretches it.
+    private static Sprite RoundedPanel()
+    {
+        const int size = 64, radius = 20;
+        var texture = new Texture2D("RoundedPanel", size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = Math.Max(0, Math.Max(radius - x - 0.5f, x + 0.5f - (size - radius)));
+                float dy = Math.Max(0, Math.Max(radius - y - 0.5f, y + 0.5f - (size - radius)));
+                float alpha = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                texture.SetPixel(x, y, Color.White.WithAlpha(alpha));
+            }
+        texture.MarkChanged();
+        return new Sprite("RoundedPanel", texture) { Border = new SpriteBorder(radius, radius, radius, radius) };
     }
 
     private static Texture2D Checker()

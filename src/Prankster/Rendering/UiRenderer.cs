@@ -36,6 +36,16 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
                 if (clipped) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                 scissor = clipped ? clip : null;
             }
+            bool turned = MathF.Abs(item.RotationDegrees) > 0.01f;
+            if (turned)
+            {
+                // The element turns anticlockwise on screen about its pivot; raylib's 2D angles run clockwise.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(item.Pivot.X, item.Pivot.Y, 0f);
+                Rlgl.Rotatef(-item.RotationDegrees, 0f, 0f, 1f);
+                Rlgl.Translatef(-item.Pivot.X, -item.Pivot.Y, 0f);
+            }
             switch (item.Graphic)
             {
                 case Text text:
@@ -44,6 +54,11 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
                 case EngineImage image:
                     DrawImage(image, item);
                     break;
+            }
+            if (turned)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
             }
         }
         if (scissor is not null) Raylib.EndScissorMode();
@@ -88,10 +103,38 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
             return;
         }
         var texture = textures.Get(sprite.Texture);
+        if (image.Type == ImageType.Sliced && sprite.HasBorder)
+        {
+            DrawSliced(texture, sprite, visible, item.PixelScale, colour);
+            return;
+        }
         var source = new Rectangle(
             sprite.X + uvMin.X * sprite.Width, sprite.Y + uvMin.Y * sprite.Height,
             (uvMax.X - uvMin.X) * sprite.Width, (uvMax.Y - uvMin.Y) * sprite.Height);
         Raylib.DrawTexturePro(texture, source, ToRectangle(visible), Vector2.Zero, 0f, colour);
+    }
+
+    // Nine slices: the corners keep their size (in canvas units), the edges stretch one way, the middle both.
+    private static void DrawSliced(Raylib_cs.Texture2D texture, Sprite sprite, ScreenRect rect, float pixelScale, Raylib_cs.Color colour)
+    {
+        var b = sprite.Border;
+        float left = b.Left * pixelScale, right = b.Right * pixelScale, top = b.Top * pixelScale, bottom = b.Bottom * pixelScale;
+        // A rectangle smaller than its borders shrinks them evenly instead of overlapping them.
+        float fitX = left + right > rect.Width ? rect.Width / (left + right) : 1f;
+        float fitY = top + bottom > rect.Height ? rect.Height / (top + bottom) : 1f;
+        left *= fitX; right *= fitX; top *= fitY; bottom *= fitY;
+        float[] srcX = [sprite.X, sprite.X + b.Left, sprite.X + sprite.Width - b.Right, sprite.X + sprite.Width];
+        float[] srcY = [sprite.Y, sprite.Y + b.Top, sprite.Y + sprite.Height - b.Bottom, sprite.Y + sprite.Height];
+        float[] dstX = [rect.X, rect.X + left, rect.Right - right, rect.Right];
+        float[] dstY = [rect.Y, rect.Y + top, rect.Bottom - bottom, rect.Bottom];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float w = dstX[col + 1] - dstX[col], h = dstY[row + 1] - dstY[row];
+                if (w <= 0f || h <= 0f) continue;
+                var source = new Rectangle(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(dstX[col], dstY[row], w, h), Vector2.Zero, 0f, colour);
+            }
     }
 
     // A sector from twelve o'clock, clockwise on screen for a positive sweep, as a textured triangle fan.
@@ -157,14 +200,23 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
         float blockHeight = lineHeight * (lines.Count - 1) + size;
         float y = rect.Y + (rect.Height - blockHeight) * text.VerticalAlign;
         bool fakeBold = text.Bold && !fonts.HasBold;
+        var shadow = text.ShadowColor is { } s ? Handedness.ToRaylib(s.WithAlpha(s.A * item.Color.A)) : (Raylib_cs.Color?)null;
+        var shadowOffset = text.ShadowOffset * item.PixelScale;
         foreach (var line in lines)
         {
             float lineWidth = Raylib.MeasureTextEx(font, line, size, spacing).X;
             var position = new Vector2(MathF.Round(rect.X + (rect.Width - lineWidth) * text.HorizontalAlign), MathF.Round(y));
-            Raylib.DrawTextEx(font, line, position, size, spacing, colour);
-            if (fakeBold) Raylib.DrawTextEx(font, line, position + new Vector2(1, 0), size, spacing, colour);
+            if (shadow is { } shade)
+                Line(font, line, position + shadowOffset, size, spacing, shade, fakeBold);
+            Line(font, line, position, size, spacing, colour, fakeBold);
             y += lineHeight;
         }
+    }
+
+    private static void Line(Font font, string line, Vector2 position, float size, float spacing, Raylib_cs.Color colour, bool fakeBold)
+    {
+        Raylib.DrawTextEx(font, line, position, size, spacing, colour);
+        if (fakeBold) Raylib.DrawTextEx(font, line, position + new Vector2(1, 0), size, spacing, colour);
     }
 
     private static ScreenRect Fit(ScreenRect rect, float aspect)

@@ -8,7 +8,6 @@ using Prankster.Engine.Input;
 using Prankster.Engine.Services;
 using Prankster.Engine.Storage;
 using Prankster.Game;
-using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 using Prankster.Hosting;
 using Prankster.Input;
@@ -86,7 +85,7 @@ public static class WindowRunner
         while (true)
         {
             if (Raylib.WindowShouldClose() || services.QuitRequested) break;
-            int wanted = services.TargetFrameRate > 0 ? services.TargetFrameRate : ApplicationFrameRate.Target;
+            int wanted = services.TargetFrameRate;
             if (!options.Bench && wanted != frameRate)
             {
                 frameRate = wanted;

@@ -4,6 +4,7 @@ using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
 using Prankster.Game.Art;
 using Prankster.Game.Art.Animation;
+using Prankster.Game.Enemy;
 
 namespace Prankster.Game.Tests.Art;
 
@@ -46,8 +47,8 @@ public sealed class AnimationTests
     public static TheoryData<int, string> EnemyValues()
     {
         var data = new TheoryData<int, string>();
-        foreach (var (value, name, _) in CharacterControllers.EnemyStates)
-            if (value != 2) data.Add(value, name);
+        foreach (var state in Enum.GetValues<Enemy_States>())
+            if (state != Enemy_States.Attack) data.Add((int)state, state.ToString());
         return data;
     }
 
@@ -65,12 +66,10 @@ public sealed class AnimationTests
     }
 
     [Fact]
-    public void Every_enemy_state_has_a_state_of_the_same_name_and_the_vocabulary_has_no_gaps_but_52_to_57()
+    public void Every_state_of_both_vocabularies_has_a_clip_and_a_state_of_its_name()
     {
-        var values = CharacterControllers.EnemyStates.Select(s => s.Value).ToList();
-
-        Assert.Equal(Enumerable.Range(0, 67).Where(v => v is < 52 or > 57), values);
-        Assert.All(CharacterControllers.EnemyStates, s => Assert.NotNull(CharacterControllers.EnemyController.State(s.Name)));
+        Assert.All(Enum.GetValues<Enemy_States>(), s => Assert.NotNull(CharacterControllers.EnemyController.State(s.ToString())?.Clip));
+        Assert.All(Enum.GetValues<ANIMATION_STATES>(), s => Assert.NotNull(CharacterControllers.StaffController.State(s.ToString())?.Clip));
     }
 
     [Fact]

@@ -22,8 +22,8 @@ public sealed class GalleryTests
         var pages = GalleryPages.Build();
         var slots = pages.SelectMany(p => p.Slots).ToList();
 
-        foreach (var (_, name, _) in Prankster.Game.Art.Animation.CharacterControllers.EnemyStates)
-            Assert.Contains(slots, s => s.State == name && s.Model == "BossEpisode1");
+        foreach (var state in Enum.GetValues<Prankster.Game.Enemy.Enemy_States>())
+            Assert.Contains(slots, s => s.State == state.ToString() && s.Model == "BossEpisode1");
         foreach (var name in ArtCatalogue.NamesOf(ModelKind.Furniture))
             Assert.Contains(slots, s => s.Model == name && s.Label == name);
         foreach (var name in ArtCatalogue.NamesOf(ModelKind.Character))

@@ -1,11 +1,13 @@
 using Prankster.Engine.Animation;
 using Prankster.Game.Art.Characters;
+using Prankster.Game.Enemy;
 
 namespace Prankster.Game.Art.Animation;
 
 /// <summary>
-/// The state machines of the cast. The enemy's base layer has one state per value of its "Anim" vocabulary,
-/// named after the value; the staff's has one per value of "State". Both carry a face layer on the face
+/// The state machines of the cast. The enemy's base layer has one state per <see cref="Enemy_States"/> value,
+/// named after it and reached when "Anim" holds it; the staff's has one per <see cref="ANIMATION_STATES"/>
+/// value, reached through "State". Both carry a face layer on the face
 /// joints, played by the expression triggers.
 /// </summary>
 public static class CharacterControllers
@@ -22,49 +24,47 @@ public static class CharacterControllers
         ("Angry", FaceClips.Angry), ("Pain", FaceClips.Pain), ("Fear", FaceClips.Fear), ("Happy", FaceClips.Happy), ("Shock2", FaceClips.Shock),
     ];
 
-    /// <summary>The enemy's states by the value written to "Anim"; several share a clip where they look the same.</summary>
-    public static readonly IReadOnlyList<(int Value, string Name, AnimationClip Clip)> EnemyStates =
-    [
-        (0, "IDLE", BodyClips.Idle), (1, "Walk", BodyClips.Walk), (2, "Attack", BodyClips.Attack), (3, "Work", BodyClips.StandWork),
-        (4, "Run", BodyClips.Run), (5, "Sit", BodyClips.Sit), (6, "TakeLeak", BodyClips.TakeLeak),
-        (7, "GetThingsFromFridge", BodyClips.GetThingsFromFridge), (8, "PinReaction", BodyClips.PinReaction),
-        (9, "GetInCar", BodyClips.GetInCar), (10, "Sleep", BodyClips.Sleep), (11, "RunningUp", BodyClips.RunningUp),
-        (12, "RunningDown", BodyClips.RunningDown), (13, "ShoutInFear", BodyClips.ShoutInFear),
-        (14, "ShoutBeforeLeave", BodyClips.ShoutBeforeLeave), (15, "WalkingUp", BodyClips.WalkingUp),
-        (16, "WalkingDown", BodyClips.WalkingDown), (17, "StormAround", BodyClips.StormAround),
-        (18, "BreakingThings", BodyClips.BreakingThings), (19, "DishWashing", BodyClips.DishWashing),
-        (20, "AnimalTrap", BodyClips.AnimalTrap), (21, "PutKeyUnderMat", BodyClips.PutKeyUnderMat),
-        (22, "DozingInChair", BodyClips.DozingInChair), (23, "FingerTrapped", BodyClips.FingerTrapped),
-        (24, "PickingChocolate", BodyClips.PickingChocolate), (25, "Cooking", BodyClips.Cooking),
-        (26, "Dusting", BodyClips.Dusting), (27, "Crying", BodyClips.Crying), (28, "VampireSlip", BodyClips.Slip),
-        (29, "ThornReaction", BodyClips.FootHurt), (30, "BurnReaction", BodyClips.BurnReaction),
-        (31, "StandingReaction", BodyClips.StandingReaction), (32, "Screaming", BodyClips.Screaming),
-        (33, "CrabBite", BodyClips.PinReaction), (34, "DrinkingCoffee", BodyClips.DrinkingCoffee),
-        (35, "PourDrinkInGlass", BodyClips.PourDrinkInGlass), (36, "ReactionOnHotWater", BodyClips.ReactionOnHotWater),
-        (37, "ReactionShock", BodyClips.ReactionShock), (38, "RunningForWashRoom", BodyClips.RunningForWashRoom),
-        (39, "SittingAndShouting", BodyClips.SittingAndShouting), (40, "SmokingCigarAndBomb", BodyClips.SmokingCigarAndBomb),
-        (41, "WalkingInSearchForSomething", BodyClips.WalkingInSearch), (42, "TalkingToAssistant", BodyClips.Talking),
-        (43, "MonitoringEmployee", BodyClips.Monitoring), (44, "AskForSomething", BodyClips.AskForSomething),
-        (45, "FlirtWithAssistantOnFlower", BodyClips.FlirtWithFlower), (46, "Appreciation", BodyClips.Appreciation),
-        (47, "RelaxWithLegsOnTable", BodyClips.RelaxWithLegsOnTable), (48, "Angry", BodyClips.Angry),
-        (49, "SlipFromChair", BodyClips.SlipFromChair), (50, "LookingForPicture", BodyClips.LookingForPicture),
-        (51, "PickingPhone", BodyClips.PickingPhone), (58, "SitAndWork", BodyClips.SitAndWork),
-        (59, "SitInMeeting", BodyClips.SitInMeeting), (60, "SeeDonuts", BodyClips.SeeDonuts),
-        (61, "PickPhoneCall", BodyClips.PickingPhone), (62, "TalkOnPhone", BodyClips.TalkOnPhone),
-        (63, "EndPhoneCall", BodyClips.EndPhoneCall), (64, "TalkingToNewEmployee", BodyClips.Talking),
-        (65, "ReactionOnFlower", BodyClips.ReactionOnFlower), (66, "ReactionOnMustache", BodyClips.ReactionOnMustache),
-    ];
+    /// <summary>The clip of each enemy state; several states share a clip where they look the same.</summary>
+    public static readonly IReadOnlyDictionary<Enemy_States, AnimationClip> EnemyClips = new Dictionary<Enemy_States, AnimationClip>
+    {
+        [Enemy_States.IDLE] = BodyClips.Idle, [Enemy_States.Walk] = BodyClips.Walk, [Enemy_States.Attack] = BodyClips.Attack,
+        [Enemy_States.Work] = BodyClips.StandWork, [Enemy_States.Run] = BodyClips.Run, [Enemy_States.Sit] = BodyClips.Sit,
+        [Enemy_States.TakeLeak] = BodyClips.TakeLeak, [Enemy_States.GetThingsFromFridge] = BodyClips.GetThingsFromFridge, [Enemy_States.PinReaction] = BodyClips.PinReaction,
+        [Enemy_States.GetInCar] = BodyClips.GetInCar, [Enemy_States.Sleep] = BodyClips.Sleep, [Enemy_States.RunningUp] = BodyClips.RunningUp,
+        [Enemy_States.RunningDown] = BodyClips.RunningDown, [Enemy_States.ShoutInFear] = BodyClips.ShoutInFear, [Enemy_States.ShoutBeforeLeave] = BodyClips.ShoutBeforeLeave,
+        [Enemy_States.WalkingUp] = BodyClips.WalkingUp, [Enemy_States.WalkingDown] = BodyClips.WalkingDown, [Enemy_States.StormAround] = BodyClips.StormAround,
+        [Enemy_States.BreakingThings] = BodyClips.BreakingThings, [Enemy_States.DishWashing] = BodyClips.DishWashing, [Enemy_States.AnimalTrap] = BodyClips.AnimalTrap,
+        [Enemy_States.PutKeyUnderMat] = BodyClips.PutKeyUnderMat, [Enemy_States.DozingInChair] = BodyClips.DozingInChair, [Enemy_States.FingerTrapped] = BodyClips.FingerTrapped,
+        [Enemy_States.PickingChocolate] = BodyClips.PickingChocolate, [Enemy_States.Cooking] = BodyClips.Cooking, [Enemy_States.Dusting] = BodyClips.Dusting,
+        [Enemy_States.Crying] = BodyClips.Crying, [Enemy_States.VampireSlip] = BodyClips.Slip, [Enemy_States.ThornReaction] = BodyClips.FootHurt,
+        [Enemy_States.BurnReaction] = BodyClips.BurnReaction, [Enemy_States.StandingReaction] = BodyClips.StandingReaction, [Enemy_States.Screaming] = BodyClips.Screaming,
+        [Enemy_States.CrabBite] = BodyClips.PinReaction, [Enemy_States.DrinkingCoffee] = BodyClips.DrinkingCoffee, [Enemy_States.PourDrinkInGlass] = BodyClips.PourDrinkInGlass,
+        [Enemy_States.ReactionOnHotWater] = BodyClips.ReactionOnHotWater, [Enemy_States.ReactionShock] = BodyClips.ReactionShock, [Enemy_States.RunningForWashRoom] = BodyClips.RunningForWashRoom,
+        [Enemy_States.SittingAndShouting] = BodyClips.SittingAndShouting, [Enemy_States.SmokingCigarAndBomb] = BodyClips.SmokingCigarAndBomb, [Enemy_States.WalkingInSearchForSomething] = BodyClips.WalkingInSearch,
+        [Enemy_States.TalkingToAssistant] = BodyClips.Talking, [Enemy_States.MonitoringEmployee] = BodyClips.Monitoring, [Enemy_States.AskForSomething] = BodyClips.AskForSomething,
+        [Enemy_States.FlirtWithAssistantOnFlower] = BodyClips.FlirtWithFlower, [Enemy_States.Appreciation] = BodyClips.Appreciation, [Enemy_States.RelaxWithLegsOnTable] = BodyClips.RelaxWithLegsOnTable,
+        [Enemy_States.Angry] = BodyClips.Angry, [Enemy_States.SlipFromChair] = BodyClips.SlipFromChair, [Enemy_States.LookingForPicture] = BodyClips.LookingForPicture,
+        [Enemy_States.PickingPhone] = BodyClips.PickingPhone, [Enemy_States.SitAndWork] = BodyClips.SitAndWork, [Enemy_States.SitInMeeting] = BodyClips.SitInMeeting,
+        [Enemy_States.SeeDonuts] = BodyClips.SeeDonuts, [Enemy_States.PickPhoneCall] = BodyClips.PickingPhone, [Enemy_States.TalkOnPhone] = BodyClips.TalkOnPhone,
+        [Enemy_States.EndPhoneCall] = BodyClips.EndPhoneCall, [Enemy_States.TalkingToNewEmployee] = BodyClips.Talking, [Enemy_States.ReactionOnFlower] = BodyClips.ReactionOnFlower,
+        [Enemy_States.ReactionOnMustache] = BodyClips.ReactionOnMustache,
+    };
 
-    /// <summary>The staff's states by the value written to "State", and whether each is seated (for the laugh).</summary>
-    public static readonly IReadOnlyList<(int Value, string Name, AnimationClip Clip, bool Seated)> StaffStates =
-    [
-        (0, "IDLE", BodyClips.Idle, false), (1, "WALK", BodyClips.Walk, false), (2, "RUN", BodyClips.Run, false),
-        (3, "SIT_WORK", BodyClips.SitAndWork, true), (4, "SIT_LAUGH", StaffClips.SitLaugh, true),
-        (5, "STAND_LAUGHT", StaffClips.StandLaugh, false), (6, "SIT", BodyClips.Sit, true),
-        (7, "SIT_TALK", StaffClips.SitTalk, true), (8, "Take_Flower", StaffClips.TakeFlower, false),
-        (9, "HIDE_UNDER_CHAIR", StaffClips.HideUnderChair, false), (10, "HIDE_BEHIND_CUPBOARD", StaffClips.HideBehindCupboard, false),
-        (11, "SIT_IDLE", StaffClips.SitIdle, true), (12, "STAND_SHOUT", StaffClips.StandShout, false),
-    ];
+    /// <summary>The clip of each staff state.</summary>
+    public static readonly IReadOnlyDictionary<ANIMATION_STATES, AnimationClip> StaffClipsByState = new Dictionary<ANIMATION_STATES, AnimationClip>
+    {
+        [ANIMATION_STATES.IDLE] = BodyClips.Idle, [ANIMATION_STATES.WALK] = BodyClips.Walk, [ANIMATION_STATES.RUN] = BodyClips.Run,
+        [ANIMATION_STATES.SIT_WORK] = BodyClips.SitAndWork, [ANIMATION_STATES.SIT_LAUGH] = StaffClips.SitLaugh, [ANIMATION_STATES.STAND_LAUGHT] = StaffClips.StandLaugh,
+        [ANIMATION_STATES.SIT] = BodyClips.Sit, [ANIMATION_STATES.SIT_TALK] = StaffClips.SitTalk, [ANIMATION_STATES.Take_Flower] = StaffClips.TakeFlower,
+        [ANIMATION_STATES.HIDE_UNDER_CHAIR] = StaffClips.HideUnderChair, [ANIMATION_STATES.HIDE_BEHIND_CUPBOARD] = StaffClips.HideBehindCupboard, [ANIMATION_STATES.SIT_IDLE] = StaffClips.SitIdle,
+        [ANIMATION_STATES.STAND_SHOUT] = StaffClips.StandShout,
+    };
+
+    /// <summary>The staff states in which the laugh is the seated one.</summary>
+    public static readonly IReadOnlySet<ANIMATION_STATES> SeatedStaffStates = new HashSet<ANIMATION_STATES>
+    {
+        ANIMATION_STATES.SIT_WORK, ANIMATION_STATES.SIT_LAUGH, ANIMATION_STATES.SIT, ANIMATION_STATES.SIT_TALK, ANIMATION_STATES.SIT_IDLE,
+    };
 
     private static readonly Lazy<AnimatorController> Enemy = new(BuildEnemy);
     private static readonly Lazy<AnimatorController> Staff = new(BuildStaff);
@@ -80,23 +80,21 @@ public static class CharacterControllers
         var controller = new AnimatorController("Enemy").AddInt(AnimParameter).AddTrigger(AttackTrigger);
         foreach (var (trigger, _) in Expressions) controller.AddTrigger(trigger);
 
-        var states = EnemyStates.ToDictionary(s => s.Value, s => controller.AddState(s.Name, s.Clip));
-        var idle = states[0];
-        var attack = states[2];
+        var states = EnemyClips.ToDictionary(s => s.Key, s => controller.AddState(s.Key.ToString(), s.Value));
+        var idle = states[Enemy_States.IDLE];
+        var attack = states[Enemy_States.Attack];
         controller.BaseLayer.EntryState = idle;
 
         // Attack is fired with "Anim" at 0, so it comes first and the way back to idle leaves from every
         // other state: an any-state idle transition would cut the catch short.
         controller.AnyStateTo(attack).If(AttackTrigger).Fade(0.1f).AllowTransitionToSelf();
-        foreach (var (value, _, _) in EnemyStates)
+        foreach (var (value, state) in states)
         {
-            if (value is 0 or 2) continue;
-            controller.AnyStateTo(states[value]).IfEquals(AnimParameter, value).Fade(0.2f);
+            if (state == idle || state == attack) continue;
+            controller.AnyStateTo(state).IfEquals(AnimParameter, (int)value).Fade(0.2f);
+            state.To(idle).IfEquals(AnimParameter, (int)Enemy_States.IDLE).Fade(0.25f);
         }
-        foreach (var state in states.Values)
-            if (state != idle && state != attack)
-                state.To(idle).IfEquals(AnimParameter, 0).Fade(0.25f);
-        attack.To(idle).AfterExitTime(1f).IfEquals(AnimParameter, 0).Fade(0.3f);
+        attack.To(idle).AfterExitTime(1f).IfEquals(AnimParameter, (int)Enemy_States.IDLE).Fade(0.3f);
         AddFace(controller);
         return controller;
     }
@@ -106,15 +104,16 @@ public static class CharacterControllers
         var controller = new AnimatorController("Staff").AddInt(StateParameter).AddBool(LaughParameter);
         foreach (var (trigger, _) in Expressions) controller.AddTrigger(trigger);
 
-        var states = StaffStates.ToDictionary(s => s.Value, s => controller.AddState(s.Name, s.Clip));
-        controller.BaseLayer.EntryState = states[0];
-        var sitLaugh = states[4];
-        var standLaugh = states[5];
-        // While "Laugh" is on, the seated laugh the seated states and the standing laugh the others.
-        foreach (var (value, _, _, seated) in StaffStates)
+        var states = StaffClipsByState.ToDictionary(s => s.Key, s => controller.AddState(s.Key.ToString(), s.Value));
+        controller.BaseLayer.EntryState = states[ANIMATION_STATES.IDLE];
+        var sitLaugh = states[ANIMATION_STATES.SIT_LAUGH];
+        var standLaugh = states[ANIMATION_STATES.STAND_LAUGHT];
+        // While "Laugh" is on, the seated states laugh seated and the others laugh standing.
+        foreach (var (value, state) in states)
         {
-            controller.AnyStateTo(seated ? sitLaugh : standLaugh).If(LaughParameter).IfEquals(StateParameter, value).Fade(0.2f);
-            controller.AnyStateTo(states[value]).IfNot(LaughParameter).IfEquals(StateParameter, value).Fade(0.2f);
+            var laugh = SeatedStaffStates.Contains(value) ? sitLaugh : standLaugh;
+            controller.AnyStateTo(laugh).If(LaughParameter).IfEquals(StateParameter, (int)value).Fade(0.2f);
+            controller.AnyStateTo(state).IfNot(LaughParameter).IfEquals(StateParameter, (int)value).Fade(0.2f);
         }
         AddFace(controller);
         return controller;
