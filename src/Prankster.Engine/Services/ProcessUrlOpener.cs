@@ -21,8 +21,16 @@ public sealed class ProcessUrlOpener : IUrlOpener
         start.ArgumentList.Add(address.AbsoluteUri);
         try
         {
-            using var process = Process.Start(start);
-            return process is not null;
+            var process = Process.Start(start);
+            if (process is null) return false;
+            // Drain the opener's chatter so it can never block on a full pipe or print into the game's output.
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) => process.Dispose();
+            return true;
         }
         catch (System.ComponentModel.Win32Exception)
         {

@@ -41,6 +41,12 @@ public sealed class ApplicationServicesTests
     }
 
     [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    public void System_opener_refuses_other_schemes_itself(string url) =>
+        Assert.False(new ProcessUrlOpener().Open(new Uri(url)));
+
+    [Theory]
     [InlineData("https://example.com/privacy", "https://example.com/privacy")]
     [InlineData("HTTP://Example.com/a b", "http://example.com/a%20b")]
     public void Web_addresses_reach_the_opener_as_one_checked_address(string url, string expected)
