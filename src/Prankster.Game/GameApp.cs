@@ -1,5 +1,6 @@
 using Prankster.Engine;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 using Prankster.Game.Scenes;
@@ -20,6 +21,7 @@ public static class GameApp
     [
         (SplashScene, SplashSceneBuilder.Build),
         (Constant.SCENE.MAIN_MENU, MenuSceneBuilder.Build),
+        (Constant.SCENE.GAME_PLAY, GamePlayScene.Build),
         (GalleryScene, GallerySceneBuilder.Build),
     ];
 
@@ -64,7 +66,11 @@ public static class GameApp
         RegisterScenes(runtime.Scenes);
         string first = ChooseFirstScene(options, runtime.Scenes.Names.ToArray());
         if (options.Level is { } level)
+        {
             ChooseLevel(options.Episode ?? 1, level);
+            // The splash screen, which starts analytics, is skipped.
+            runtime.System<AnalyticsSink>().Init();
+        }
         runtime.Log.Info($"Opening scene {first}");
         runtime.Scenes.LoadNow(first);
         return first;

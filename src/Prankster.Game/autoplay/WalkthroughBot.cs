@@ -9,6 +9,7 @@ using Prankster.Game.Content;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
+using Prankster.Game.Scenes;
 
 namespace Prankster.Game.Autoplay;
 
@@ -48,6 +49,13 @@ public sealed class WalkthroughBot : Behaviour
     private IEnumerator Play()
     {
         yield return null;
+        if (walkthrough is null && Runtime.FindObjectOfType<LevelSpawner>() is { currentLevelObject: { } current }
+            && GamePlayLevels.Find(Constant.EpisodeNum, Constant.CurrLevel, Runtime) is { } entry)
+        {
+            walkthrough = entry.Walkthrough;
+            template = entry.Root;
+            level = current.Transform.Root.GameObject;
+        }
         foreach (var name in startButtons)
             if (FindButton(name) is { } button)
                 yield return Click(button);
@@ -210,17 +218,28 @@ public sealed class WalkthroughBot : Behaviour
         return null;
     }
 
+    /// <summary>Presses the button's key when it has one, else clicks it with the pointer where it can be hit.</summary>
     private IEnumerator Click(Button button)
     {
-        var rect = button.GetComponent<RectTransform>();
-        if (rect is null) yield break;
-        Input.SetPointer(rect.ScreenRect.Center);
-        yield return null;
-        Input.SetPointerButton(PointerButton.Left, true);
-        yield return null;
-        Input.SetPointerButton(PointerButton.Left, false);
+        var input = Runtime.System<BotInput>();
+        if (button.Shortcut != Key.None)
+        {
+            input.Tap(button.Shortcut);
+        }
+        else if (button.GetComponent<RectTransform>() is { } rect)
+        {
+            var ui = Runtime.System<UISystem>();
+            var centre = rect.ScreenRect.Center;
+            var flipped = new Vector2(centre.X, ui.ScreenSize.Y - centre.Y);
+            input.Click(Hits(ui, centre, button) ? centre : flipped);
+        }
+        while (input.Busy)
+            yield return null;
         yield return null;
     }
+
+    private static bool Hits(UISystem ui, Vector2 point, Button button) =>
+        ui.Raycast(point) is { } hit && (hit == button.GameObject || hit.Transform.IsChildOf(button.Transform));
 
     private void Release()
     {

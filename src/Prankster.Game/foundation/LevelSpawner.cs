@@ -55,7 +55,9 @@ public sealed class LevelSpawner : Behaviour
     {
         var template = ChooseTemplate();
         if (template is null) return;
-        currentLevelObject = Runtime.Instantiate(template.GameObject).GetComponent<LevelData>()!;
+        // A template from content keeps its level data on a child, beside the environment it includes.
+        var copy = Runtime.Instantiate(template.Transform.Root.GameObject);
+        currentLevelObject = copy.GetComponentInChildren<LevelData>(includeInactive: true)!;
         var level = currentLevelObject;
 
         var hints = Runtime.FindWithTag(Constant.TAG.HINT)?.GetComponent<HintManager>();
@@ -95,9 +97,9 @@ public sealed class LevelSpawner : Behaviour
     {
         var template = ChooseTemplate();
         if (template is null) return;
-        var copy = Runtime.Instantiate(template.GameObject);
-        currentLevelObject = copy.GetComponent<LevelData>();
-        PlacePlayer(copy.GetComponent<ExploreLevelData>()?.PlayerStartPosition ?? currentLevelObject?.PlayerStartPosition);
+        var copy = Runtime.Instantiate(template.Transform.Root.GameObject);
+        currentLevelObject = copy.GetComponentInChildren<LevelData>(includeInactive: true);
+        PlacePlayer(copy.GetComponentInChildren<ExploreLevelData>(includeInactive: true)?.PlayerStartPosition ?? currentLevelObject?.PlayerStartPosition);
         Runtime.FindWithTag(Constant.TAG.HINT)?.GetComponent<HintManager>()?.HideHintBar();
         LogStart();
     }

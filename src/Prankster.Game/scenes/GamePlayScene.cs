@@ -1,0 +1,79 @@
+using System.Numerics;
+using Prankster.Engine.Audio;
+using Prankster.Engine.Input;
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using Prankster.Game.Art.Animation;
+using Prankster.Game.Autoplay;
+using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
+using Prankster.Game.Launch;
+using Prankster.Game.Player;
+using Prankster.Game.Presentation;
+using Prankster.Game.Services;
+using static Prankster.Game.Gameplay.HudLayout;
+
+namespace Prankster.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene: the player, the boss, the HUD and the level spawner with every episode's level
+/// templates. The spawner opens the level when the scene starts; the walkthrough bot joins when asked for.
+/// </summary>
+public static class GamePlayScene
+{
+    public static void Build(global::Prankster.Engine.Scene.Scene scene)
+    {
+        var runtime = scene.Runtime;
+        var player = PlayerRigBuilder.Build(Vector3.Zero);
+        var hud = HudBuilder.Build(player);
+        var enemy = GamePlayEnemyRig.Build(CharacterControllers.EnemyController);
+        enemy.Root.AddComponent(new NavMeshIgnore());
+        enemy.Controller.playerCam = player.MainCamera;
+        enemy.Root.SetActive(false);
+
+        hud.Hud.neighborObj = enemy.Root;
+        hud.Hud.neighbor = enemy.Root;
+        hud.Hud.soundMgr = hud.Sounds.GetComponent<SoundManager>();
+
+        var description = DescriptionPanel();
+        hud.Canvas.With(description);
+
+        var spawner = new LevelSpawner
+        {
+            levelEp1 = Templates(1, runtime),
+            levelEp2 = Templates(2, runtime),
+            levelEp3 = Templates(3, runtime),
+            Player = player.Player,
+            playerCam = player.CameraRig,
+            Neighbor = enemy.Root,
+        };
+
+        scene.Add(player.Player);
+        scene.Add(enemy.Root);
+        scene.Add(hud.Canvas);
+        scene.Add(hud.Sounds);
+        scene.Add(new GameObject("BGMusic", new AudioSource { Loop = true, Volume = 0.35f, PlayOnAwake = false }) { Tag = "BGsound" });
+        scene.Add(new GameObject("DangerSound", new AudioSource { Loop = true, PlayOnAwake = false }) { Tag = "DangerSound" });
+        scene.Add(new GameObject("CineCam") { Tag = Constant.TAG.CineCam });
+        scene.Add(new GameObject("MiniMap"));
+        scene.Add(new GameObject("TapdaqHandler", new TapdaqHandler()));
+        scene.Add(new GameObject("LevelSpawner", spawner));
+
+        if (GameLaunch.Options.Autoplay != AutoplayMode.Off)
+            scene.Add(new GameObject("WalkthroughBot", new WalkthroughBot { idle = GameLaunch.Options.Autoplay == AutoplayMode.Idle }));
+    }
+
+    private static LevelData[] Templates(int episode, Engine.Runtime runtime) =>
+        GamePlayLevels.Episode(episode, runtime).Select(e => e.Data).ToArray();
+
+    private static GameObject DescriptionPanel()
+    {
+        var panel = new RetainDescription();
+        var root = Stretch("DescriptionPanel", new Image { Color = Shade.WithAlpha(0.55f) }, panel);
+        var card = Card("Card", new Vector2(1200f, 640f), "YOUR MISSION", "",
+            ActionButton("ContinueButton", "CONTINUE", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(320f, 120f), new Vector2(0f, 110f), panel.ContinueBtnPressed));
+        panel.DescriptionText = card.Transform.Find("Body")!.GameObject.GetComponent<Text>();
+        return root.With(card);
+    }
+}

@@ -1,0 +1,79 @@
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Scene;
+using Prankster.Game.Content;
+using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
+using Prankster.Game.Tests.Foundation;
+
+namespace Prankster.Game.Tests.Scenes;
+
+/// <summary>Every level's walkthrough, played by the bot through the controls, ends as the level says.</summary>
+[Collection("Process")]
+public sealed class WalkthroughPlayTests
+{
+    public static TheoryData<int, int> Levels()
+    {
+        var data = new TheoryData<int, int>();
+        var content = new GameContent();
+        foreach (int episode in new[] { 1, 2, 3 })
+            foreach (int level in content.LevelsOf(episode))
+                data.Add(episode, level);
+        return data;
+    }
+
+    private static (HeadlessHost Host, RecordingAnalytics Analytics) Start(int episode, int level, AutoplayMode mode)
+    {
+        ProcessState.ResetAll();
+        var analytics = new RecordingAnalytics();
+        GameAnalytics.Sink = analytics;
+        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 3 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = episode, Level = level, Autoplay = mode });
+        return (host, analytics);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_bot_plays_the_level_to_the_outcome_its_walkthrough_expects(int episode, int level)
+    {
+        var walkthrough = new GameContent().LoadLevel(episode, level).Section<Walkthrough>(Walkthrough.SectionKey)!;
+        var (host, _) = Start(episode, level, AutoplayMode.Walkthrough);
+        using (host)
+        {
+            bool ended = host.RunUntil(() => RunOutcome.IsDecided || host.Log.Contains("Walkthrough step"), walkthrough.TotalTimeLimit + 5f);
+
+            string expected = walkthrough.outcome == WalkthroughOutcome.Win ? RunOutcome.Win : RunOutcome.Fail;
+            Assert.True(ended, "the level did not end within its walkthrough's time");
+            Assert.True(expected == RunOutcome.Current, string.Join(Environment.NewLine, host.Log.Texts.Where(t => t.Contains("Walkthrough", StringComparison.Ordinal))));
+        }
+    }
+
+    [Fact]
+    public void The_first_level_is_won_with_its_start_and_completion_reported_and_the_boss_walking_his_round()
+    {
+        var (host, analytics) = Start(1, 1, AutoplayMode.Walkthrough);
+        using (host)
+        {
+            Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 240f));
+
+            Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+            Assert.Contains((ProgressionStatus.Start, "Zirodavov", "Episode11", "Mission1", 0), analytics.Progressions);
+            Assert.Contains((ProgressionStatus.Complete, "Zirodavov", "Episode11", "Mission1", 0), analytics.Progressions);
+            Assert.True(host.Log.Count("Waypoint has been reached") >= 4);
+        }
+    }
+
+    [Fact]
+    public void Standing_still_in_the_second_level_is_caught_and_earns_nothing()
+    {
+        var (host, _) = Start(1, 2, AutoplayMode.Idle);
+        using (host)
+        {
+            Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 120f));
+
+            Assert.Equal(RunOutcome.Fail, RunOutcome.Current);
+            Assert.Equal(100, PreferenceManager.GetCurrentBalance());
+            Assert.Equal(1, PreferenceManager.getLevelLockingIndex());
+            Assert.Equal(2, PreferenceManager.getCurrentLevel());
+        }
+    }
+}
