@@ -1,5 +1,6 @@
 using System.Collections;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
 using Prankster.Engine.Time;
 using Prankster.Game.Foundation;
 using Prankster.Game.Player;
@@ -151,6 +152,15 @@ public sealed partial class HUD
     {
         Time.TimeScale = 0f;
         TutorialPanel?.SetActive(true);
+    }
+
+    /// <summary>Marks the game as rated and opens its store page in the browser.</summary>
+    public void RateUsButtonPressed()
+    {
+        rateUsPanel?.SetActive(false);
+        PreferenceManager.setHasRated();
+        var services = Runtime.System<ApplicationServices>();
+        services.OpenUrl(GameSettings.Current.StorePageUrlPrefix + services.Identifier);
     }
 
     public void HideRateUsPanel() => rateUsPanel?.SetActive(false);

@@ -13,7 +13,7 @@ using static Prankster.Game.Gameplay.HudLayout;
 namespace Prankster.Game.Gameplay;
 
 /// <summary>The HUD's objects that the gameplay scene builder connects to the antagonist and the level.</summary>
-public sealed record HudRig(GameObject Canvas, HUD Hud, HintManager Hints, Sprint Sprint, GameObject Sounds);
+public sealed record HudRig(GameObject Canvas, HUD Hud, HintManager Hints, Sprint Sprint, GameObject Sounds, GameManagerScript Manager);
 
 /// <summary>
 /// Builds the gameplay HUD on a 1920x1080 canvas: the movement stick and look pad, the sprint button with its
@@ -25,11 +25,12 @@ public static class HudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 TopRight = Vector2.One;
+    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static HudRig Build(PlayerRig player)
     {
         var hud = new HUD { playerCam = player.Look, player = player.Player };
+        var manager = new GameManagerScript { player = player.Player, bobbing = player.MainCamera.GetComponent<Animator>() };
 
         var lookPad = new Joystick { Mode = JoystickMode.Touchpad, Source = VirtualStick.Look, FullSpeed = 1800f };
         var lookArea = Box("LookPad", new Vector2(0.7f, 0.5f), new Vector2(1152f, 1080f), Vector2.Zero,
@@ -37,9 +38,23 @@ public static class HudBuilder
 
         var (joystickArea, stick) = BuildJoystick();
         var (sprintButton, sprint) = BuildSprint(player);
+        var hideButton = Inactive(ActionButton("HideButton", "HIDE", Key.H, Accent, BottomRight, new Vector2(190f, 190f), new Vector2(-450f, 150f), manager.HidePlayer));
         var items = Stretch("HUDItems").With(
-            ActionButton("PauseButton", "II", Key.Escape, Neutral, TopRight, new Vector2(120f, 120f), new Vector2(-90f, -90f), hud.OnPausePressed),
-            sprintButton);
+            ActionButton("PauseButton", "II", Key.Escape, Neutral, TopLeft, new Vector2(120f, 120f), new Vector2(90f, -90f), hud.OnPausePressed),
+            sprintButton,
+            hideButton);
+        var hideText = new Text { FontSize = 44f, Bold = true, Color = Accent, RaycastTarget = false };
+        var hideMode = Inactive(Stretch("HideMode", new Image { Color = Shade.WithAlpha(0.55f), RaycastTarget = false }).With(
+            Box("Text", new Vector2(0.5f, 1f), new Vector2(1200f, 80f), new Vector2(0f, -200f), hideText),
+            Label("ComeOut", "Press HIDE (H) again to come out", 32f, new Vector2(0.5f, 1f), new Vector2(1000f, 60f), new Vector2(0f, -270f))));
+        var tutorialHide = ActionButton("TutorialHide", "HIDE", Key.H, Accent, new Vector2(0.5f, 0f), new Vector2(240f, 110f), new Vector2(0f, 100f),
+            () =>
+            {
+                manager.HidePlayer();
+                hud.DisableHideTutorialPanel();
+            });
+        var hideTutorial = Inactive(Card("HideTutorial", new Vector2(1000f, 520f), "HIDE!", "The boss is close. In a hiding place press HIDE (H); press it again to come out.",
+            tutorialHide));
 
         var (hintBar, hints) = BuildHintBar();
 
@@ -55,7 +70,7 @@ public static class HudBuilder
         var radarTutorial = TutorialCard("RadarTutorial", "RADAR", "The radar beeps faster the closer the boss gets.", hud.HideRadarTutorial);
         var waitingBg = Inactive(Overlay("WaitingBg"));
 
-        var (winScreen, failScreen, pauseScreen, rateUs) = BuildScreens(items, joystickArea);
+        var (winScreen, failScreen, pauseScreen, rateUs) = BuildScreens(hud, items, joystickArea);
 
         hud.LevelWinScreen = winScreen;
         hud.LevelFailScreen = failScreen;
@@ -72,6 +87,17 @@ public static class HudBuilder
         hud.mapTutorial = mapTutorial;
         hud.RadarTutorial = radarTutorial;
         hud.waitingBg = waitingBg;
+        hud.hideTutorial = hideTutorial;
+        hud.tutorialHideButton = tutorialHide;
+
+        manager.hideBtn = hideButton.GetComponent<Image>();
+        manager.joyStick = joystickArea;
+        manager.insideComponent = sprintButton;
+        manager.HideText = hideText;
+        manager.hideMode = hideMode;
+        manager.HintMod = hintBar;
+        player.HideMarker.hideBtn = hideButton;
+        player.HideMarker.TutorialPanel = hideTutorial;
 
         player.Mover.MovementJoystick = stick;
         player.Look.RotateJoystick = lookPad;
@@ -79,13 +105,18 @@ public static class HudBuilder
 
         var canvas = new GameObject("HUD", new Canvas { SortOrder = 10 }, new RectTransform(), new AudioSource { Enabled = false }, hud)
         { Tag = Constant.TAG.HUD };
-        canvas.With(lookArea, joystickArea, items, hintBar, rotateTutorial, forwardTutorial, backwardTutorial, runTutorial,
-            mapTutorial, radarTutorial, waitingBg, rateUs, pauseScreen, failScreen, winScreen);
+        manager.HUD = canvas;
+        canvas.With(lookArea, hideMode, joystickArea, items, hintBar, rotateTutorial, forwardTutorial, backwardTutorial, runTutorial,
+            mapTutorial, radarTutorial, hideTutorial, waitingBg, rateUs, pauseScreen, failScreen, winScreen);
 
-        var sounds = new GameObject("SoundManager", new SoundManager { efxSource = new AudioSource { PlayOnAwake = false } });
-        var manager = sounds.GetComponent<SoundManager>()!;
-        sounds.AddComponent(manager.efxSource!);
-        return new HudRig(canvas, hud, hints, sprint, sounds);
+        // The manager rides on the player's root, so the scene that adds the player has it too.
+        var managerObject = new GameObject("Manager", manager, new HideTransition()) { Tag = Constant.TAG.MANAGER };
+        manager.hideTransition = managerObject.GetComponent<HideTransition>();
+        managerObject.Transform.SetParent(player.Player.Transform, worldPositionStays: false);
+
+        var effects = new AudioSource { PlayOnAwake = false };
+        var sounds = new GameObject("SoundManager", new SoundManager { efxSource = effects }, effects);
+        return new HudRig(canvas, hud, hints, sprint, sounds, manager);
     }
 
     private static (GameObject Area, Joystick Stick) BuildJoystick()
@@ -139,12 +170,13 @@ public static class HudBuilder
         return (hintObject, hints);
     }
 
-    private static (GameObject Win, GameObject Fail, GameObject Pause, GameObject RateUs) BuildScreens(GameObject hudItems, GameObject joystick)
+    private static (GameObject Win, GameObject Fail, GameObject Pause, GameObject RateUs) BuildScreens(HUD hud, GameObject hudItems, GameObject joystick)
     {
         var complete = new LevelComplete { waitBG = Inactive(Overlay("WaitBG")), waitHome = Inactive(Overlay("WaitHome")) };
         var next = ActionButton("Next", "NEXT", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(300f, 100f), complete.OnNextPressed);
         var retry = ActionButton("Retry", "RETRY", Key.R, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(0f, 100f), complete.OnRetryPressed);
         var home = ActionButton("Home", "MENU", Key.Home, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-300f, 100f), complete.OnHomePressed);
+        next.AddComponent(new DisableNext { Replay = retry, Home = home });
         complete.innerPanel = Inactive(Card("Inner", new Vector2(1040f, 620f), "LEVEL COMPLETE!", "The prank worked. The boss never saw it coming!",
             home, retry, next));
         var win = Inactive(Screen("LevelWinScreen", complete).With(complete.innerPanel, complete.waitBG, complete.waitHome));
@@ -165,8 +197,8 @@ public static class HudBuilder
         var rate = new RateUs();
         var rateScreen = Inactive(Screen("RateUsPanel", rate));
         rate.innerPanel = Inactive(Card("Inner", new Vector2(900f, 520f), "ENJOYING THE PRANKS?", "Tell other pranksters what you think.",
-            ActionButton("Later", "LATER", Key.N, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-160f, 100f), () => rateScreen.SetActive(false)),
-            ActionButton("Rate", "RATE", Key.Y, Accent, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(160f, 100f))));
+            ActionButton("Later", "LATER", Key.N, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-160f, 100f), hud.HideRateUsPanel),
+            ActionButton("Rate", "RATE", Key.Y, Accent, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(160f, 100f), hud.RateUsButtonPressed)));
         rateScreen.With(rate.innerPanel);
         return (win, failScreen, pauseScreen, rateScreen);
     }

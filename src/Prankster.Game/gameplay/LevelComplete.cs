@@ -64,7 +64,7 @@ public sealed class LevelComplete : FadingScreen
         SetActiveAll(BGsound, true);
         TapdaqManager.Instance.showAd();
         Handler()?.CloseMenuAd();
-        Constant.ReplayLevel = Constant.CurrLevel;
+        Constant.ReplayLevel = LevelSpawner.currentLevel;
         waitBG?.SetActive(true);
         Invoke(nameof(LoadGamePlay), 0.5f);
     }

@@ -40,7 +40,7 @@ public sealed class LevelFail : FadingScreen
     public void OnRetryPressed()
     {
         TapdaqManager.Instance.showAd();
-        Constant.ReplayLevel = Constant.CurrLevel;
+        Constant.ReplayLevel = LevelSpawner.currentLevel;
         waitBG?.SetActive(true);
         Handler()?.CloseMenuAd();
         Runtime.Scenes.Load(Constant.SCENE.GAME_PLAY);

@@ -1,5 +1,6 @@
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
+using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 
@@ -27,6 +28,7 @@ public sealed class CheckPlayer : Behaviour
         IsPlayer = true;
         if (burger is null || burger.ActiveSelf) return;
         RedirectionPoint?.SetActive(true);
+        Runtime.FindWithTag("alert")?.GetComponent<AlertComponent>()?.StopLookingForTarget();
         var enemy = Runtime.FindWithTag(Constant.TAG.ENEMY);
         if (enemy is not null)
             Runtime.FindWithTag(Constant.TAG.PLAYER_CAM)?.Transform.LookAt(enemy.Transform.Position);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
+using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 
@@ -99,7 +100,10 @@ public sealed class PlayerController : Behaviour
             hud?.HideBackwardTutorial();
             Constant.LogDesignEvent("Tutorial:Step6");
             SaveCameraRotation();
+            EnemyController()?.onPinPlaced();
         }
+        if (tag == "DieEnabled")
+            EnemyController()?.onDieMixed();
         if (tag == "HideForwardTutorial")
         {
             other.GameObject.SetActive(false);
@@ -165,6 +169,9 @@ public sealed class PlayerController : Behaviour
         }
         yield return new WaitForSeconds(0.02f);
     }
+
+    private NeighbourController? EnemyController() =>
+        Runtime.FindWithTag(Constant.TAG.ENEMY)?.GetComponent<NeighbourController>();
 
     private void SaveCameraRotation()
     {

@@ -5,6 +5,7 @@ using Prankster.Engine.Mathematics;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
+using Prankster.Game.Art.Animation;
 using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Player;
@@ -16,7 +17,8 @@ public sealed record PlayerRig(
     GameObject MainCamera,
     Controller3DExample Mover,
     CameraFollowExample Look,
-    PlayerController Controller);
+    PlayerController Controller,
+    PlayerCheck HideMarker);
 
 /// <summary>
 /// Builds the first-person player: the walking capsule with its footstep loop, the "Cocoon" body that turns
@@ -37,7 +39,7 @@ public static class PlayerRigBuilder
         var look = new CameraFollowExample();
         var camera = new GameObject("MainCamera",
             new Camera { FieldOfView = 65f, NearClip = 0.05f, FarClip = 80f, Depth = 0f },
-            new Animator(),
+            new Animator { Controller = CameraAnimations.Controller, Avatar = CameraAnimations.AvatarFor("MainCamera"), Enabled = false },
             new AudioListener(),
             look)
         { Tag = "MainCamera" };
@@ -59,9 +61,17 @@ public static class PlayerRigBuilder
         player.Transform.LocalPosition = position;
         player.Transform.LocalRotation = Angles.Euler(0f, yawDegrees, 0f);
 
+        // Travels with the player and notices the hiding places the player steps into.
+        var hideMarker = new PlayerCheck();
+        var marker = new GameObject("HidePos",
+            new BoxCollider { Size = new Vector3(0.6f, 1.6f, 0.6f), Center = new Vector3(0f, 0.9f, 0f), IsTrigger = true },
+            hideMarker)
+        { Tag = "hidePos" };
+
         BuildBody().Transform.SetParent(player.Transform, worldPositionStays: false);
         cameraRig.Transform.SetParent(player.Transform, worldPositionStays: false);
-        return new PlayerRig(player, cameraRig, camera, mover, look, controller);
+        marker.Transform.SetParent(player.Transform, worldPositionStays: false);
+        return new PlayerRig(player, cameraRig, camera, mover, look, controller, hideMarker);
     }
 
     // Below the eyes only: looking down shows a torso and legs, never the inside of a head.

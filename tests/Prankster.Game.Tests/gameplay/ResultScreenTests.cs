@@ -20,9 +20,55 @@ public sealed class ResultScreenTests : IDisposable
 
     private HUD Hud => _kit.HudComponent;
 
+    private Engine.Scene.GameObject WinButton(string name) => Hud.LevelWinScreen!.Transform.Find("Inner/" + name)!.GameObject;
+
+    [Theory]
+    [InlineData(1, 13, false)]
+    [InlineData(1, 12, true)]
+    [InlineData(2, 10, false)]
+    [InlineData(2, 9, true)]
+    [InlineData(3, 5, false)]
+    [InlineData(3, 4, true)]
+    public void Next_is_offered_only_when_the_episode_has_a_further_level(int episode, int level, bool offered)
+    {
+        Constant.EpisodeNum = episode;
+        PreferenceManager.setCurrentLevel(level);
+        float retryY = WinButton("Retry").GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y;
+        Win(level);
+
+        Assert.Equal(offered, WinButton("Next").ActiveSelf);
+        Assert.Equal(retryY + (offered ? 0f : 30f), WinButton("Retry").GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Next_is_not_offered_after_the_last_level_the_episode_list_holds()
+    {
+        var spawner = new LevelSpawner { levelEp1 = [new LevelData(), new LevelData()] };
+        var holder = new Engine.Scene.GameObject("LevelSpawner", spawner);
+        holder.SetActive(false);
+        _kit.Host.Scene.Add(holder);
+        PreferenceManager.setCurrentLevel(2);
+        Win(2);
+        Assert.False(WinButton("Next").ActiveSelf);
+    }
+
+    [Fact]
+    public void Rating_marks_the_game_as_rated_and_opens_the_store_page()
+    {
+        Hud.rateUsPanel!.SetActive(true);
+        _kit.Host.Advance(1.2f);
+        _kit.Input.TapKey(Engine.Input.Key.Y);
+        _kit.Host.Step();
+
+        Assert.False(Hud.rateUsPanel.ActiveSelf);
+        Assert.True(PreferenceManager.getHasRated());
+        var opened = Assert.Single(_kit.Host.Runtime.System<Engine.Services.ApplicationServices>().OpenedUrls);
+        Assert.StartsWith(GameSettings.Current.StorePageUrlPrefix, opened.ToString());
+    }
+
     private void Win(int level)
     {
-        Constant.CurrLevel = level;
+        Constant.CurrLevel = LevelSpawner.currentLevel = level;
         Hud.ShowLevelWin();
         Assert.True(_kit.Host.RunUntil(() => RunOutcome.IsDecided, 3f), "the complete screen never finished fading in");
     }
@@ -94,7 +140,7 @@ public sealed class ResultScreenTests : IDisposable
     [Fact]
     public void A_lost_level_stores_nothing_and_Retry_replays_the_same_level()
     {
-        Constant.CurrLevel = 4;
+        Constant.CurrLevel = LevelSpawner.currentLevel = 4;
         PreferenceManager.setCurrentLevel(4);
         var before = _kit.Host.Runtime.Prefs.Values.ToDictionary();
         Hud.LevelFailed(0.5f);

@@ -1,0 +1,38 @@
+using System.Collections;
+using Prankster.Engine.Scene;
+using Prankster.Engine.Time;
+using Prankster.Game.Foundation;
+
+namespace Prankster.Game.Gameplay;
+
+/// <summary>
+/// The short transition into and out of a hiding place. The hide toggle locks itself at each press; the
+/// end of the transition unlocks it, and the end of coming out gives the player back the walking speed
+/// and the camera rig's collider, so hiding can be used again and again.
+/// </summary>
+public sealed class HideTransition : Behaviour
+{
+    public float duration = 0.5f;
+
+    private Coroutine? _running;
+
+    public void Play(GameManagerScript manager, bool hiding)
+    {
+        StopCoroutine(_running);
+        _running = StartCoroutine(Run(manager, hiding));
+    }
+
+    private IEnumerator Run(GameManagerScript manager, bool hiding)
+    {
+        yield return new WaitForSeconds(duration);
+        // A level that ended meanwhile keeps its controls locked.
+        if (!hiding && !Constant.LevelWinFailDone)
+        {
+            var mover = manager.Mover();
+            if (mover is not null) mover.movementSpeed = 3f;
+            manager.SetCameraRigCollider(true);
+        }
+        manager.ActionCompleted = true;
+        _running = null;
+    }
+}
