@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Prankster.Engine.Navigation;
 
 /// <summary>
@@ -65,7 +67,7 @@ internal sealed class Heightfield
         var field = new Heightfield(minX, minZ, cell, width, depth);
         field.Rasterise(solids, settings.AgentHeight);
         field.Erode(settings.AgentRadius, settings.MaxClimb);
-        field.LabelRegions(settings.MaxClimb, settings.MinRegionArea);
+        field.LabelRegions(settings.MaxClimb, settings.MinRegionArea, settings.MinRegionShare);
         return field;
     }
 
@@ -76,6 +78,7 @@ internal sealed class Heightfield
         return !float.IsNaN(ha) && !float.IsNaN(hb) && MathF.Abs(ha - hb) <= maxClimb;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rasterise(IReadOnlyList<SolidFootprint> solids, float agentHeight)
     {
         var spans = new SpanPool(Width * Depth);
@@ -100,7 +103,15 @@ internal sealed class Heightfield
             int count = spans.Gather(cell, local);
             if (count == 0) continue;
             var list = local[..count];
-            list.Sort(static (a, b) => a.Bottom.CompareTo(b.Bottom));
+            // Mostly one or two spans a cell: an insertion sort beats the general one here.
+            for (int i = 1; i < count; i++)
+            {
+                var span = list[i];
+                int j = i - 1;
+                for (; j >= 0 && list[j].Bottom > span.Bottom; j--)
+                    list[j + 1] = list[j];
+                list[j + 1] = span;
+            }
             float top = list[0].Top;
             for (int i = 1; i <= count; i++)
             {
@@ -122,6 +133,7 @@ internal sealed class Heightfield
     }
 
     /// <summary>Chamfer distance to the nearest blocked cell or drop, in cells; cells nearer than the radius go.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Erode(float radius, float maxClimb)
     {
         const float Diagonal = 1.41421356f;
@@ -171,6 +183,7 @@ internal sealed class Heightfield
                 Heights[i] = float.NaN;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Edge(int x, int z, float maxClimb)
     {
         int i = z * Width + x;
@@ -185,49 +198,54 @@ internal sealed class Heightfield
         return false;
     }
 
-    private void LabelRegions(float maxClimb, float minArea)
+    /// <summary>
+    /// Labels the 4-connected parts of the standing cells and drops the islands: parts smaller than the
+    /// minimum area or than a share of the largest part (the tops of tables and beds, wall crowns).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void LabelRegions(float maxClimb, float minArea, float minShare)
     {
-        int minCells = (int)MathF.Ceiling(minArea / (CellSize * CellSize));
         var queue = new Queue<int>();
-        var members = new List<int>();
-        int next = 0;
+        var sizes = new List<int>();
         for (int start = 0; start < Heights.Length; start++)
         {
             if (float.IsNaN(Heights[start]) || Regions[start] != -1) continue;
-            members.Clear();
-            Regions[start] = next;
+            int label = sizes.Count;
+            int size = 0;
+            Regions[start] = label;
             queue.Enqueue(start);
             while (queue.Count > 0)
             {
                 int i = queue.Dequeue();
-                members.Add(i);
+                size++;
                 int x = i % Width, z = i / Width;
-                Visit(x > 0 ? i - 1 : -1);
-                Visit(x < Width - 1 ? i + 1 : -1);
-                Visit(z > 0 ? i - Width : -1);
-                Visit(z < Depth - 1 ? i + Width : -1);
+                if (x > 0) Visit(i, i - 1);
+                if (x < Width - 1) Visit(i, i + 1);
+                if (z > 0) Visit(i, i - Width);
+                if (z < Depth - 1) Visit(i, i + Width);
+            }
+            sizes.Add(size);
 
-                void Visit(int n)
-                {
-                    if (n < 0 || Regions[n] != -1 || !Connected(i, n, maxClimb)) return;
-                    Regions[n] = next;
-                    queue.Enqueue(n);
-                }
-            }
-            if (members.Count < minCells)
+            void Visit(int from, int n)
             {
-                // Marked with -2 while labelling so the island is not visited again, then cleared.
-                foreach (int i in members)
-                    Regions[i] = -2;
-                continue;
+                if (Regions[n] != -1 || !Connected(from, n, maxClimb)) return;
+                Regions[n] = label;
+                queue.Enqueue(n);
             }
-            next++;
         }
+        if (sizes.Count == 0) return;
+
+        int largest = sizes.Max();
+        float keep = MathF.Max(minArea / (CellSize * CellSize), largest * minShare);
+        var renumber = new int[sizes.Count];
+        int next = 0;
+        for (int r = 0; r < sizes.Count; r++)
+            renumber[r] = sizes[r] >= keep - 1e-3f ? next++ : -1;
         for (int i = 0; i < Regions.Length; i++)
         {
-            if (Regions[i] != -2) continue;
-            Regions[i] = -1;
-            Heights[i] = float.NaN;
+            if (Regions[i] < 0) continue;
+            Regions[i] = renumber[Regions[i]];
+            if (Regions[i] < 0) Heights[i] = float.NaN;
         }
     }
 
@@ -235,15 +253,20 @@ internal sealed class Heightfield
     private sealed class SpanPool
     {
         private readonly int[] _head;
-        private int[] _next = new int[1024];
-        private float[] _bottom = new float[1024];
-        private float[] _top = new float[1024];
+        private int[] _next;
+        private float[] _bottom;
+        private float[] _top;
         private int _count;
 
         public SpanPool(int cells)
         {
             _head = new int[cells];
             Array.Fill(_head, -1);
+            // A floor under every cell and a wall or a piece of furniture on some of them.
+            int capacity = Math.Max(1024, cells + cells / 2);
+            _next = new int[capacity];
+            _bottom = new float[capacity];
+            _top = new float[capacity];
         }
 
         public void Add(int cell, float bottom, float top)

@@ -15,6 +15,12 @@ public sealed record NavMeshBuildSettings
     /// <summary>Grid resolution; a huge level gets a coarser grid rather than a slow bake.</summary>
     public float CellSize { get; init; } = 0.1f;
 
-    /// <summary>Walkable islands smaller than this (tops of desks, beds, wall crowns) are dropped.</summary>
+    /// <summary>Walkable islands smaller than this (tops of desks, wall crowns) are dropped.</summary>
     public float MinRegionArea { get; init; } = 2f;
+
+    /// <summary>
+    /// Islands smaller than this share of the largest walkable part are dropped too: a meeting table's top is
+    /// big enough to stand on but no character ever gets up there.
+    /// </summary>
+    public float MinRegionShare { get; init; } = 0.1f;
 }

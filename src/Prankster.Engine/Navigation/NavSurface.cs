@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Prankster.Engine.Navigation;
 
@@ -50,6 +51,7 @@ internal sealed class NavSurface
     }
 
     /// <summary>The nearest standing point within <paramref name="maxDistance"/> of <paramref name="source"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Sample(Vector3 source, float maxDistance, out Vector3 point)
     {
         point = default;
@@ -58,18 +60,26 @@ internal sealed class NavSurface
         int cx = f.CellX(source.X), cz = f.CellZ(source.Z);
         int reach = (int)MathF.Ceiling(MathF.Min(maxDistance, 1000f) / f.CellSize) + 1;
         float best = float.MaxValue;
+        float inset = f.CellSize * 1e-3f;
+        // The point's own cell first: on a border between two standing cells it keeps the point as it is.
+        if (f.Walkable(cx, cz))
+        {
+            point = new Vector3(source.X, f.Heights[cz * f.Width + cx], source.Z);
+            best = Vector3.DistanceSquared(point, source);
+        }
         int x0 = Math.Max(0, cx - reach), x1 = Math.Min(f.Width - 1, cx + reach);
         int z0 = Math.Max(0, cz - reach), z1 = Math.Min(f.Depth - 1, cz + reach);
         for (int z = z0; z <= z1; z++)
         for (int x = x0; x <= x1; x++)
         {
             if (!f.Walkable(x, z)) continue;
-            // The closest point of the cell's square, at the cell's standing height.
-            float minX = f.OriginX + x * f.CellSize, minZ = f.OriginZ + z * f.CellSize;
+            // The closest point of the cell's square, at the cell's standing height; kept a hair inside the
+            // square, so that the point found lies in the cell found and not on the border of a blocked one.
+            float minX = f.OriginX + x * f.CellSize + inset, minZ = f.OriginZ + z * f.CellSize + inset;
             var candidate = new Vector3(
-                Math.Clamp(source.X, minX, minX + f.CellSize),
+                x == cx ? source.X : Math.Clamp(source.X, minX, minX + f.CellSize - 2f * inset),
                 f.Heights[z * f.Width + x],
-                Math.Clamp(source.Z, minZ, minZ + f.CellSize));
+                z == cz ? source.Z : Math.Clamp(source.Z, minZ, minZ + f.CellSize - 2f * inset));
             float d = Vector3.DistanceSquared(candidate, source);
             if (d >= best) continue;
             best = d;
@@ -148,6 +158,7 @@ internal sealed class NavSurface
     }
 
     /// <summary>A* over the rectangles, entering each at the middle of the portal it was reached by.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Search(int start, int goal, Vector2 from, Vector2 to)
     {
         if (_rects[start].Region != _rects[goal].Region) return false;
@@ -204,6 +215,7 @@ internal sealed class NavSurface
         return a.Z1 == b.Z0 ? (new Vector2(x0, zEdge), new Vector2(x1, zEdge)) : (new Vector2(x1, zEdge), new Vector2(x0, zEdge));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MergeRectangles()
     {
         var f = _field;
@@ -238,6 +250,7 @@ internal sealed class NavSurface
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void LinkPortals()
     {
         var f = _field;

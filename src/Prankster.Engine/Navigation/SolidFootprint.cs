@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Prankster.Engine.Physics;
 
 namespace Prankster.Engine.Navigation;
@@ -50,6 +51,9 @@ internal abstract class SolidFootprint
         private readonly Vector3 _half;
         private readonly Vector3 _up;
         private readonly Vector3 _lying;
+        private readonly bool _upright;
+        private readonly Vector2 _right;
+        private readonly Vector2 _forward;
 
         public BoxFootprint(BoxCollider box)
         {
@@ -61,6 +65,11 @@ internal abstract class SolidFootprint
             // Only the box's lying axes are widened; its height stays as it is.
             _lying = new Vector3(MathF.Abs(_up.X) < 0.7f ? 1f : 0f, MathF.Abs(_up.Y) < 0.7f ? 1f : 0f, MathF.Abs(_up.Z) < 0.7f ? 1f : 0f);
             _half = Vector3.Abs(box.Size * t.LossyScale) * 0.5f;
+            _upright = MathF.Abs(_up.Y) > 0.99999f;
+            var right = Vector3.Transform(Vector3.UnitX, rotation);
+            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            _right = Vector2.Normalize(new Vector2(right.X, right.Z));
+            _forward = Vector2.Normalize(new Vector2(forward.X, forward.Z));
             var ex = Vector3.Abs(Vector3.Transform(Vector3.UnitX * _half.X, rotation))
                 + Vector3.Abs(Vector3.Transform(Vector3.UnitY * _half.Y, rotation))
                 + Vector3.Abs(Vector3.Transform(Vector3.UnitZ * _half.Z, rotation));
@@ -70,9 +79,19 @@ internal abstract class SolidFootprint
             MaxZ = _center.Z + ex.Z;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override bool Span(float x, float z, float pad, out float bottom, out float top)
         {
             var half = _half + _lying * pad;
+            if (_upright)
+            {
+                // Turned about the vertical only (walls, floors, furniture): a point-in-rectangle test.
+                float lx = _right.X * (x - _center.X) + _right.Y * (z - _center.Z);
+                float lz = _forward.X * (x - _center.X) + _forward.Y * (z - _center.Z);
+                bottom = _center.Y - half.Y;
+                top = _center.Y + half.Y;
+                return MathF.Abs(lx) <= half.X && MathF.Abs(lz) <= half.Z;
+            }
             var o = Vector3.Transform(new Vector3(x - _center.X, -_center.Y, z - _center.Z), _inverse);
             float lo = float.NegativeInfinity, hi = float.PositiveInfinity;
             bottom = top = 0f;

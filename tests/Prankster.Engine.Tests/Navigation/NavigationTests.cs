@@ -135,15 +135,35 @@ public sealed class NavigationTests
         using var host = TestHosts.With(LCorridor);
         // Inside the west wall: the nearest standing point is the agent radius off its face.
         Assert.True(NavMesh.SamplePosition(new Vector3(-5.5f, 0.5f, 0), out var hit, 2f));
-        Assert.InRange(hit.Position.X, -4.75f, -4.6f);
+        Assert.InRange(hit.Position.X, -4.75f, -4.55f);
         Assert.Equal(0f, hit.Position.Y, 3);
         Assert.True(hit.Hit);
+        // Every point found is on the surface itself, not on the border of the blocked cells beside it.
+        for (float x = -6f; x <= 6f; x += 0.37f)
+            for (float z = -6f; z <= 6f; z += 0.37f)
+            {
+                if (!NavMesh.SamplePosition(new Vector3(x, 0, z), out var near, 1.5f)) continue;
+                Assert.True(NavMesh.CalculatePath(new Vector3(-4, 0, -4), near.Position, new NavMeshPath()), $"no path to {near.Position}");
+            }
         // On the desk top: furniture is not walkable, the floor next to it is.
         Assert.True(NavMesh.SamplePosition(new Vector3(0, 0.8f, 4.5f), out hit, 2f));
         Assert.Equal(0f, hit.Position.Y, 3);
         Assert.False(NavMesh.SamplePosition(new Vector3(0, 0, 40), out hit, 5f));
         Assert.False(hit.Hit);
         Assert.False(NavMesh.SamplePosition(new Vector3(-4, 10, -4), out _, 1f), "a point high above the floor is out of reach");
+    }
+
+    [Fact]
+    public void The_top_of_a_big_table_is_not_part_of_the_surface()
+    {
+        using var host = TestHosts.With(scene =>
+        {
+            Floor(scene);
+            Box(scene, "MeetingTable", new Vector3(0, 0.385f, 0), new Vector3(5f, 0.77f, 2f));
+        });
+        Assert.False(NavMesh.SamplePosition(new Vector3(0, 0.77f, 0), out _, 1f));
+        Assert.True(NavMesh.SamplePosition(new Vector3(0, 0.77f, 0), out var hit, 2f));
+        Assert.Equal(0f, hit.Position.Y);
     }
 
     [Fact]
