@@ -22,6 +22,7 @@ public static class GameApp
         (SplashScene, SplashSceneBuilder.Build),
         (Constant.SCENE.MAIN_MENU, MenuSceneBuilder.Build),
         (Constant.SCENE.GAME_PLAY, GamePlayScene.Build),
+        (Constant.SCENE.PAPER_TOSS_MODE, PaperTossSceneBuilder.Build),
         (GalleryScene, GallerySceneBuilder.Build),
     ];
 

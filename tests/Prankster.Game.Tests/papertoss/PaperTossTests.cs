@@ -1,0 +1,161 @@
+using System.Numerics;
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Input;
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using Prankster.Game.Foundation;
+using Prankster.Game.PaperToss;
+using Prankster.Game.Scenes;
+
+namespace Prankster.Game.Tests.PaperToss;
+
+[Collection("Process")]
+public sealed class PaperTossTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public PaperTossTests()
+    {
+        ProcessState.ResetAll();
+        _host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 7, RethrowComponentExceptions = true });
+        _host.Runtime.System<UISystem>().ScreenSize = new Vector2(1920, 1080);
+        _host.Runtime.Scenes.Register(Constant.SCENE.PAPER_TOSS_MODE, PaperTossSceneBuilder.Build);
+        _host.Runtime.Scenes.Register(Constant.SCENE.MAIN_MENU, _ => { });
+        _host.Load(Constant.SCENE.PAPER_TOSS_MODE);
+        _host.Step();
+        Wind.noWindEffect = true;
+        Wind.RandomWindGenerator();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private ScoreHandler Score => _host.Runtime.FindObjectOfType<ScoreHandler>()!;
+    private WindController Wind => _host.Runtime.FindObjectOfType<WindController>()!;
+    private IReadOnlyList<CustomSwipeScript> ReadyBalls =>
+        _host.Runtime.FindObjectsOfType<CustomSwipeScript>().Where(b => b.Enabled && !b.GameObject.IsDestroyed).ToList();
+
+    private void Swipe(Vector2 from, Vector2 to)
+    {
+        _host.Input.SetPointer(from);
+        _host.Input.SetPointerButton(PointerButton.Left, true);
+        _host.Step();
+        for (int i = 1; i <= 5; i++)
+        {
+            _host.Input.SetPointer(Vector2.Lerp(from, to, i / 5f));
+            _host.Step();
+        }
+        _host.Input.SetPointerButton(PointerButton.Left, false);
+        _host.Step();
+    }
+
+    private void StraightFlick() => Swipe(new Vector2(960, 900), new Vector2(960, 500));
+
+    private void WildFlick() => Swipe(new Vector2(600, 900), new Vector2(1500, 500));
+
+    // Outcomes come three game seconds after a throw; the mode runs the clock 1.8 times fast.
+    private void AwaitOutcome() => _host.Advance(SpawnBall.OutcomeSeconds / SpawnBall.ModeTimeScale + 0.1f);
+
+    [Fact]
+    public void A_straight_flick_without_wind_lands_in_the_bin_and_the_high_score_counts_at_once()
+    {
+        Assert.Equal(SpawnBall.ModeTimeScale, _host.Runtime.Clock.TimeScale);
+        Assert.Equal("No Wind", Wind.windSpeedText!.Content);
+        StraightFlick();
+        Assert.True(_host.RunUntil(() => Score.currentScore == 1, 2f));
+        Assert.Equal(1, _host.Runtime.Prefs.GetInt(ScoreHandler.HIGHSCORE));
+        Assert.Equal("Highscore: 1", Score.highscore!.Content);
+
+        AwaitOutcome();
+        Assert.Equal((PaperTossSceneBuilder.StartingTries, 0), (Score.remainingTries, Score.missCount));
+        Assert.Single(ReadyBalls);
+    }
+
+    [Fact]
+    public void A_release_close_to_the_press_throws_nothing()
+    {
+        Swipe(new Vector2(960, 900), new Vector2(975, 890));
+        AwaitOutcome();
+        var ball = Assert.Single(ReadyBalls);
+        Assert.True(ball.rb!.IsKinematic);
+        Assert.Equal(PaperTossSceneBuilder.StartingTries, Score.remainingTries);
+    }
+
+    [Fact]
+    public void Each_miss_costs_a_try_and_sends_the_boss_on_and_the_last_one_ends_the_run()
+    {
+        WildFlick();
+        AwaitOutcome();
+        Assert.Equal((2, 1), (Score.remainingTries, Score.missCount));
+        Assert.Equal("Remaining Tries: 2", Score.remainingTriesText!.Content);
+        Assert.True(_host.Log.Contains("Change Boss Position"));
+        var boss = _host.Runtime.FindObjectOfType<PaperTossWaypointManager>()!;
+        Assert.Equal(boss.waypoints[0].Transform.Position.X, boss.GetComponent<NavAgent>()!.Destination.X, 2);
+        Assert.Empty(ReadyBalls);
+        _host.Advance(3f / SpawnBall.ModeTimeScale + 0.1f);
+        Assert.Single(ReadyBalls);
+
+        for (int miss = 2; miss <= 3; miss++)
+        {
+            _host.RunUntil(() => ReadyBalls.Count == 1, 3f);
+            WildFlick();
+            AwaitOutcome();
+        }
+        Assert.True(_host.Log.Contains("Boss will catch you"));
+        Assert.True(Constant.paperTossLevelEnd);
+        Assert.True(Score.levelFailScreen!.ActiveSelf);
+        Assert.Equal(3, Score.remainingTries);
+        _host.Advance(4f);
+        Assert.DoesNotContain(ReadyBalls, b => !b.rb!.IsKinematic);
+        Assert.Equal(0, _host.Runtime.Prefs.GetInt(ScoreHandler.TOTAL_COINS));
+    }
+
+    [Fact]
+    public void With_a_single_try_the_first_miss_ends_the_run()
+    {
+        Score.remainingTries = 1;
+        WildFlick();
+        AwaitOutcome();
+        Assert.True(Constant.paperTossLevelEnd);
+        Assert.False(_host.Log.Contains("Change Boss Position"));
+    }
+
+    [Fact]
+    public void The_run_pays_its_score_into_the_coin_total_at_once_and_counts_it_up_on_screen()
+    {
+        _host.Runtime.Prefs.SetInt(ScoreHandler.TOTAL_COINS, 10);
+        Score.currentScore = 5;
+        Score.RegisterHighscore();
+        Assert.Equal(15, _host.Runtime.Prefs.GetInt(ScoreHandler.TOTAL_COINS));
+        Assert.Equal(5, _host.Runtime.Prefs.GetInt(ScoreHandler.HIGHSCORE));
+        Assert.Equal((0, 3), (Score.currentScore, Score.remainingTries));
+        _host.Advance(0.15f / SpawnBall.ModeTimeScale);
+        Assert.Equal("11", Score.totalRewardText!.Content);
+        _host.Advance(2f);
+        Assert.Equal("15", Score.totalRewardText!.Content);
+    }
+
+    [Fact]
+    public void Confirming_the_end_screen_starts_the_mode_over_and_keeps_the_stored_totals()
+    {
+        _host.Runtime.Prefs.SetInt(ScoreHandler.TOTAL_COINS, 4);
+        Score.currentScore = 2;
+        Score.RegisterHighscore();
+        var first = Score;
+        Score.LevelEndScreenOKPressed();
+        _host.Advance(1f / SpawnBall.ModeTimeScale + 0.1f);
+        Assert.NotSame(first, Score);
+        Assert.False(Constant.paperTossLevelEnd);
+        Assert.Equal((0, PaperTossSceneBuilder.StartingTries), (Score.missCount, Score.remainingTries));
+        Assert.Equal((6, 2), (_host.Runtime.Prefs.GetInt(ScoreHandler.TOTAL_COINS), _host.Runtime.Prefs.GetInt(ScoreHandler.HIGHSCORE)));
+    }
+
+    [Fact]
+    public void Leaving_for_the_menu_puts_the_clock_back_to_normal_speed()
+    {
+        _host.Runtime.FindObjectOfType<PaperTossExit>()!.ToMenu();
+        _host.Step();
+        Assert.Equal(Constant.SCENE.MAIN_MENU, _host.Runtime.Scenes.ActiveName);
+        Assert.Equal(1f, _host.Runtime.Clock.TimeScale);
+    }
+}
