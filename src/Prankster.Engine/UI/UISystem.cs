@@ -121,9 +121,10 @@ public sealed class UISystem : EngineSystem
         {
             if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
             var root = canvas.RootFrame(ScreenSize);
-            canvas.GetComponent<RectTransform>()?.AssignRoot(root);
+            var canvasRect = canvas.GetComponent<RectTransform>();
+            canvasRect?.AssignRoot(root);
             var state = new WalkState(canvas, 1f, true, true, screen);
-            Visit(canvas.GameObject, root, state);
+            Visit(canvas.GameObject, canvasRect, root, state);
             foreach (var child in canvas.Transform.Children)
                 Walk(child, root, state);
         }
@@ -135,14 +136,15 @@ public sealed class UISystem : EngineSystem
     {
         var go = transform.GameObject;
         if (!go.ActiveSelf) return;
-        RectTransform.Resolve(go.GetComponent<RectTransform>(), parent, out var frame);
-        state = Visit(go, frame, state);
+        var rt = go.GetComponent<RectTransform>();
+        RectTransform.Resolve(rt, parent, out var frame);
+        state = Visit(go, rt, frame, state);
         var children = transform.Children;
         for (int i = 0; i < children.Count; i++)
             Walk(children[i], frame, state);
     }
 
-    private WalkState Visit(GameObject go, in LayoutFrame frame, WalkState state)
+    private WalkState Visit(GameObject go, RectTransform? rt, in LayoutFrame frame, WalkState state)
     {
         Graphic? graphic = null;
         var components = go.Components;
@@ -179,17 +181,17 @@ public sealed class UISystem : EngineSystem
         var color = graphic.Color * graphic.Tint;
         color = color.WithAlpha(color.A * state.Alpha);
         float pixelScale = MathF.Abs(frame.SpaceScale.Y);
-        var (rotation, pivot) = OwnTurn(go, rect);
+        var (rotation, pivot) = OwnTurn(go, rt, rect);
         _drawList.Add(new UiDrawItem(graphic, rect, state.Clip, color, pixelScale, state.Canvas, rotation, pivot));
         if (graphic.RaycastTarget && state.BlocksRaycasts)
             _targets.Add(new HitTarget(graphic, rect, state.Clip, state.Canvas.Overlay));
         return state;
     }
 
-    private static (float Degrees, Vector2 Pivot) OwnTurn(GameObject go, ScreenRect rect)
+    private static (float Degrees, Vector2 Pivot) OwnTurn(GameObject go, RectTransform? rt, ScreenRect rect)
     {
         var q = go.Transform.LocalRotation;
-        var pivot = go.GetComponent<RectTransform>()?.PivotOnScreen ?? rect.Center;
+        var pivot = rt?.PivotOnScreen ?? rect.Center;
         if (q == Quaternion.Identity) return (0f, pivot);
         var x = Vector3.Transform(Vector3.UnitX, q);
         return (MathF.Atan2(x.Y, x.X) * (180f / MathF.PI), pivot);
