@@ -1,6 +1,7 @@
 using Prankster.Engine;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Services;
+using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 using Prankster.Game.Scenes;
@@ -24,6 +25,8 @@ public static class GameApp
         (Constant.SCENE.GAME_PLAY, GamePlayScene.Build),
         (Constant.SCENE.PAPER_TOSS_MODE, PaperTossSceneBuilder.Build),
         (GalleryScene, GallerySceneBuilder.Build),
+        (EnvironmentTour.OfficeScene, EnvironmentTour.BuildOffice),
+        (EnvironmentTour.HouseScene, EnvironmentTour.BuildHouse),
     ];
 
     // When nothing is asked for, the first of these that exists opens.

@@ -92,3 +92,24 @@ public sealed class FloorPlanTests
         Assert.True(Physics.Raycast(new Vector3(16.5f, 1, 21), Vector3.UnitZ, 2, QueryTriggerInteraction.Ignore));
     }
 }
+
+public sealed class EnvironmentTourTests
+{
+    [Theory]
+    [InlineData(EnvironmentTour.OfficeScene)]
+    [InlineData(EnvironmentTour.HouseScene)]
+    public void The_tour_looks_from_each_authored_viewpoint_in_turn(string scene)
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        GameApp.RegisterScenes(host.Runtime.Scenes);
+        host.Load(scene);
+        host.Step();
+        var camera = host.Find("TourCamera")!.Transform;
+        var views = host.Runtime.Find("TourViewpoints")!.Transform;
+
+        Assert.True(views.ChildCount >= 4);
+        Assert.Equal(views.GetChild(0).Position, camera.Position);
+        host.Advance(2.1f);
+        Assert.Equal(views.GetChild(1).Position, camera.Position);
+    }
+}
