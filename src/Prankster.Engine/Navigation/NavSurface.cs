@@ -30,11 +30,7 @@ internal sealed class NavSurface
         Array.Fill(_rectOf, -1);
     }
 
-    public int RectangleCount => _rects.Count;
-
     public bool IsEmpty => _rects.Count == 0;
-
-    public float CellSize => _field.CellSize;
 
     public static NavSurface Build(Heightfield field, float maxClimb)
     {
@@ -149,12 +145,6 @@ internal sealed class NavSurface
         int x = _field.CellX(p.X), z = _field.CellZ(p.Z);
         if (x < 0 || z < 0 || x >= _field.Width || z >= _field.Depth) return -1;
         return _rectOf[z * _field.Width + x];
-    }
-
-    public bool SameRegion(Vector3 a, Vector3 b)
-    {
-        int ra = RectAt(a), rb = RectAt(b);
-        return ra >= 0 && rb >= 0 && _rects[ra].Region == _rects[rb].Region;
     }
 
     /// <summary>A* over the rectangles, entering each at the middle of the portal it was reached by.</summary>

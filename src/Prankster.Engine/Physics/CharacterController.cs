@@ -117,8 +117,11 @@ public sealed class CharacterController : Collider
         : surface.Y < -0.5f ? CollisionFlags.Above
         : CollisionFlags.Sides;
 
-    private bool Blocks(IDynamicTreeProxy proxy, PhysicsSystem system) =>
-        system.StateOf(proxy) is { } s && s != State && !s.IsTrigger;
+    private bool Blocks(IDynamicTreeProxy proxy, PhysicsSystem system) => system.StateOf(proxy) is { } s && Blocks(s);
+
+    /// <summary>Solid colliders block, except the controller's own and those it carries (a camera's collider on a child).</summary>
+    private bool Blocks(ColliderState other) =>
+        other != State && !other.IsTrigger && !other.Collider.Transform.IsChildOf(Transform);
 
     private bool Sweep(PhysicsSystem system, Vector3 position, Vector3 motion, float radius, float half, out Vector3 normal, out float lambda)
     {
@@ -146,7 +149,7 @@ public sealed class CharacterController : Collider
             capsule.CalculateBoundingBox(ori, position.ToJitter(), out var bounds);
             foreach (var other in system.Query(bounds))
             {
-                if (other == State || other.IsTrigger || other.Shape is null) continue;
+                if (!Blocks(other) || other.Shape is null) continue;
                 var body = other.Body!.Body;
                 if (!NarrowPhase.Collision(capsule, other.Shape, ori, body.Orientation, position.ToJitter(), body.Position,
                         out _, out _, out var normal, out float depth) || depth <= 0f)

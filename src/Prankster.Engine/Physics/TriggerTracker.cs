@@ -13,8 +13,6 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     private readonly SortedDictionary<long, Pair> _found = [];
     private readonly List<(Collider A, Collider B)> _pendingExits = [];
 
-    public int PairCount => _pairs.Count;
-
     /// <summary>A collider left physics: its pairs end, and their exits go out with the next step's calls.</summary>
     public void Forget(ColliderState state)
     {

@@ -98,6 +98,18 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void Colliders_the_character_carries_do_not_block_it()
+    {
+        var (host, character) = Room();
+        using var _ = host;
+        var camera = new GameObject("PlayerCam", new BoxCollider { Size = new Vector3(0.4f, 0.4f, 0.4f) });
+        camera.Transform.SetParent(character.Transform, worldPositionStays: false);
+        camera.Transform.LocalPosition = new Vector3(0, 1.6f, 0.3f);
+        Walk(host, character, new Vector3(0, 0, 2), 30);
+        Assert.InRange(character.Transform.Position.Z, 0.9f, 1.1f);
+    }
+
+    [Fact]
     public void A_ray_hits_the_character_and_the_character_does_not_block_its_own_moves()
     {
         var (host, character) = Room();
