@@ -1,0 +1,50 @@
+using System.Collections.Concurrent;
+using Prankster.Engine.Audio;
+
+namespace Prankster.Game.Art.Sound;
+
+public enum SoundKind { Effect, Music, Ambience }
+
+/// <summary>
+/// Every clip of the game by name, synthesised on first use and kept: the effects (named after the sound
+/// manager's fields and the situation sounds), the music loops and the ambience. <see cref="Line"/> makes
+/// the mumble of a spoken line with its subtitle.
+/// </summary>
+public static class SoundLibrary
+{
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(string, string, float), Lazy<AudioClip>> Lines = new();
+
+    public static IReadOnlyCollection<string> Names => [.. SoundEffects.All.Keys, .. Music.All.Keys, .. Music.Ambience.Keys];
+
+    public static bool Contains(string name) => KindOf(name) is not null;
+
+    public static SoundKind? KindOf(string name) =>
+        SoundEffects.All.ContainsKey(name) ? SoundKind.Effect
+        : Music.All.ContainsKey(name) ? SoundKind.Music
+        : Music.Ambience.ContainsKey(name) ? SoundKind.Ambience
+        : null;
+
+    /// <summary>The clip called <paramref name="name"/>; an unknown name is an error that lists the known ones.</summary>
+    public static AudioClip Get(string name) => Clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n))).Value;
+
+    /// <summary>A spoken line in a voice, <paramref name="seconds"/> long (or as long as the text takes), subtitled with the text.</summary>
+    public static AudioClip Line(string text, VoiceProfile voice, float seconds = 0f) =>
+        Lines.GetOrAdd((voice.Name, text, seconds), key => new Lazy<AudioClip>(() =>
+            new AudioClip($"{voice.Name}: {text}", Voices.Mumble(text, voice, seconds).Samples, Synth.SampleRate) { Subtitle = text })).Value;
+
+    /// <summary>Synthesises every named clip now (at start-up, so nothing is made in the middle of play).</summary>
+    public static void WarmUp() => Parallel.ForEach(Names, name => Get(name));
+
+    private static AudioClip Make(string name)
+    {
+        var synth = KindOf(name) switch
+        {
+            SoundKind.Effect => SoundEffects.All[name]().NormalizePeak(SoundEffects.PeakDb),
+            SoundKind.Music => Music.All[name]().NormalizeRms(Music.RmsDb, -6f),
+            SoundKind.Ambience => Music.Ambience[name]().NormalizeRms(Music.AmbienceRmsDb, -10f),
+            _ => throw new KeyNotFoundException($"There is no sound '{name}'. Sounds: {string.Join(", ", Names.Order(StringComparer.Ordinal))}."),
+        };
+        return new AudioClip(name, synth.Samples, Synth.SampleRate);
+    }
+}
