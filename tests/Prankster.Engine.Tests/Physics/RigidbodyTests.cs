@@ -103,6 +103,23 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_asleep_on_a_floor_falls_when_the_floor_goes()
+    {
+        var ball = new Rigidbody();
+        GameObject floor = null!;
+        using var host = TestHosts.With(scene =>
+        {
+            floor = scene.Add(Floor());
+            scene.Add(Body("Ball", new Vector3(0, 0.6f, 0), ball));
+        });
+        host.Advance(5f);
+        Assert.True(ball.IsSleeping, "a resting body should have gone to sleep");
+        floor.SetActive(false);
+        host.Advance(0.5f);
+        Assert.True(ball.Transform.Position.Y < -0.5f, $"still at {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void The_same_scene_runs_the_same_way_twice()
     {
         static Vector3[] Run()
