@@ -16,14 +16,27 @@ public static class RunOutcome
 
     public static bool IsDecided => Current != None;
 
+    /// <summary>Why the run was given up undecided (the walkthrough bot could not go on), or null.</summary>
+    public static string? GivenUp { get; private set; }
+
+    /// <summary>The run is over: decided, or given up.</summary>
+    public static bool IsOver => IsDecided || GivenUp is not null;
+
     /// <summary>The level's end, from the level-complete screen.</summary>
     public static void ReportWin() => Current = Win;
 
     /// <summary>The level's end, from the level-failed screen.</summary>
     public static void ReportFail() => Current = Fail;
 
+    /// <summary>Ends an unattended run without an outcome; it stays "none".</summary>
+    public static void GiveUp(string reason) => GivenUp = reason;
+
     /// <summary>A new level starts undecided (a retry or the next level).</summary>
-    public static void Reset() => Current = None;
+    public static void Reset()
+    {
+        Current = None;
+        GivenUp = null;
+    }
 
     static RunOutcome() => ProcessState.Register(Reset);
 }

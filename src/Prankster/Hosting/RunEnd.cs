@@ -4,7 +4,7 @@ using Prankster.Game.Launch;
 
 namespace Prankster.Hosting;
 
-/// <summary>When a run ends by itself: a decided outcome (when nobody is playing), or its time limit.</summary>
+/// <summary>When a run ends by itself: a decided outcome or a walkthrough given up (when nobody is playing), or its time limit.</summary>
 public sealed class RunEnd(DesktopOptions options)
 {
     private readonly float? _limit = options.MaxSeconds ?? (options.Headless ? DesktopOptions.HeadlessDefaultSeconds : null);
@@ -17,6 +17,7 @@ public sealed class RunEnd(DesktopOptions options)
     public string? Reason(Runtime runtime)
     {
         if (_endsOnOutcome && RunOutcome.IsDecided) return "outcome";
+        if (_endsOnOutcome && RunOutcome.IsOver) return "given up";
         if (_limit is { } limit && runtime.Clock.UnscaledTime >= limit - 1e-6) return "time limit";
         return null;
     }

@@ -1,0 +1,37 @@
+using System.Reflection;
+using Prankster.Engine;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using Prankster.Game.Foundation;
+
+namespace Prankster.Game.Autoplay;
+
+/// <summary>
+/// Finds the on-screen buttons a walkthrough names: an object of that name carrying a button, or a control the
+/// HUD or the gameplay manager holds in a field of that name (walkthroughs may use either).
+/// </summary>
+internal static class ButtonLookup
+{
+    /// <summary>Every button that answers to <paramref name="name"/>, shown ones first.</summary>
+    public static List<Button> Find(Runtime runtime, string name)
+    {
+        var found = new List<Button>();
+        foreach (var go in runtime.Scene.AllObjects())
+            if (go.Name == name && go.GetComponent<Button>() is { } button)
+                found.Add(button);
+        foreach (var tag in new[] { Constant.TAG.HUD, Constant.TAG.MANAGER })
+            foreach (var holder in runtime.FindGameObjectsWithTag(tag))
+                foreach (var component in holder.Components)
+                    if (HeldObject(component, name)?.GetComponent<Button>() is { } held && !found.Contains(held))
+                        found.Add(held);
+        return found.OrderByDescending(b => b.IsInteractableNow).ToList();
+    }
+
+    private static GameObject? HeldObject(Component component, string field) =>
+        component.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance)?.GetValue(component) switch
+        {
+            GameObject go => go,
+            Component c => c.GameObject,
+            _ => null,
+        };
+}

@@ -1,0 +1,93 @@
+using Prankster.Engine;
+using Prankster.Engine.Input;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+
+namespace Prankster.Game.Autoplay;
+
+/// <summary>
+/// Clicks on-screen buttons as a finger would: the pointer goes to the middle of the button's rectangle and is
+/// pressed in one frame and released in the next, so the UI's own hit testing decides what is clicked.
+/// </summary>
+internal sealed class PointerHand(Runtime runtime)
+{
+    private Button? _pressing;
+    private System.Numerics.Vector2 _at;
+
+    public bool Busy => _pressing is not null;
+
+    // A press in the frame of a release would join the two, and the UI would see no click at all.
+    private bool _releasedThisFrame;
+
+    /// <summary>The button last clicked (its release frame has run).</summary>
+    public Button? LastClicked { get; private set; }
+
+    /// <summary>Called first in every frame of the bot: lets go of a button pressed in the previous frame.</summary>
+    public void Tick()
+    {
+        _releasedThisFrame = _pressing is not null;
+        if (_pressing is null) return;
+        runtime.Input.SetPointer(_at);
+        runtime.Input.SetPointerButton(PointerButton.Left, false);
+        LastClicked = _pressing;
+        _pressing = null;
+    }
+
+    /// <summary>
+    /// Starts a click on <paramref name="button"/> when a click could reach it now; otherwise, for a button that is
+    /// shown but takes no pointer (nothing is under its middle), taps its shortcut key. False when neither can.
+    /// </summary>
+    public bool TryClick(Button button)
+    {
+        if (Busy || _releasedThisFrame || !button.IsInteractableNow) return false;
+        var ui = runtime.System<UISystem>();
+        if (button.GetComponent<RectTransform>() is not { } rect) return false;
+        var centre = rect.ScreenRect.Center;
+        var hit = ui.Raycast(centre);
+        if (hit is null)
+        {
+            if (button.Shortcut == Key.None) return false;
+            runtime.Input.TapKey(button.Shortcut);
+            LastClicked = button;
+            return true;
+        }
+        if (!Reaches(hit, button)) return false;
+        _at = centre;
+        runtime.Input.SetPointer(centre);
+        runtime.Input.SetPointerButton(PointerButton.Left, true);
+        _pressing = button;
+        return true;
+    }
+
+    /// <summary>Whether a click at the button's middle lands on it rather than on something covering it.</summary>
+    public bool CanReach(Button button)
+    {
+        if (!button.IsInteractableNow || button.GetComponent<RectTransform>() is not { } rect) return false;
+        var hit = runtime.System<UISystem>().Raycast(rect.ScreenRect.Center);
+        return hit is null ? button.Shortcut != Key.None : Reaches(hit, button);
+    }
+
+    /// <summary>What covers the button's middle, for messages.</summary>
+    public GameObject? Cover(Button button) =>
+        button.GetComponent<RectTransform>() is { } rect ? runtime.System<UISystem>().Raycast(rect.ScreenRect.Center) : null;
+
+    /// <summary>A scene load drops whatever was half pressed.</summary>
+    public void Reset()
+    {
+        if (_pressing is not null) runtime.Input.SetPointerButton(PointerButton.Left, false);
+        _pressing = null;
+        LastClicked = null;
+    }
+
+    // The pointer's click goes to the first object from the hit towards the root that handles clicks.
+    private static bool Reaches(GameObject hit, Button button)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == button.GameObject) return true;
+            foreach (var c in t.GameObject.Components)
+                if (c is IPointerClickHandler and Behaviour { IsActiveAndEnabled: true }) return false;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,44 @@
+using Prankster.Engine.UI;
+
+namespace Prankster.Game.Autoplay;
+
+/// <summary>
+/// Presses a HUD button by clicking it. Buttons come and go with what the player does, so the step waits until
+/// one of that name is shown and a click at its middle would reach it.
+/// </summary>
+internal sealed class PressTask(PointerHand hand, string button, string purpose) : IBotTask
+{
+    private Button? _clicked;
+
+    public string ButtonName => button;
+    private string _state = "not in the scene";
+
+    public string Progress => $"{purpose}: the button '{button}' is {_state}";
+
+    public StepResult Tick(BotBody body)
+    {
+        if (_clicked is not null)
+            return hand.Busy ? StepResult.Running : StepResult.Done;
+        if (hand.Busy) return StepResult.Running;
+
+        var candidates = ButtonLookup.Find(body.Runtime, button);
+        if (candidates.Count == 0)
+        {
+            _state = "not in the scene";
+            return StepResult.Running;
+        }
+        foreach (var candidate in candidates)
+        {
+            if (hand.TryClick(candidate))
+            {
+                _clicked = candidate;
+                return hand.Busy ? StepResult.Running : StepResult.Done;
+            }
+        }
+        var shown = candidates.FirstOrDefault(b => b.IsInteractableNow);
+        _state = shown is null ? "hidden or not interactable"
+            : hand.Cover(shown) is { } cover ? $"covered by '{cover.Name}'"
+            : "off the screen";
+        return StepResult.Running;
+    }
+}

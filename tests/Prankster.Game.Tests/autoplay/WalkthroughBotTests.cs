@@ -1,0 +1,101 @@
+using System.Numerics;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using Prankster.Game.Content;
+using Prankster.Game.Launch;
+
+namespace Prankster.Game.Tests.Autoplay;
+
+[Collection("Process")]
+public sealed class WalkthroughBotTests
+{
+    [Fact]
+    public void Walks_round_a_wall_to_its_target_with_the_sticks_then_presses_a_hud_button()
+    {
+        using var kit = new BotKit();
+        float widest = 0f;
+        kit.Host.BeforeFrame += _ => widest = MathF.Max(widest, MathF.Abs(kit.PlayerPosition.X));
+        kit.Play(Launch.AutoplayMode.Walkthrough,
+            new WalkthroughStep { action = WalkthroughAction.GoTo, target = kit.Find("Goal"), timeLimit = 25f },
+            new WalkthroughStep { action = WalkthroughAction.LookAt, target = kit.Find("Wall"), timeLimit = 5f },
+            new WalkthroughStep { action = WalkthroughAction.Press, button = "PauseButton", timeLimit = 3f },
+            new WalkthroughStep { action = WalkthroughAction.WaitUntil, until = WalkthroughEvent.LevelWon, timeLimit = 60f });
+
+        Assert.True(kit.Host.RunUntil(() => kit.Bot.StepIndex == 3, 35f), $"stuck at step {kit.Bot.StepIndex}: {kit.Bot.Failure}");
+
+        Assert.Null(kit.Bot.Failure);
+        Assert.InRange(Vector3.Distance(kit.PlayerPosition with { Y = 0f }, BotKit.GoalPosition), 0f, 0.6f);
+        Assert.True(widest > 4f, $"the player went through the wall (never further than {widest:F1} m to the side)");
+        var camera = kit.Find("MainCamera").Transform;
+        var toWall = Vector3.Normalize(new Vector3(0f, 1.25f, 3f) - camera.Position);
+        Assert.True(Vector3.Dot(camera.Forward, toWall) > 0.99f, $"looks along {camera.Forward}, not at the wall");
+        Assert.True(kit.Find("PauseScreen").ActiveInHierarchy, "the pause button was not clicked");
+        Assert.Equal(Vector2.Zero, kit.Host.Input.MoveStick);
+    }
+
+    public enum Trouble { TimesOut, Unreachable, ButtonNeverShown, ButtonCovered }
+
+    [Theory]
+    [InlineData(Trouble.TimesOut, "step 2 of 2 (Wait 30 s \"sit it out\") was not done within its time limit of 2 s")]
+    [InlineData(Trouble.Unreachable, "step 2 of 2 (GoTo Island): Island cannot be reached")]
+    [InlineData(Trouble.ButtonNeverShown, "the button 'collectBtn' is not in the scene")]
+    [InlineData(Trouble.ButtonCovered, "the button 'PauseButton' is covered by 'Curtain'")]
+    public void A_step_it_cannot_do_ends_the_run_undecided_with_a_message_naming_the_step(Trouble trouble, string message)
+    {
+        using var kit = new BotKit(scene =>
+        {
+            var island = new GameObject("Island", new BoxCollider { Size = new Vector3(3f, 0.2f, 3f) });
+            island.Transform.LocalPosition = new Vector3(60f, 5f, 0f);
+            scene.Add(island);
+            if (trouble == Trouble.ButtonCovered)
+            {
+                var canvas = new GameObject("Cover", new Canvas { SortOrder = 50 }, new RectTransform());
+                canvas.With(new GameObject("Curtain", new RectTransform().Stretch(), new Image()));
+                scene.Add(canvas);
+            }
+        });
+        var second = trouble switch
+        {
+            Trouble.TimesOut => new WalkthroughStep { action = WalkthroughAction.Wait, seconds = 30f, timeLimit = 2f, note = "sit it out" },
+            Trouble.Unreachable => new WalkthroughStep { action = WalkthroughAction.GoTo, target = kit.Find("Island"), timeLimit = 20f },
+            Trouble.ButtonNeverShown => new WalkthroughStep { action = WalkthroughAction.Press, button = "collectBtn", timeLimit = 2f },
+            _ => new WalkthroughStep { action = WalkthroughAction.Press, button = "PauseButton", timeLimit = 2f },
+        };
+        kit.Play(Launch.AutoplayMode.Walkthrough,
+            new WalkthroughStep { action = WalkthroughAction.Wait, seconds = 0.5f, timeLimit = 1f }, second);
+
+        Assert.True(kit.RunBot(10f), "the bot neither finished nor gave up");
+
+        Assert.Equal(RunOutcome.None, RunOutcome.Current);
+        Assert.True(RunOutcome.IsOver);
+        Assert.Contains(message, kit.Bot.Failure);
+        Assert.Contains(kit.Host.Log.Texts, t => t.StartsWith("Walkthrough step 2 of 2", StringComparison.Ordinal) && t.EndsWith("(level test)", StringComparison.Ordinal));
+        Assert.False(kit.Find("PauseScreen").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Idle_closes_the_start_panel_with_a_click_and_then_stands_still()
+    {
+        using var kit = new BotKit(scene =>
+        {
+            var panel = new GameObject("Description", new Canvas { SortOrder = 40 }, new RectTransform(), new Image());
+            var button = new Button();
+            button.OnClick.AddListener(() => panel.SetActive(false));
+            panel.With(new GameObject("ContinueButton", new RectTransform { SizeDelta = new Vector2(300f, 120f) }, new Image(), button));
+            scene.Add(panel);
+        });
+        var start = kit.PlayerPosition;
+        kit.Play(Launch.AutoplayMode.Idle);
+
+        kit.Host.Advance(0.2f);
+        Assert.False(kit.Find("Description").ActiveSelf, "the start panel is still open");
+        Assert.Equal(1, kit.Host.Log.Count("Walkthrough bot: closed the panel of 'Description/ContinueButton'"));
+        kit.Host.Advance(5f);
+
+        Assert.False(kit.Bot.Finished);
+        Assert.Equal(Vector2.Zero, kit.Host.Input.MoveStick);
+        Assert.InRange(Vector3.Distance(start, kit.PlayerPosition), 0f, 0.05f);
+        Assert.False(kit.Find("PauseScreen").ActiveInHierarchy);
+    }
+}
