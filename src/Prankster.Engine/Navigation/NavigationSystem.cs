@@ -7,8 +7,8 @@ namespace Prankster.Engine.Navigation;
 
 /// <summary>
 /// Owns the walkable surface of the loaded scene and moves the agents. The surface is baked on first use
-/// from the static solid colliders (those without a rigid body, leaving out triggers, agents' own bodies and
-/// anything under a <see cref="NavMeshIgnore"/>) and baked again when such colliders join or leave;
+/// from the static solid colliders (those without a rigid body, leaving out triggers, characters' own bodies
+/// and anything under a <see cref="NavMeshIgnore"/>) and baked again when such colliders join or leave;
 /// <see cref="Bake"/> forces it.
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
@@ -120,8 +120,10 @@ public sealed class NavigationSystem : EngineSystem
             var collider = state.Collider;
             if (collider.IsTrigger || state.Body is not { Kind: BodyKind.Static }) continue;
             if (collider.GameObject.GetComponentInParent<NavMeshIgnore>() is not null) continue;
-            // An agent's own body walks on the surface; it must not cut a hole where it stood at bake time.
-            if (collider.GameObject.GetComponentInParent<NavAgent>() is not null) continue;
+            // Characters walk on the surface: their bodies, and what they carry, must not cut holes where they
+            // stood at bake time.
+            var owner = collider.GameObject;
+            if (owner.GetComponentInParent<NavAgent>() is not null || owner.GetComponentInParent<CharacterController>() is not null) continue;
             fingerprint = fingerprint * 31 + state.Id + 1;
             if (solids is not null && SolidFootprint.Of(collider) is { } footprint)
                 solids.Add(footprint);

@@ -167,6 +167,22 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void What_the_player_carries_cuts_no_hole_in_the_surface()
+    {
+        using var host = TestHosts.With(scene =>
+        {
+            Floor(scene);
+            var player = new GameObject("Player", new CharacterController { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+            var camera = new GameObject("PlayerCam", new BoxCollider { Size = new Vector3(0.4f, 0.4f, 0.4f) });
+            camera.Transform.SetParent(player.Transform, worldPositionStays: false);
+            camera.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+            scene.Add(player);
+        });
+        Assert.True(NavMesh.SamplePosition(Vector3.Zero, out var hit, 0.01f));
+        Assert.Equal(Vector3.Zero, hit.Position);
+    }
+
+    [Fact]
     public void No_path_between_rooms_that_do_not_connect_is_a_clear_false()
     {
         NavAgent agent = null!;
