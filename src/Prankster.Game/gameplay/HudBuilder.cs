@@ -107,7 +107,7 @@ public static class HudBuilder
         { Tag = Constant.TAG.HUD };
         manager.HUD = canvas;
         canvas.With(lookArea, hideMode, joystickArea, items, hintBar, rotateTutorial, forwardTutorial, backwardTutorial, runTutorial,
-            mapTutorial, radarTutorial, hideTutorial, waitingBg, rateUs, pauseScreen, failScreen, winScreen);
+            mapTutorial, radarTutorial, hideTutorial, waitingBg, pauseScreen, failScreen, winScreen, rateUs);
 
         // The manager rides on the player's root, so the scene that adds the player has it too.
         var managerObject = new GameObject("Manager", manager, new HideTransition()) { Tag = Constant.TAG.MANAGER };

@@ -65,10 +65,9 @@ public static class HudLayout
         var keyText = new Text { FontSize = 26f, Bold = true, Color = Shade, RaycastTarget = false, Alignment = TextAlignment.Center };
         var button = new Button { TargetGraphic = image, ShortcutCaption = keyText, Shortcut = key };
         if (onClick is not null) button.OnClick.AddListener(onClick);
-        var element = Box(name, anchor, size, position, image, button);
-        return element.With(
-            Label("Caption", caption, Math.Min(44f, size.Y * 0.32f), new Vector2(0.5f, 0.55f), new Vector2(size.X - 16f, size.Y * 0.5f), Vector2.Zero, bold: true),
-            KeyBadge(keyText));
+        var element = Box(name, anchor, size, position, image, button).With(
+            Label("Caption", caption, Math.Min(44f, size.Y * 0.32f), new Vector2(0.5f, 0.55f), new Vector2(size.X - 16f, size.Y * 0.5f), Vector2.Zero, bold: true));
+        return key == Key.None ? element : element.With(KeyBadge(keyText));
     }
 
     /// <summary>The little plate in a control's corner that names its desktop key.</summary>

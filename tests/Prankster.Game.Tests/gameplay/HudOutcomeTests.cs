@@ -100,6 +100,20 @@ public sealed class HudOutcomeTests : IDisposable
         Assert.Equal(shown, Hud.rateUsPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_rate_panel_shows_over_the_complete_screen_and_its_buttons_answer_their_keys()
+    {
+        Constant.CurrLevel = 3;
+        Hud.ShowLevelWin();
+        _kit.Host.Advance(1.2f);
+        _kit.Input.TapKey(Key.N);
+        _kit.Host.Step();
+
+        Assert.False(Hud.rateUsPanel!.ActiveSelf);
+        Assert.False(PreferenceManager.getHasRated());
+        Assert.True(Hud.LevelWinScreen!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2, 2, true)]
     [InlineData(2, 5, true)]
