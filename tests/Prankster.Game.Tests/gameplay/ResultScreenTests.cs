@@ -183,11 +183,11 @@ public sealed class ResultScreenTests : IDisposable
     [Fact]
     public void Retry_after_a_win_replays_the_won_level()
     {
-        Win(3);
+        Win(4);
         var won = Hud;
         _kit.Input.TapKey(Key.R);
         _kit.Host.Step();
-        Assert.Equal(3, Constant.ReplayLevel);
+        Assert.Equal(4, Constant.ReplayLevel);
         Assert.Same(won, _kit.Host.Get<HUD>());
         _kit.Host.Advance(0.6f);
         Assert.NotSame(won, _kit.Host.Get<HUD>());
