@@ -183,7 +183,7 @@ public sealed class BotDriver : EngineSystem
             WalkthroughAction.LookAt => new LookAtTask(live!, what),
             WalkthroughAction.Press => new PressTask(_hand, step.button, purpose),
             WalkthroughAction.Hide or WalkthroughAction.ComeOut =>
-                new PressTask(_hand, step.button.Length > 0 ? step.button : HideButton, purpose),
+                new HideTask(_hand, step.button.Length > 0 ? step.button : HideButton, step.action == WalkthroughAction.Hide),
             WalkthroughAction.Wait => new WaitTask(step.seconds),
             _ => new WaitUntilTask(step.until ?? WalkthroughEvent.LevelWon, live, what, _boss, step.waypoint),
         };

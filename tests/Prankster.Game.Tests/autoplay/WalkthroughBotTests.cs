@@ -3,6 +3,8 @@ using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Content;
+using Prankster.Game.Enemy;
+using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 
 namespace Prankster.Game.Tests.Autoplay;
@@ -32,6 +34,36 @@ public sealed class WalkthroughBotTests
         Assert.True(Vector3.Dot(camera.Forward, toWall) > 0.99f, $"looks along {camera.Forward}, not at the wall");
         Assert.True(kit.Find("PauseScreen").ActiveInHierarchy, "the pause button was not clicked");
         Assert.Equal(Vector2.Zero, kit.Host.Input.MoveStick);
+    }
+
+    [Fact]
+    public void Hides_in_a_hiding_place_with_the_hide_button_and_comes_out_again()
+    {
+        using var kit = new BotKit(scene =>
+        {
+            var closet = new GameObject("Closet", new BoxCollider { Size = new Vector3(1.5f, 2f, 1.5f), IsTrigger = true }) { Tag = Constant.TAG.HIDE_COl };
+            closet.Transform.LocalPosition = new Vector3(-2.5f, 1f, 0f);
+            scene.Add(closet);
+            scene.Add(new GameObject("Neighbor", new WayPointMovement()) { Tag = Constant.TAG.ENEMY }
+                .With(new GameObject("alert", new AlertComponent()) { Tag = "alert" }));
+        });
+        var hidden = new List<bool>();
+        kit.Host.BeforeFrame += _ =>
+        {
+            if (hidden.Count == 0 || hidden[^1] != AlertComponent.hidePlayer) hidden.Add(AlertComponent.hidePlayer);
+        };
+        kit.Play(Launch.AutoplayMode.Walkthrough,
+            new WalkthroughStep { action = WalkthroughAction.GoTo, target = kit.Find("Closet"), timeLimit = 10f },
+            new WalkthroughStep { action = WalkthroughAction.Hide, timeLimit = 3f },
+            new WalkthroughStep { action = WalkthroughAction.Wait, seconds = 1f, timeLimit = 2f },
+            new WalkthroughStep { action = WalkthroughAction.ComeOut, timeLimit = 3f },
+            new WalkthroughStep { action = WalkthroughAction.GoTo, target = kit.Find("Goal"), timeLimit = 25f },
+            new WalkthroughStep { action = WalkthroughAction.WaitUntil, until = WalkthroughEvent.LevelWon, timeLimit = 60f });
+
+        Assert.True(kit.Host.RunUntil(() => kit.Bot.StepIndex == 5, 40f), $"stuck at step {kit.Bot.StepIndex}: {kit.Bot.Failure}");
+
+        Assert.Equal([false, true, false], hidden);
+        Assert.InRange(Vector3.Distance(kit.PlayerPosition with { Y = 0f }, BotKit.GoalPosition), 0f, 0.6f);
     }
 
     public enum Trouble { TimesOut, Unreachable, ButtonNeverShown, ButtonCovered }
