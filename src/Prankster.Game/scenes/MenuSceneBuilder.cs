@@ -204,6 +204,8 @@ public static class MenuSceneBuilder
         string number = index.ToString(CultureInfo.InvariantCulture);
         var button = Button(group, "Level" + number, "", MenuTheme.LevelButton, Center, new Vector2(180f, 180f), position,
             Key.None, 40f, null, onClick);
+        // The first nine answer to their digit, which their big number already shows.
+        if (index <= 9) button.Shortcut = Key.Digit0 + index;
         var go = button.GameObject;
         var label = Label(go, "Number", number, 80f, MenuTheme.LevelLabel, Center, new Vector2(170f, 110f), new Vector2(0f, 12f));
         var done = Label(go, "Completed", "DONE", 26f, MenuTheme.Success, new Vector2(0.5f, 0f), new Vector2(170f, 36f), new Vector2(0f, 28f), bold: true);

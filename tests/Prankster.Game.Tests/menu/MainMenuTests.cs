@@ -53,7 +53,9 @@ public sealed class MainMenuTests
         menu.Click(level2);
         Assert.False(menu.Shown(Screens + "WaitingBG"));
         Assert.Equal(0, Constant.CurrLevel);
-        menu.Click(level1);
+        menu.Tap(Key.Digit2);
+        Assert.False(menu.Shown(Screens + "WaitingBG"));
+        menu.Tap(Key.Digit1);
         Assert.True(menu.Shown(Screens + "WaitingBG"));
     }
 
