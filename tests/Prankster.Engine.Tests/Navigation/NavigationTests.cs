@@ -105,6 +105,27 @@ public sealed class NavigationTests
         Assert.Equal(0f, b.RemainingDistance, 2);
     }
 
+    [Fact]
+    public void Agents_speed_up_and_turn_at_their_own_rates()
+    {
+        NavAgent agent = null!;
+        using var host = TestHosts.With(scene =>
+        {
+            Floor(scene);
+            agent = Agent(scene, "Boss", Vector3.Zero);
+            agent.Acceleration = 4f;
+            agent.AngularSpeed = 90f;
+        });
+        // Facing +z, sent towards +x: a quarter turn at 90 degrees a second takes a second.
+        Assert.True(agent.SetDestination(new Vector3(5, 0, 0)));
+        host.Advance(0.5f);
+        Assert.InRange(agent.Velocity.Length(), 1.9f, 2.1f);
+        Assert.InRange(agent.Transform.EulerAngles.Y, 40f, 50f);
+        host.Advance(1f);
+        Assert.InRange(agent.Velocity.Length(), 2.9f, 3.01f);
+        Assert.InRange(agent.Transform.EulerAngles.Y, 89f, 91f);
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.2f)]
