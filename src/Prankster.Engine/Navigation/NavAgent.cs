@@ -1,5 +1,6 @@
 using System.Numerics;
 using Prankster.Engine.Mathematics;
+using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 
 namespace Prankster.Engine.Navigation;
@@ -10,7 +11,7 @@ namespace Prankster.Engine.Navigation;
 /// when the destination is set, so a path is never pending. A disabled agent neither moves nor plans.
 /// Agents do not steer around each other, so several in one level never hold each other up.
 /// </summary>
-public sealed class NavAgent : Behaviour
+public sealed class NavAgent : Behaviour, IMovesOwnObject
 {
     /// <summary>How far from the surface a destination or a warp target may be and still be taken to it.</summary>
     private const float SnapDistance = 2f;

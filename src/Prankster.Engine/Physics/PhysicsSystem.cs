@@ -286,6 +286,8 @@ public sealed class PhysicsSystem : EngineSystem
         s.RelativeKey = PoseKey.Of(collider.Transform, ownerT);
         s.NeedsBuild = false;
         s.Moved = true;
+        if (collider.GameObject.GetComponentInParent<IMovesOwnObject>() is not null)
+            s.Travelled = true;
     }
 
     private BodyState HomeOf(ColliderState s)

@@ -94,4 +94,18 @@ public sealed class BodyShapeTests
         }
         Assert.Equal(["Enter:Walker", "Exit:Walker"], probe.Calls);
     }
+
+    [Fact]
+    public void A_character_placed_in_a_volume_is_reported_there_before_its_first_step()
+    {
+        var probe = new TriggerProbe();
+        using var host = TestHosts.With(scene =>
+        {
+            Floor(scene);
+            scene.Add(new GameObject("Waypoint", new BoxCollider { Size = new Vector3(1, 10, 1), IsTrigger = true }, probe));
+            scene.Add(new GameObject("Boss", new Engine.Navigation.NavAgent(), new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) }));
+        });
+        host.Advance(0.1f);
+        Assert.Equal(["Enter:Boss"], probe.Calls);
+    }
 }
