@@ -11,7 +11,7 @@ public sealed class StaticBatchTests
     private static readonly Material Wall = Material.Of(Color.FromHex("#E8DCC8"));
 
     [Fact]
-    public void Settled_meshes_of_one_material_merge_in_world_space_and_a_moved_one_leaves_its_batch()
+    public void Settled_meshes_merge_in_world_space_with_their_colours_and_a_moved_one_leaves_its_batch()
     {
         GameObject left = null!, right = null!, door = null!;
         using var host = new HeadlessHost();
@@ -29,18 +29,42 @@ public sealed class StaticBatchTests
         Assert.Equal(0, batches.BatchedRenderers);
         batches.Update(world.Renderers);
         Assert.Equal(3, batches.BatchedRenderers);
-        var walls = Assert.Single(batches.Batches, b => b.Material == Wall);
-        Assert.Equal(2 * Primitives.Cube.Vertices.Length, walls.Merged!.Vertices.Length);
-        Assert.Equal(new BoundingBox(new Vector3(0.5f, -0.5f, 4.5f), new Vector3(5.5f, 0.5f, 5.5f)), walls.Merged.Bounds);
+        // Plain lit surfaces of any colour share one batch; the colours live on in the vertices.
+        var room = Assert.Single(batches.Batches);
+        Assert.Equal(Color.White, room.Material.Color);
+        Assert.Equal(3 * Primitives.Cube.Vertices.Length, room.Merged!.Vertices.Length);
+        Assert.Equal(new BoundingBox(new Vector3(0.5f, -0.5f, 4.5f), new Vector3(5.5f, 0.5f, 5.5f)), room.Merged.Bounds);
+        Assert.Contains(Wall.Color, room.Merged.Colors!);
+        Assert.Contains(Color.Red, room.Merged.Colors!);
 
         door.Transform.Rotate(new Vector3(0, 30, 0));
         batches.Update(world.Renderers);
         Assert.False(batches.Contains(door.GetComponent<MeshRenderer>()!));
         Assert.True(batches.Contains(left.GetComponent<MeshRenderer>()!));
+        Assert.DoesNotContain(Color.Red, Assert.Single(batches.Batches).Merged!.Colors!);
 
         right.GetComponent<MeshRenderer>()!.Enabled = false;
         batches.Update(world.Renderers);
         Assert.Equal(Primitives.Cube.Vertices.Length, Assert.Single(batches.Batches).Merged!.Vertices.Length);
+    }
+
+    [Fact]
+    public void Textured_and_glowing_surfaces_keep_batches_of_their_own()
+    {
+        var picture = new Texture2D("Picture", 2, 2);
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            Place(scene, "Wall", new Vector3(1, 0, 1), Wall);
+            Place(scene, "Painting", new Vector3(2, 0, 1), new Material { Texture = picture });
+            Place(scene, "Lamp", new Vector3(3, 0, 1), new Material { Color = Color.Yellow, Unlit = true });
+        });
+        using var batches = new StaticBatches(new GpuMeshes());
+        for (int i = 0; i <= StaticBatches.SettleFrames; i++)
+            batches.Update(host.Runtime.System<RenderWorld>().Renderers);
+        Assert.Equal(3, batches.Batches.Count());
+        Assert.Single(batches.Batches, b => b.Material.Texture == picture);
+        Assert.Single(batches.Batches, b => b.Material.Unlit);
     }
 
     [Fact]

@@ -7,14 +7,15 @@ namespace Prankster.Rendering;
 
 /// <summary>
 /// Per-pixel lighting for every mesh: ambient, up to four directional lights and the eight point lights
-/// nearest the camera, with distance fog. GLSL 3.30, which Mesa's software renderer compiles.
+/// nearest the camera, with distance fog, for single meshes or for many copies of one mesh in one draw.
+/// GLSL 3.30, which Mesa's software renderer compiles.
 /// </summary>
 public sealed class LitShader
 {
     public const int MaxDirectional = 4;
     public const int MaxPoint = 8;
 
-    private const string Vertex = """
+    private const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -34,6 +35,31 @@ public sealed class LitShader
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Many copies of one mesh in one draw: each copy's model matrix arrives as a per-instance attribute,
+    // and raylib's mvp then holds only view and projection.
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -102,10 +128,13 @@ public sealed class LitShader
     private readonly Vector3[] _pointColors = new Vector3[MaxPoint];
     private readonly float[] _pointRanges = new float[MaxPoint];
 
-    public LitShader()
+    /// <param name="instanced">The variant for <c>DrawMeshInstanced</c>, which takes each copy's model matrix per instance.</param>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : SingleVertex, Fragment);
         IsValid = Raylib.IsShaderValid(Shader);
+        if (instanced && IsValid)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _ambient = Location("ambient");
         _emission = Location("emission");
         _unlit = Location("unlit");

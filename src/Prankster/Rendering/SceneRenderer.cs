@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Prankster.Engine;
 using Prankster.Engine.Rendering;
 using Raylib_cs;
@@ -17,7 +18,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly EngineMaterial DefaultMaterial = EngineMaterial.Of(new Prankster.Engine.Rendering.Color(0.8f, 0.8f, 0.8f));
 
     private readonly LitShader _shader;
+    private readonly LitShader _instancedShader;
     private readonly RlMaterial _material;
+    private readonly RlMaterial _instancedMaterial;
+    private readonly Dictionary<(Prankster.Engine.Rendering.Mesh Mesh, EngineMaterial Material), List<Matrix4x4>> _groups = [];
     private readonly Raylib_cs.Texture2D _white;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
@@ -30,9 +34,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _batches = new StaticBatches(_meshes);
         _shader = new LitShader();
+        _instancedShader = new LitShader(instanced: true);
         _material = Raylib.LoadMaterialDefault();
+        _instancedMaterial = Raylib.LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         if (_shader.IsValid) _material.Shader = _shader.Shader;
+        if (_instancedShader.IsValid) _instancedMaterial.Shader = _instancedShader.Shader;
     }
 
     /// <summary>False when the lighting shader did not compile; meshes are then drawn flat.</summary>
@@ -45,6 +52,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int Targets => _targets.Count;
 
+    /// <summary>Meshes sent to the GPU in the last frame, over every camera (batches count once each).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Renderers drawn as part of a merged batch this frame.</summary>
     public int BatchedRenderers => _batches.BatchedRenderers;
 
@@ -53,6 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var world = runtime.System<RenderWorld>();
         _batches.Update(world.Renderers);
+        DrawCalls = 0;
         foreach (var camera in world.CamerasInDrawOrder())
         {
             if (camera.TargetTexture is { } texture)
@@ -107,6 +118,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var view = ToRaylib(camera);
         Raylib.BeginMode3D(view);
         _shader.SetFrame(world.Lights, world.Settings, camera);
+        if (_instancedShader.IsValid) _instancedShader.SetFrame(world.Lights, world.Settings, camera);
 
         var eye = camera.Transform.Position;
         var frustum = new ViewFrustum(camera);
@@ -125,8 +137,11 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _transparent.Add((renderer, Vector3.DistanceSquared(eye, matrix.Translation)));
                 continue;
             }
-            DrawMesh(mesh, material, matrix);
+            if (!_groups.TryGetValue((mesh, material), out var copies))
+                _groups[(mesh, material)] = copies = [];
+            copies.Add(matrix);
         }
+        DrawGroups();
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -141,6 +156,47 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    // Moving meshes that share a mesh and a material (the parts of characters, doors of one kind) go out
+    // as one instanced draw; groups no longer drawn are forgotten.
+    private void DrawGroups()
+    {
+        List<(Prankster.Engine.Rendering.Mesh, EngineMaterial)>? unused = null;
+        foreach (var (key, copies) in _groups)
+        {
+            if (copies.Count == 0)
+            {
+                (unused ??= []).Add(key);
+                continue;
+            }
+            if (copies.Count == 1 || !_instancedShader.IsValid)
+            {
+                foreach (var matrix in copies)
+                    DrawMesh(key.Mesh, key.Material, matrix);
+            }
+            else
+            {
+                DrawInstanced(key.Mesh, key.Material, copies);
+            }
+            copies.Clear();
+        }
+        if (unused is not null)
+            foreach (var key in unused) _groups.Remove(key);
+    }
+
+    private void DrawInstanced(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, List<Matrix4x4> localToWorld)
+    {
+        var map = &_instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = Handedness.ToRaylib(material.Color);
+        map->Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
+        _instancedShader.SetSurface(material);
+        var transforms = CollectionsMarshal.AsSpan(localToWorld);
+        for (int i = 0; i < transforms.Length; i++)
+            transforms[i] = Handedness.ToRaylib(transforms[i]);
+        fixed (Matrix4x4* first = transforms)
+            Raylib.DrawMeshInstanced(_meshes.Get(mesh), _instancedMaterial, first, transforms.Length);
+        DrawCalls++;
+    }
+
     private void DrawMesh(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
@@ -148,6 +204,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         map->Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
         _shader.SetSurface(material);
         Raylib.DrawMesh(_meshes.Get(mesh), _material, Handedness.ToRaylib(localToWorld));
+        DrawCalls++;
     }
 
     public void Dispose()
@@ -159,6 +216,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         // Unloading the material releases its maps and, not being raylib's default, the lighting shader.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         Raylib.UnloadMaterial(_material);
+        Raylib.UnloadMaterial(_instancedMaterial);
     }
 }

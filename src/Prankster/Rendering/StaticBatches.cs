@@ -7,8 +7,9 @@ using EngineMesh = Prankster.Engine.Rendering.Mesh;
 namespace Prankster.Rendering;
 
 /// <summary>
-/// Merges meshes that have stopped moving into one mesh per material and region of the level, so walls,
-/// floors and furniture cost a handful of draws instead of one each. A renderer joins once its pose has
+/// Merges meshes that have stopped moving into one mesh per region of the level and kind of surface
+/// (texture, unlit, emission), with each material's colour baked into the vertex colours, so walls, floors
+/// and furniture cost a handful of draws instead of one each. A renderer joins once its pose has
 /// held for <see cref="SettleFrames"/> frames and leaves its batch (which is then rebuilt) the frame it
 /// moves, changes mesh or material, or goes away.
 /// </summary>
@@ -20,7 +21,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     public const float RegionSize = 12f;
 
     private readonly Dictionary<MeshRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(EngineMaterial Material, int X, int Z), Batch> _batches = [];
+    private readonly Dictionary<(EngineMaterial Surface, int X, int Z), Batch> _batches = [];
     private int _frame;
 
     private sealed class Tracked
@@ -35,6 +36,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
 
     public sealed class Batch(EngineMaterial material)
     {
+        /// <summary>The shared surface, white: the members' colours are in the merged mesh's vertex colours.</summary>
         public EngineMaterial Material { get; } = material;
 
         internal readonly HashSet<MeshRenderer> Members = new(ReferenceEqualityComparer.Instance);
@@ -96,9 +98,10 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     private void Join(Tracked t, MeshRenderer renderer, EngineMaterial material)
     {
         var centre = t.Matrix.Translation;
-        var key = (material, (int)MathF.Floor(centre.X / RegionSize), (int)MathF.Floor(centre.Z / RegionSize));
+        var surface = material with { Color = EngineColor.White };
+        var key = (surface, (int)MathF.Floor(centre.X / RegionSize), (int)MathF.Floor(centre.Z / RegionSize));
         if (!_batches.TryGetValue(key, out var batch))
-            _batches[key] = batch = new Batch(material);
+            _batches[key] = batch = new Batch(surface);
         batch.Members.Add(renderer);
         batch.Dirty = true;
         t.Batch = batch;
@@ -119,12 +122,11 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         var uvs = new List<Vector2>();
         var colours = new List<EngineColor>();
         var indices = new List<int>();
-        bool anyColours = false;
         foreach (var renderer in batch.Members)
         {
             var t = _tracked[renderer];
             var mesh = t.Mesh!;
-            anyColours |= mesh.Colors is not null;
+            var tint = t.Material!.Color;
             Matrix4x4.Invert(t.Matrix, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             int first = vertices.Count;
@@ -134,7 +136,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
                 uvs.Add(mesh.Uvs[i]);
-                colours.Add(mesh.Colors?[i] ?? EngineColor.White);
+                colours.Add((mesh.Colors?[i] ?? EngineColor.White) * tint);
             }
             // A mirroring scale turns the faces inside out; reversing each triangle keeps their fronts outside.
             bool mirrored = t.Matrix.GetDeterminant() < 0f;
@@ -145,7 +147,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
                 indices.Add(first + mesh.Indices[mirrored ? i + 1 : i + 2]);
             }
         }
-        return new EngineMesh("Batch", [.. vertices], [.. normals], [.. uvs], [.. indices]) { Colors = anyColours ? [.. colours] : null };
+        return new EngineMesh("Batch", [.. vertices], [.. normals], [.. uvs], [.. indices]) { Colors = [.. colours] };
     }
 
     public void Dispose()

@@ -119,7 +119,7 @@ public static class WindowRunner
             long now = Stopwatch.GetTimestamp();
             if (frames is not null && frames.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds))
             {
-                output.WriteLine(frames.Report($"{width}x{height}, scene {runtime.Scenes.ActiveName}"));
+                output.WriteLine(frames.Report($"{width}x{height}, scene {runtime.Scenes.ActiveName}, {renderer.DrawCalls} draws, {renderer.BatchedRenderers} meshes merged"));
                 break;
             }
             frameStart = now;
