@@ -28,6 +28,8 @@ public sealed class TriggerTests
     {
         var (host, _, mover, volumeProbe, moverProbe) = Setup(new Vector3(-5, 0, 0));
         using var _ = host;
+        // The enabled flag gates per-frame calls only; trigger calls still arrive.
+        volumeProbe.Enabled = false;
         for (int i = 0; i < 100; i++)
         {
             mover.Transform.Position += new Vector3(0.1f, 0, 0);
