@@ -1,3 +1,4 @@
+using Prankster.Game.Autoplay;
 using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 
@@ -20,5 +21,15 @@ public sealed class LevelFilesTests
         Assert.NotEmpty(data.levelWayPoints);
         Assert.All(data.levelWayPoints, p => Assert.Equal(Constant.TAG.WAY_POINT, p.Tag));
         Assert.NotNull(loaded.Section<Walkthrough>(Walkthrough.SectionKey));
+    }
+
+    [Fact]
+    public void Every_level_passes_the_game_checks()
+    {
+        var content = new GameContent(GameContent.DefaultRoot, ModelLibrary.AddTo(new GameContentResolver()), [new LevelContentCheck()]);
+
+        var problems = content.Validator.Validate(content.Library.LevelsFolder);
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 }
