@@ -108,7 +108,7 @@ public sealed class ContentFolderTests
             "Bedroom/Bed/HideSpot",
             "Bedroom/Wardrobe/HideSpot",
             "Pantry/PantryHide",
-            "BasementStairs/Ramp",
+            "BasementStairs/Step15",
             "Basement/Terminal",
             "Laundry/WashingMachine",
             "Garage/Workbench",

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Prankster.Engine;
 using Prankster.Engine.Hosting;
+using Prankster.Engine.Navigation;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Game.Content;
@@ -79,12 +80,12 @@ public sealed class FloorPlanTests
     }
 
     [Fact]
-    public void The_house_ramp_leads_down_to_the_basement_floor_under_a_closed_ceiling()
+    public void The_house_stairs_lead_down_to_the_basement_floor_under_a_closed_ceiling()
     {
         using var host = HostWith("house");
 
-        Assert.True(Physics.Raycast(new Vector3(16.5f, 2, 17), -Vector3.UnitY, out var ramp, 10, QueryTriggerInteraction.Ignore));
-        Assert.InRange(ramp.Point.Y, -1.8f, -1.4f);
+        Assert.True(Physics.Raycast(new Vector3(16.5f, 2, 17.2f), -Vector3.UnitY, out var step, 10, QueryTriggerInteraction.Ignore));
+        Assert.Equal(-1.8f, step.Point.Y, 2);
         Assert.True(Physics.Raycast(new Vector3(16.5f, -2, 26), -Vector3.UnitY, out var basement, 5, QueryTriggerInteraction.Ignore));
         Assert.Equal(-3.2f, basement.Point.Y, 2);
         // The basement doorway at the foot of the ramp is open; the wall above it, at ground level, is not.
@@ -111,5 +112,59 @@ public sealed class EnvironmentTourTests
         Assert.Equal(views.GetChild(0).Position, camera.Position);
         host.Advance(2.1f);
         Assert.Equal(views.GetChild(1).Position, camera.Position);
+    }
+}
+
+public sealed class EnvironmentNavigationTests
+{
+    private static HeadlessHost Baked(string environment)
+    {
+        var template = new GameContent().Loader.LoadEnvironment(environment).Template!;
+        var host = new HeadlessHost(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        host.Build(_ => { });
+        host.Runtime.Instantiate(template);
+        host.Step();
+        NavMesh.Bake();
+        return host;
+    }
+
+    private static bool Reachable(Vector3 from, Vector3 to)
+    {
+        Assert.True(NavMesh.SamplePosition(from, out var start, 3f), $"nothing walkable near {from}");
+        if (!NavMesh.SamplePosition(to, out var end, 3f)) return false;
+        var path = new NavMeshPath();
+        return NavMesh.CalculatePath(start.Position, end.Position, path) && Vector3.Distance(path.Corners[^1], end.Position) < 0.5f;
+    }
+
+    [Theory]
+    [InlineData("office", 19, 2)]
+    [InlineData("house", 13, 5)]
+    public void Every_room_can_be_walked_to_from_the_entrance(string environment, float x, float z)
+    {
+        using var host = Baked(environment);
+        var rooms = host.Runtime.Find("Structure")!.Transform.Find("Rooms")!.Children;
+        var entrance = new Vector3(x, 0, z);
+
+        var unreachable = rooms
+            .Where(r => r.GameObject.Name is not ("Garden" or "Backyard" or "PrisonCorridor" or "Cell1" or "Cell2" or "Cell3" or "GuardPost"))
+            .Where(r => !Reachable(entrance, r.Find("Floor")!.Position + new Vector3(0, 0.05f, 0)))
+            .Select(r => r.GameObject.Name)
+            .ToList();
+
+        Assert.Empty(unreachable);
+    }
+
+    [Fact]
+    public void The_prison_is_walled_off_until_its_wall_panel_goes()
+    {
+        using var host = Baked("house");
+        var hall = new Vector3(13, 0, 5);
+        var prison = new Vector3(29, -3.2f, 23.5f);
+
+        Assert.False(Reachable(hall, prison));
+        host.Runtime.Find("WallPanel")!.SetActive(false);
+        host.Step();
+        NavMesh.Bake();
+        Assert.True(Reachable(hall, prison));
     }
 }
