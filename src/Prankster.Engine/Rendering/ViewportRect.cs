@@ -7,6 +7,12 @@ public readonly record struct ViewportRect(float X, float Y, float Width, float 
 {
     public static readonly ViewportRect Full = new(0, 0, 1, 1);
 
+    /// <summary>A rectangle given the other common way, with y measured up from the bottom edge to its bottom.</summary>
+    public static ViewportRect FromBottomLeft(float x, float y, float width, float height) => new(x, 1f - y - height, width, height);
+
+    /// <summary>This rectangle's y measured up from the bottom edge of the window to its bottom edge.</summary>
+    public float BottomUpY => 1f - Y - Height;
+
     /// <summary>The rectangle in whole pixels of a window, clipped to it.</summary>
     public PixelRect ToPixels(int windowWidth, int windowHeight)
     {

@@ -65,6 +65,19 @@ public sealed class RenderWorldTests
         Assert.Equal(new PixelRect(px, py, pw, ph), new ViewportRect(x, y, w, h).ToPixels(width, height));
     }
 
+    [Theory]
+    [InlineData(0f, 0.7f, 0.3f, 0.3f, 0f, 0f)]
+    [InlineData(0f, 0.5f, 0.5f, 0.5f, 0f, 0f)]
+    [InlineData(0.25f, 0f, 0.5f, 0.25f, 0.25f, 0.75f)]
+    public void Rectangles_measured_from_the_bottom_convert_to_top_left_ones_and_back(float x, float y, float w, float h, float topX, float topY)
+    {
+        var rect = ViewportRect.FromBottomLeft(x, y, w, h);
+        Assert.Equal(topX, rect.X, 4);
+        Assert.Equal(topY, rect.Y, 4);
+        Assert.Equal((w, h), (rect.Width, rect.Height));
+        Assert.Equal(y, rect.BottomUpY, 4);
+    }
+
     [Fact]
     public void A_camera_sees_right_as_right_and_up_as_up_in_the_left_handed_frame()
     {
