@@ -5,6 +5,7 @@ using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Art;
+using Prankster.Game.Art.Sprites;
 
 namespace Prankster.Game.Scenes;
 
@@ -55,14 +56,47 @@ public sealed class GalleryBrowser : Behaviour
 
         var page = Page;
         _shown = Runtime.Scene.Add(new GameObject("Page " + (index + 1)));
+        if (Title is not null) Title.Content = page.Title;
+        if (Hint is not null) Hint.Content = $"Page {index + 1} of {_pages.Count}    Left / Right: page    Up / Down: next character, the furniture or the sprites";
+        if (page.Framing == GalleryFraming.Sprites)
+        {
+            ShowSprites(page);
+            return;
+        }
         var positions = Layout(page);
         for (int i = 0; i < page.Slots.Count; i++)
             Place(page.Slots[i], positions[i], page.Framing);
         Frame(page, positions);
-        if (Title is not null) Title.Content = page.Title;
-        if (Hint is not null) Hint.Content = $"Page {index + 1} of {_pages.Count}    Left / Right: page    Up / Down: next character or the furniture";
         for (int i = 0; i < page.Slots.Count; i++)
             Label(page.Slots[i].Label, positions[i] + new Vector3(0, page.Framing == GalleryFraming.Faces ? 1.92f : -0.05f, -0.3f));
+    }
+
+    /// <summary>Lays the page's sprites out in a grid over the studio, each with its name under it.</summary>
+    private void ShowSprites(GalleryPage page)
+    {
+        if (Labels is null) return;
+        var sprites = page.Slots.Select(s => SpriteLibrary.Get(s.Model)).ToList();
+        bool large = sprites.Max(s => s.Width) > 320;
+        int columns = large ? 3 : 8;
+        var cell = large ? new Vector2(560, 300) : new Vector2(220, 190);
+        int rows = (sprites.Count + columns - 1) / columns;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            int row = i / columns, column = i % columns;
+            var centre = new Vector2((column - (columns - 1) * 0.5f) * cell.X, ((rows - 1) * 0.5f - row) * cell.Y - 10f);
+            float fit = MathF.Min((cell.X - 30) / sprites[i].Width, (cell.Y - 60) / sprites[i].Height);
+            var size = new Vector2(sprites[i].Width, sprites[i].Height) * MathF.Min(fit, large ? 1f : 1.3f);
+            var image = new GameObject("Sprite " + page.Slots[i].Label,
+                new RectTransform().At(new Vector2(0.5f, 0.5f), size, centre + new Vector2(0, 15)),
+                new Image { Sprite = sprites[i], PreserveAspect = true, RaycastTarget = false });
+            var label = new GameObject("Label " + page.Slots[i].Label,
+                new RectTransform().At(new Vector2(0.5f, 0.5f), new Vector2(cell.X, 36), centre - new Vector2(0, size.Y * 0.5f + 8)),
+                new Text { Content = page.Slots[i].Label, FontSize = 20, Bold = true, Color = Prankster.Engine.Rendering.Color.FromHex("#1E2A38"), RaycastTarget = false });
+            image.Transform.SetParent(Labels.Transform, worldPositionStays: false);
+            label.Transform.SetParent(Labels.Transform, worldPositionStays: false);
+            _labels.Add(image);
+            _labels.Add(label);
+        }
     }
 
     private int SectionStart(int direction)

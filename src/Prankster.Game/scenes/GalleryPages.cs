@@ -2,11 +2,12 @@ using Prankster.Engine.Animation;
 using Prankster.Game.Art;
 using Prankster.Game.Art.Animation;
 using Prankster.Game.Art.Characters;
+using Prankster.Game.Art.Sprites;
 using Prankster.Game.Enemy;
 
 namespace Prankster.Game.Scenes;
 
-public enum GalleryFraming { Bodies, Faces, Furniture }
+public enum GalleryFraming { Bodies, Faces, Furniture, Sprites }
 
 /// <summary>One model on a gallery page, with the state or expression it shows.</summary>
 public sealed record GallerySlot(string Model, string Label)
@@ -69,6 +70,10 @@ public static class GalleryPages
         for (int i = 0; i < furniture.Count; i++)
             pages.Add(new GalleryPage("Furniture", $"Furniture and fittings ({i + 1} of {furniture.Count})", GalleryFraming.Furniture,
                 furniture[i].Select(n => new GallerySlot(n, n)).ToList()));
+        var small = SpriteLibrary.Names.Where(n => SpriteLibrary.Get(n).Texture.Width <= 320).ToList();
+        var large = SpriteLibrary.Names.Except(small).ToList();
+        foreach (var (names, title) in new[] { (small, "HUD and menu sprites"), (large, "Episode cards, storyboard and notices") })
+            pages.Add(new GalleryPage("Sprites", title, GalleryFraming.Sprites, names.Select(n => new GallerySlot(n, n)).ToList()));
         return pages;
     }
 }

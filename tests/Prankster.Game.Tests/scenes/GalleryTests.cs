@@ -2,6 +2,7 @@ using Prankster.Engine.Animation;
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Input;
 using Prankster.Engine.Rendering;
+using Prankster.Engine.UI;
 using Prankster.Game.Art;
 using Prankster.Game.Scenes;
 
@@ -46,7 +47,7 @@ public sealed class GalleryTests
         host.Input.TapKey(Key.Left);
         host.Step();
         Assert.Equal(browser.Pages.Count - 1, browser.PageIndex);
-        Assert.Equal("Furniture", browser.Page.Section);
+        Assert.Equal("Sprites", browser.Page.Section);
 
         host.Input.TapKey(Key.Down);
         host.Step();
@@ -66,11 +67,17 @@ public sealed class GalleryTests
         {
             browser.Show(i);
             host.Step(3);
+            var labels = host.Find("Labels")!.GetComponentsInChildren<Text>();
+            Assert.Equal(browser.Page.Slots.Select(s => s.Label), labels.Select(l => l.Content));
+            if (browser.Page.Framing == GalleryFraming.Sprites)
+            {
+                Assert.Equal(browser.Page.Slots.Count, host.Find("Labels")!.GetComponentsInChildren<Image>().Count(im => im.Sprite is not null));
+                continue;
+            }
             var page = host.Find("Page " + (i + 1))!;
             Assert.True(page.GetComponentsInChildren<MeshRenderer>().Count > 10 * browser.Page.Slots.Count / 2, $"page {i + 1} shows its models");
             foreach (var animator in page.GetComponentsInChildren<Animator>())
                 Assert.NotNull(animator.CurrentStateName);
-            Assert.Equal(browser.Page.Slots.Count, host.Find("Labels")!.Transform.ChildCount);
         }
         Assert.False(host.Log.Contains("found no joint"), "every clip finds its joints on every model");
     }

@@ -1,0 +1,29 @@
+using System.Collections.Concurrent;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.UI;
+
+namespace Prankster.Game.Art.Sprites;
+
+/// <summary>
+/// Every sprite of the HUD and the menus by name (icons, bars, markers, episode cards, storyboard pages),
+/// painted on first use and shared.
+/// </summary>
+public static class SpriteLibrary
+{
+    private static readonly Dictionary<string, Func<Texture2D>> Painters =
+        Icons.All.Concat(Illustrations.All).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Sprites = new(StringComparer.Ordinal);
+
+    public static IReadOnlyCollection<string> Names => Painters.Keys;
+
+    public static bool Contains(string name) => Painters.ContainsKey(name);
+
+    /// <summary>The sprite called <paramref name="name"/>; an unknown name is an error that lists the known ones.</summary>
+    public static Sprite Get(string name)
+    {
+        if (!Painters.TryGetValue(name, out var paint))
+            throw new KeyNotFoundException($"There is no sprite '{name}'. Sprites: {string.Join(", ", Painters.Keys.Order(StringComparer.Ordinal))}.");
+        return Sprites.GetOrAdd(name, n => new Lazy<Sprite>(() => new Sprite(n, paint()))).Value;
+    }
+}
