@@ -50,6 +50,7 @@ public sealed partial class HUD : Behaviour
         isLevelCompleted = false;
         Constant.LevelWinFailDone = false;
         RunOutcome.Reset();
+        ShowStunCount(PreferenceManager.GetStunCounter());
     }
 
     public void ShowLevelWin()

@@ -26,6 +26,7 @@ public static class HudBuilder
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = Vector2.One;
 
     public static HudRig Build(PlayerRig player)
     {
@@ -42,7 +43,10 @@ public static class HudBuilder
         var items = Stretch("HUDItems").With(
             ActionButton("PauseButton", "II", Key.Escape, Neutral, TopLeft, new Vector2(120f, 120f), new Vector2(90f, -90f), hud.OnPausePressed),
             sprintButton,
-            hideButton);
+            hideButton,
+            Ability("StealthButton", "STEALTH", Key.Q, new Vector2(-175f, 430f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1),
+            Ability("StunButton", "STUN", Key.R, new Vector2(-400f, 390f), hud.Stunned, hud.StunRewardedVideo, Key.Digit2));
+        hud.stunTextCounter = items.Transform.Find("StunButton/Count")!.GameObject.GetComponent<Text>();
         var hideText = new Text { FontSize = 44f, Bold = true, Color = Accent, RaycastTarget = false };
         var hideMode = Inactive(Stretch("HideMode", new Image { Color = Shade.WithAlpha(0.55f), RaycastTarget = false }).With(
             Box("Text", new Vector2(0.5f, 1f), new Vector2(1200f, 80f), new Vector2(0f, -200f), hideText),
@@ -69,6 +73,7 @@ public static class HudBuilder
         var mapTutorial = TutorialCard("MapTutorial", "MINIMAP", "The map shows you and the boss from above.", hud.DisableMapTutorial);
         var radarTutorial = TutorialCard("RadarTutorial", "RADAR", "The radar beeps faster the closer the boss gets.", hud.HideRadarTutorial);
         var waitingBg = Inactive(Overlay("WaitingBg"));
+        var rewardedPanel = BuildRewardedPanel(hud);
 
         var (winScreen, failScreen, pauseScreen, rateUs) = BuildScreens(hud, items, joystickArea);
 
@@ -107,7 +112,7 @@ public static class HudBuilder
         { Tag = Constant.TAG.HUD };
         manager.HUD = canvas;
         canvas.With(lookArea, hideMode, joystickArea, items, hintBar, rotateTutorial, forwardTutorial, backwardTutorial, runTutorial,
-            mapTutorial, radarTutorial, hideTutorial, waitingBg, pauseScreen, failScreen, winScreen, rateUs);
+            mapTutorial, radarTutorial, hideTutorial, rewardedPanel, waitingBg, pauseScreen, failScreen, winScreen, rateUs);
 
         // The manager rides on the player's root, so the scene that adds the player has it too.
         var managerObject = new GameObject("Manager", manager, new HideTransition()) { Tag = Constant.TAG.MANAGER };
@@ -117,6 +122,37 @@ public static class HudBuilder
         var effects = new AudioSource { PlayOnAwake = false };
         var sounds = new GameObject("SoundManager", new SoundManager { efxSource = effects }, effects);
         return new HudRig(canvas, hud, hints, sprint, sounds, manager);
+    }
+
+    /// <summary>An ability button with its uses in one corner and, in the other, a small button that offers a video for one more.</summary>
+    private static GameObject Ability(string name, string caption, Key key, Vector2 position, Action use, Action offerVideo, Key videoKey)
+    {
+        var button = ActionButton(name, caption, key, Neutral, BottomRight, new Vector2(190f, 150f), position, use);
+        return button.With(
+            Box("CountPlate", TopRight, new Vector2(64f, 48f), new Vector2(-26f, -18f), new Image { Color = Shade.WithAlpha(0.75f), RaycastTarget = false }),
+            Label("Count", "", 30f, TopRight, new Vector2(64f, 48f), new Vector2(-26f, -18f), bold: true),
+            ActionButton("MoreUses", "+", videoKey, Accent, TopLeft, new Vector2(76f, 76f), new Vector2(10f, 6f), offerVideo));
+    }
+
+    private static GameObject BuildRewardedPanel(HUD hud)
+    {
+        var watch = Inactive(Stretch("Offer").With(
+            Label("Text", "Watch a short video to earn one more use.", 36f, Centre, new Vector2(780f, 120f), new Vector2(0f, 30f)),
+            ActionButton("Close", "CLOSE", Key.Backspace, Neutral, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(-150f, 90f), hud.HideRewardedPanel),
+            ActionButton("Watch", "WATCH", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(150f, 90f), hud.ShowRewardedVideoEvent)));
+        var none = Inactive(Stretch("NoVideo").With(
+            Label("Text", "No video is ready right now. Please try again later.", 36f, Centre, new Vector2(780f, 120f), new Vector2(0f, 30f)),
+            ActionButton("Close", "CLOSE", Key.Backspace, Neutral, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 90f), hud.HideRewardedPanel)));
+        var thanks = Inactive(Stretch("Congratulation").With(
+            Label("Text", "", 36f, Centre, new Vector2(780f, 120f), new Vector2(0f, 30f)),
+            ActionButton("Close", "OK", Key.Backspace, Go, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 90f), hud.HideRewardedPanel)));
+        hud.defaultViewRewardedPanel = watch;
+        hud.AdnotLoadedViewRewardedPanel = none;
+        hud.congratulationText = thanks;
+        var panel = Inactive(Stretch("RewardedPanel", new Image { Color = Shade.WithAlpha(0.6f) }).With(
+            Card("Card", new Vector2(900f, 520f), "ONE MORE USE", "").With(watch, none, thanks)));
+        hud.rewardedPanel = panel;
+        return panel;
     }
 
     private static (GameObject Area, Joystick Stick) BuildJoystick()

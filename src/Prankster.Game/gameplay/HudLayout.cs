@@ -72,6 +72,6 @@ public static class HudLayout
 
     /// <summary>The little plate in a control's corner that names its desktop key.</summary>
     public static GameObject KeyBadge(Text keyText) =>
-        Box("Key", new Vector2(1f, 0f), new Vector2(76f, 40f), new Vector2(-34f, 16f), new Image { Color = Ink.WithAlpha(0.9f), RaycastTarget = false })
+        Box("Key", new Vector2(1f, 0f), new Vector2(76f, 40f), new Vector2(-42f, 24f), new Image { Color = Ink.WithAlpha(0.9f), RaycastTarget = false })
             .With(Stretch("Label", keyText));
 }
