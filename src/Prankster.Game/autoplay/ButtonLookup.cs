@@ -27,6 +27,25 @@ internal static class ButtonLookup
         return found.OrderByDescending(b => b.IsInteractableNow).ToList();
     }
 
+    /// <summary>Every name <see cref="Find"/> would answer to among <paramref name="roots"/> and their children, shown or not.</summary>
+    public static HashSet<string> NamesIn(IEnumerable<GameObject> roots)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var root in roots)
+        {
+            foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+                names.Add(button.GameObject.Name);
+            foreach (var holder in root.GetComponentsInChildren<Component>(includeInactive: true))
+            {
+                if (holder.Tag != Constant.TAG.HUD && holder.Tag != Constant.TAG.MANAGER) continue;
+                foreach (var field in holder.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                    if (HeldObject(holder, field.Name)?.GetComponent<Button>() is not null)
+                        names.Add(field.Name);
+            }
+        }
+        return names;
+    }
+
     private static GameObject? HeldObject(Component component, string field) =>
         component.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance)?.GetValue(component) switch
         {

@@ -1,9 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Prankster.Engine.Content;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
-using Prankster.Engine.UI;
 using Prankster.Game.Content;
+using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 using Prankster.Game.Player;
@@ -11,64 +12,136 @@ using Prankster.Game.Player;
 namespace Prankster.Game.Autoplay;
 
 /// <summary>
-/// What a level needs for the spawner, the patrol and the walkthrough bot: start points, a route of tagged
-/// waypoints that carry their box trigger, a walkthrough, and buttons and waypoints the walkthrough can find.
+/// The checks of a level file that need the game's knowledge: every waypoint is a tagged box trigger with its
+/// <see cref="WayPoint"/>, the route and the start points lie on the walkable floor, and the walkthrough names
+/// buttons the HUD has, points one can walk to from the start, and route entries that exist.
 /// </summary>
 public sealed class LevelContentCheck : IContentCheck
 {
+    /// <summary>How far above or beside the walkable floor a start point or waypoint may be.</summary>
+    public const float OnFloor = 0.75f;
+
+    private const string WalkthroughPath = Walkthrough.SectionKey;
+
+    // The HUD is the same for every level; its buttons are collected once.
     private static readonly Lazy<HashSet<string>> HudButtons = new(() =>
     {
-        var hud = HudBuilder.Build(PlayerRigBuilder.Build(Vector3.Zero));
-        var names = hud.Canvas.GetComponentsInChildren<Button>(includeInactive: true).Select(b => b.Name).ToHashSet(StringComparer.Ordinal);
-        names.Add("ContinueButton");
+        var player = PlayerRigBuilder.Build(Vector3.Zero);
+        var hud = HudBuilder.Build(player);
+        var names = ButtonLookup.NamesIn([player.Player, hud.Canvas]);
+        names.UnionWith(BotDriver.StartPanelButtons);
         return names;
     });
 
     public IEnumerable<ContentError> Check(LoadedTemplate loaded)
     {
-        var data = loaded.Template?.GetComponentInChildren<LevelData>(includeInactive: true);
-        if (data is null) yield break;
-        string at = data.Transform.Path;
+        if (loaded.Template is not { } template) return [];
+        var errors = new List<ContentError>();
+        void Add(GameObject? at, string field, string message) =>
+            errors.Add(new ContentError(loaded.File, 0, 0, at is null ? WalkthroughPath : Path(template, at), field, message));
 
-        if (data.PlayerStartPosition is null)
-            yield return Error(loaded, at, "PlayerStartPosition", "the level needs the player's start point");
-        if (data.NeighbourStartPosition is null)
-            yield return Error(loaded, at, "NeighbourStartPosition", "the level needs the boss's start point");
-        if (data.levelWayPoints.Length == 0)
-            yield return Error(loaded, at, "levelWayPoints", "the boss needs a route of at least one waypoint");
+        foreach (var go in Descendants(template))
+            if (go.Tag == Constant.TAG.WAY_POINT) CheckWayPointObject(go, Add);
+
+        var data = template.GetComponentInChildren<LevelData>(includeInactive: true);
+        if (data is null) return errors;
+        using var surface = new WalkableSurface(template);
+        CheckStarts(data, surface, Add);
+        CheckRoute(data, surface, Add);
+        if (loaded.Section<Walkthrough>(Walkthrough.SectionKey) is { } walkthrough)
+            CheckWalkthrough(walkthrough, template, data, surface, Add);
+        else
+            Add(data.GameObject, Walkthrough.SectionKey, "every level needs a walkthrough");
+        return errors;
+    }
+
+    private static void CheckWayPointObject(GameObject go, Action<GameObject?, string, string> add)
+    {
+        if (go.GetComponent<WayPoint>() is null) add(go, "", "a waypoint needs a WayPoint component");
+        if (!go.GetComponents<BoxCollider>().Any(b => b.IsTrigger)) add(go, "", "a waypoint needs a box trigger for the boss to arrive in");
+    }
+
+    private static void CheckStarts(LevelData data, WalkableSurface surface, Action<GameObject?, string, string> add)
+    {
+        foreach (var (field, start) in new[] { (nameof(LevelData.PlayerStartPosition), data.PlayerStartPosition), (nameof(LevelData.NeighbourStartPosition), data.NeighbourStartPosition) })
+        {
+            if (start is null) add(data.GameObject, field, "the level needs this start point");
+            else if (surface.Nearest(start.Position, OnFloor) is null) add(start.GameObject, field, $"the start point {Format(start.Position)} is not on the walkable floor");
+        }
+    }
+
+    private static void CheckRoute(LevelData data, WalkableSurface surface, Action<GameObject?, string, string> add)
+    {
+        string field = nameof(LevelData.levelWayPoints);
+        if (data.levelWayPoints.Length == 0) add(data.GameObject, field, "the boss needs a route of at least one waypoint");
         for (int i = 0; i < data.levelWayPoints.Length; i++)
         {
             var point = data.levelWayPoints[i];
             if (point is null)
             {
-                yield return Error(loaded, at, $"levelWayPoints[{i}]", "the entry names no waypoint");
+                add(data.GameObject, $"{field}[{i}]", "the route entry names no waypoint");
                 continue;
             }
-            if (point.Tag != Constant.TAG.WAY_POINT)
-                yield return Error(loaded, point.Transform.Path, "tag", $"a waypoint must be tagged \"{Constant.TAG.WAY_POINT}\", not \"{point.Tag}\"");
-            if (point.GetComponent<BoxCollider>() is not { IsTrigger: true })
-                yield return Error(loaded, point.Transform.Path, "colliders", "a waypoint needs a box trigger for the boss's arrival");
-        }
-
-        var walkthrough = loaded.Section<Walkthrough>(Walkthrough.SectionKey);
-        if (walkthrough is null)
-        {
-            yield return Error(loaded, at, Walkthrough.SectionKey, "every level needs a walkthrough");
-            yield break;
-        }
-        for (int i = 0; i < walkthrough.steps.Count; i++)
-        {
-            var step = walkthrough.steps[i];
-            string field = $"{Walkthrough.SectionKey}.steps[{i}]";
-            if (step.action == WalkthroughAction.Press && step.button.Length > 0 && !HudButtons.Value.Contains(step.button))
-                yield return Error(loaded, at, field + ".button",
-                    $"there is no HUD button '{step.button}'{NearestNames.Hint(step.button, HudButtons.Value)}");
-            if (step.until == WalkthroughEvent.BossArrived && step.waypoint >= data.levelWayPoints.Length)
-                yield return Error(loaded, at, field + ".waypoint",
-                    $"the route has {data.levelWayPoints.Length} waypoints; {step.waypoint} is not one of them");
+            // Tagged waypoints had their trigger checked with every other tagged object.
+            if (point.Tag != Constant.TAG.WAY_POINT) add(point.GameObject, $"{field}[{i}]", $"a route entry must be tagged \"{Constant.TAG.WAY_POINT}\"");
+            if (surface.Nearest(point.Transform.Position, OnFloor) is null)
+                add(point.GameObject, $"{field}[{i}]", $"the waypoint {Format(point.Transform.Position)} is not on the walkable floor");
         }
     }
 
-    private static ContentError Error(LoadedTemplate loaded, string objectPath, string field, string message) =>
-        new(loaded.File, 0, 0, objectPath, field, message);
+    private static void CheckWalkthrough(Walkthrough walkthrough, GameObject template, LevelData data, WalkableSurface surface,
+        Action<GameObject?, string, string> add)
+    {
+        var buttons = new HashSet<string>(HudButtons.Value, StringComparer.Ordinal);
+        buttons.UnionWith(ButtonLookup.NamesIn([template]));
+        // Reachability is judged from the start only when the start itself is sound (reported above otherwise).
+        var start = data.PlayerStartPosition is { } p ? surface.Nearest(p.Position, OnFloor) : null;
+        for (int i = 0; i < walkthrough.steps.Count; i++)
+        {
+            var step = walkthrough.steps[i];
+            string field = $"steps[{i}]";
+            switch (step.action)
+            {
+                case WalkthroughAction.Press when !buttons.Contains(step.button):
+                case WalkthroughAction.Hide or WalkthroughAction.ComeOut when step.button.Length > 0 && !buttons.Contains(step.button):
+                    add(null, field, $"there is no button '{step.button}' in the HUD or the level{NearestNames.Hint(step.button, buttons)}");
+                    break;
+                case WalkthroughAction.GoTo:
+                    CheckDestination(step, start, surface, field, add);
+                    break;
+                case WalkthroughAction.WaitUntil when step.until == WalkthroughEvent.BossArrived && step.waypoint >= data.levelWayPoints.Length:
+                    add(null, field, $"the route has {data.levelWayPoints.Length} entries, so there is no waypoint {step.waypoint}");
+                    break;
+            }
+        }
+    }
+
+    private static void CheckDestination(WalkthroughStep step, Vector3? start, WalkableSurface surface, string field, Action<GameObject?, string, string> add)
+    {
+        var wanted = step.target?.Transform.Position ?? step.point!.Value;
+        float within = step.target is null ? OnFloor : GoToTask.SurfaceSearch;
+        if (surface.Nearest(wanted, within) is not { } floor)
+            add(null, field, $"{Format(wanted)} is not within {within.ToString(CultureInfo.InvariantCulture)} m of the walkable floor");
+        else if (start is { } from && !surface.Connects(from, floor))
+            add(null, field, $"{Format(wanted)} cannot be walked to from the player's start");
+    }
+
+    private static IEnumerable<GameObject> Descendants(GameObject root)
+    {
+        yield return root;
+        foreach (var child in root.Transform.Children)
+            foreach (var go in Descendants(child.GameObject))
+                yield return go;
+    }
+
+    private static string Path(GameObject root, GameObject at)
+    {
+        var parts = new List<string>();
+        for (var t = at.Transform; t is not null && t.GameObject != root; t = t.Parent)
+            parts.Add(t.GameObject.Name);
+        parts.Reverse();
+        return parts.Count == 0 ? root.Name : string.Join('/', parts);
+    }
+
+    private static string Format(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.##}, {p.Y:0.##}, {p.Z:0.##})");
 }

@@ -1,4 +1,5 @@
 using Prankster.Engine.Content;
+using Prankster.Game.Autoplay;
 
 namespace Prankster.Game.Content;
 
@@ -8,8 +9,8 @@ namespace Prankster.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
-    /// <summary>The content at <see cref="DefaultRoot"/> with every model of the art kit.</summary>
-    public GameContent() : this(DefaultRoot, ModelLibrary.AddTo(new GameContentResolver()))
+    /// <summary>The content at <see cref="DefaultRoot"/> with every model of the art kit, validated with the game's level checks.</summary>
+    public GameContent() : this(DefaultRoot, ModelLibrary.AddTo(new GameContentResolver()), [new LevelContentCheck()])
     {
     }
 

@@ -1,3 +1,4 @@
+using Prankster.Engine.Content;
 using Prankster.Game.Autoplay;
 using Prankster.Game.Content;
 
@@ -5,60 +6,101 @@ namespace Prankster.Game.Tests.Autoplay;
 
 public sealed class LevelContentCheckTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "prankster-levelcheck-" + Guid.NewGuid().ToString("N"));
+    // A floor of 20 x 20 m with a start and a two-stop route, and a yard beyond a gap that nobody can walk to.
+    private const string Level = """
+        objects:
+          - name: Floor
+            position: [0, -0.5, 0]
+            colliders: [{ box: [20, 1, 20] }]
+          - name: Yard
+            position: [30, -0.5, 0]
+            colliders: [{ box: [12, 1, 12] }]
+          - name: Level
+            components:
+              - LevelData:
+                  PlayerStartPosition: Level/PlayerStart
+                  NeighbourStartPosition: Level/BossStart
+                  levelWayPoints: [Level/Route/A, Level/Route/B]
+            children:
+              - { name: PlayerStart, position: [START], rotation: [0, 0, 0] }
+              - { name: BossStart, position: [5, 0, -5] }
+              - name: Route
+                children:
+                  - { name: A, tag: TAG, position: [-5, 0, 0], colliders: [{ box: [1, 2, 1], center: [0, 1, 0], trigger: TRIGGER }], components: [WayPoint: {}] }
+                  - { name: B, tag: WayPoint, position: [-5, 0, -5], colliders: [{ box: [1, 2, 1], center: [0, 1, 0], trigger: true }], components: [WayPoint: {}] }
+        walkthrough:
+          steps:
+            - STEP
+            - { action: WaitUntil, until: LevelWon, timeLimit: 60 }
+        """;
+
+    private const string Fine = "{ action: GoTo, point: [-5, 0, 5], timeLimit: 20 }";
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "prankster-check-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private const string Stop = "{ name: Stop, tag: WayPoint, colliders: [{ box: [1, 2, 1], trigger: true, enabled: false }], components: [{ WayPoint: { waitTime: 1 } }] }";
-
-    private static string Level(string walkthrough, string stop = Stop) => $$"""
-        name: Sample
-        objects:
-          - name: Level
-            components:
-              - LevelData: { PlayerStartPosition: Level/Start, NeighbourStartPosition: Level/Start, levelWayPoints: [Level/Stop] }
-            children:
-              - { name: Start }
-              - {{stop}}
-        {{walkthrough}}
-        """;
-
-    private List<string> Problems(string yaml)
+    private IReadOnlyList<ContentError> Validate(string step = Fine, string start = "0, 0, 0", string trigger = "true", string tag = "WayPoint",
+        bool walkthrough = true)
     {
-        var folder = Path.Combine(_root, "levels", "ep1");
-        Directory.CreateDirectory(folder);
-        Directory.CreateDirectory(Path.Combine(_root, "environments"));
-        Directory.CreateDirectory(Path.Combine(_root, "prefabs"));
-        File.WriteAllText(Path.Combine(folder, "01.yaml"), yaml);
         var content = new GameContent(_root, new GameContentResolver(), [new LevelContentCheck()]);
-        return content.Validator.Validate(Path.Combine(folder, "01.yaml")).Select(e => e.Field + ": " + e.Message).ToList();
+        var path = content.LevelPath(1, 1);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var yaml = Level.Replace("STEP", step).Replace("START", start).Replace("TRIGGER", trigger).Replace("TAG", tag);
+        File.WriteAllText(path, walkthrough ? yaml : yaml[..yaml.IndexOf("walkthrough:", StringComparison.Ordinal)]);
+        return content.Validator.Validate(path);
     }
 
-    private const string Fine = "walkthrough: { steps: [{ action: WaitUntil, until: BossArrived, waypoint: 0, timeLimit: 20 }] }";
-
     [Fact]
-    public void A_sound_level_has_no_problems() { var p = Problems(Level(Fine)); Assert.True(p.Count == 0, string.Join("\n", p)); }
-
-    [Fact]
-    public void A_level_without_a_walkthrough_is_reported() =>
-        Assert.Contains(Problems(Level("")), p => p.StartsWith("walkthrough:", StringComparison.Ordinal));
-
-    [Fact]
-    public void A_waypoint_without_its_tag_or_trigger_is_reported()
+    public void A_sound_level_passes()
     {
-        var problems = Problems(Level(Fine, stop: "{ name: Stop, components: [{ WayPoint: { waitTime: 1 } }] }"));
-
-        Assert.Contains(problems, p => p.StartsWith("tag:", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.StartsWith("colliders:", StringComparison.Ordinal));
+        var errors = Validate();
+        Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
 
     [Theory]
-    [InlineData("{ action: Press, button: PauseButon }", "PauseButton")]
-    [InlineData("{ action: WaitUntil, until: BossArrived, waypoint: 3 }", "1 waypoints")]
-    public void Walkthrough_steps_name_buttons_and_waypoints_that_exist(string step, string hint)
+    [InlineData("{ action: Press, button: collectBtn }", "steps[0]", "there is no button 'collectBtn' in the HUD or the level")]
+    [InlineData("{ action: Hide, button: Closet }", "steps[0]", "there is no button 'Closet'")]
+    [InlineData("{ action: Press, button: PauseButon }", "steps[0]", "PauseButton")]
+    [InlineData("{ action: GoTo, point: [30, 0, 0] }", "steps[0]", "(30, 0, 0) cannot be walked to from the player's start")]
+    [InlineData("{ action: GoTo, point: [40, 0, 0] }", "steps[0]", "(40, 0, 0) is not within 0.75 m of the walkable floor")]
+    [InlineData("{ action: WaitUntil, until: BossArrived, waypoint: 2 }", "steps[0]", "the route has 2 entries, so there is no waypoint 2")]
+    public void Walkthrough_steps_must_name_buttons_the_hud_has_and_places_one_can_walk_to(string step, string field, string message)
     {
-        var problems = Problems(Level("walkthrough: { steps: [" + step + "] }"));
+        var error = Assert.Single(Validate(step));
+        Assert.Equal(("walkthrough", field), (error.ObjectPath, error.Field));
+        Assert.Contains(message, error.Message);
+    }
 
-        Assert.Contains(problems, p => p.Contains(hint, StringComparison.Ordinal));
+    [Fact]
+    public void Buttons_the_hud_holds_by_name_or_in_a_field_are_known()
+    {
+        Assert.Empty(Validate("{ action: Press, button: PauseButton }"));
+        Assert.Empty(Validate("{ action: Hide }"));
+        Assert.Empty(Validate("{ action: ComeOut, button: hideBtn }"));
+    }
+
+    [Fact]
+    public void A_level_without_a_walkthrough_is_reported()
+    {
+        var error = Assert.Single(Validate(walkthrough: false));
+        Assert.Equal(("Level", "walkthrough"), (error.ObjectPath, error.Field));
+    }
+
+    [Fact]
+    public void Start_points_and_waypoints_must_stand_on_the_walkable_floor_and_waypoints_need_their_trigger()
+    {
+        var offFloor = Assert.Single(Validate(start: "0, 3, 0"));
+        Assert.Equal(("Level/PlayerStart", "PlayerStartPosition"), (offFloor.ObjectPath, offFloor.Field));
+        Assert.Contains("is not on the walkable floor", offFloor.Message);
+
+        // A solid box where the trigger should be also keeps the waypoint off the floor.
+        var noTrigger = Validate(trigger: "false");
+        Assert.All(noTrigger, e => Assert.Equal("Level/Route/A", e.ObjectPath));
+        Assert.Contains(noTrigger, e => e.Message.Contains("needs a box trigger", StringComparison.Ordinal));
+
+        var untagged = Assert.Single(Validate(tag: "Untagged"));
+        Assert.Equal(("Level/Route/A", "levelWayPoints[0]"), (untagged.ObjectPath, untagged.Field));
+        Assert.Contains("must be tagged \"WayPoint\"", untagged.Message);
     }
 }
