@@ -1,6 +1,11 @@
+using Prankster.Game.Autoplay;
+
 namespace Prankster.Game.Content;
 
-/// <summary>The <c>validate</c> verb: loads every environment and level (or the file or folder given) and reports each problem.</summary>
+/// <summary>
+/// The <c>validate</c> verb: loads every environment and level (or the file or folder given), runs the game's
+/// level checks on them and reports each problem.
+/// </summary>
 public static class ContentValidation
 {
     public const int Clean = 0;
@@ -12,7 +17,7 @@ public static class ContentValidation
     /// </summary>
     public static int Run(string? path, TextWriter output, GameContent? content = null)
     {
-        content ??= new GameContent();
+        content ??= new GameContent(GameContent.DefaultRoot, ModelLibrary.AddTo(new GameContentResolver()), [new LevelContentCheck()]);
         string? target = path;
         if (path is not null && !File.Exists(path) && !Directory.Exists(path))
         {

@@ -53,7 +53,8 @@ public sealed class FloorPlanTests
         Assert.Contains(problems, p => p.Contains(message, StringComparison.Ordinal));
     }
 
-    private static HeadlessHost HostWith(string environment)
+    /// <summary>A host whose scene holds the environment, stepped once so that physics knows its colliders.</summary>
+    internal static HeadlessHost HostWith(string environment)
     {
         var template = new GameContent().Loader.LoadEnvironment(environment).Template!;
         var host = new HeadlessHost(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
@@ -119,11 +120,7 @@ public sealed class EnvironmentNavigationTests
 {
     private static HeadlessHost Baked(string environment)
     {
-        var template = new GameContent().Loader.LoadEnvironment(environment).Template!;
-        var host = new HeadlessHost(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
-        host.Build(_ => { });
-        host.Runtime.Instantiate(template);
-        host.Step();
+        var host = FloorPlanTests.HostWith(environment);
         NavMesh.Bake();
         return host;
     }
