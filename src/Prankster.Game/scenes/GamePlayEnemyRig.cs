@@ -7,6 +7,7 @@ using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Game.Art;
 using Prankster.Game.Art.Characters;
+using Prankster.Game.Art.Sound;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 
@@ -38,10 +39,13 @@ public static class GamePlayEnemyRig
         var ep2 = ArtCatalogue.Get(Ep2Model).Instantiate();
         ep2.Name = Ep2Model;
 
+        var events = ModelProps(ep1, ep2);
+        MarkBodyParts(ep1, ep2);
+
         var animator = new Animator { Controller = controller };
         var sight = new BoxCollider { Size = SightSize, Center = new Vector3(0f, SightSize.Y / 2f, SightSize.Z / 2f), IsTrigger = true };
         var alert = new AlertComponent();
-        var alertObject = new GameObject("alert", animator, alert, sight, new AnimationEvents()) { Tag = "alert" };
+        var alertObject = new GameObject("alert", animator, alert, sight, events) { Tag = "alert" };
         ep1.Transform.SetParent(alertObject.Transform, false);
         ep2.Transform.SetParent(alertObject.Transform, false);
 
@@ -53,7 +57,13 @@ public static class GamePlayEnemyRig
 
         var ep1Salsa = new LipSync { Jaw = FindDeep(ep1.Transform, Rig.Jaw) };
         var ep2Salsa = new LipSync { Jaw = FindDeep(ep2.Transform, Rig.Jaw) };
-        var voice = new AudioSource { PlayOnAwake = false, SpatialBlend = 1f };
+        bool firstEpisode = Constant.EpisodeNum == 1;
+        var voice = new AudioSource
+        {
+            PlayOnAwake = false,
+            SpatialBlend = 1f,
+            Clip = SoundLibrary.Line("Gotcha! Back to work!", firstEpisode ? VoiceProfile.BossEpisode1 : VoiceProfile.BossEpisode2),
+        };
         ep1Salsa.Source = voice;
         ep2Salsa.Source = voice;
 
@@ -77,6 +87,12 @@ public static class GamePlayEnemyRig
         var animation = new EnemyAnimationController { animatorController = animator, Neighbor = patrol, alerComp = alert };
         controllerComponent.AnimationController = animation;
         alert.NController = controllerComponent;
+        alert.footSteps = new AudioSource { Clip = SoundLibrary.Get("FOOTSTEP"), PlayOnAwake = false, SpatialBlend = 1f };
+        alert.chaseSound = new AudioSource { Clip = SoundLibrary.Get("chaseMusic"), Loop = true, PlayOnAwake = false };
+        alert.detectionSound = Inactive(new GameObject("DetectionSound", new AudioSource { Clip = SoundLibrary.Get("NEARNEIGHBOUR") }));
+        alert.detectionSound.Transform.SetParent(alertObject.Transform, false);
+        alertObject.AddComponent(alert.footSteps);
+        alertObject.AddComponent(alert.chaseSound);
         alert.ep1BossHead = FindDeep(ep1.Transform, Rig.Head)?.GameObject;
         alert.ep2BossHead = FindDeep(ep2.Transform, Rig.Head)?.GameObject;
 
@@ -89,6 +105,63 @@ public static class GamePlayEnemyRig
             child.Transform.SetParent(root.Transform, false);
         controllerComponent.NavAgent = root.GetComponent<NavAgent>();
         return new EnemyRig(root, alertObject, controllerComponent, patrol);
+    }
+
+    /// <summary>The props the clips' events show in his hands and face: cigar and blast, glass and fire, phone, fall sound.</summary>
+    private static AnimationEvents ModelProps(GameObject ep1, GameObject ep2)
+    {
+        var events = new AnimationEvents
+        {
+            cigar = Prop(ep1, Rig.PropR, "Cigar", Primitives.Cylinder, Color.FromHex("#6B3E1E"), new Vector3(0.03f, 0.07f, 0.03f)),
+            glass = Prop(ep2, Rig.PropL, "Glass", Primitives.Cylinder, new Color(0.8f, 0.92f, 1f, 0.6f), new Vector3(0.07f, 0.06f, 0.07f)),
+            Phone = Prop(ep2, Rig.PropR, "Phone", Primitives.Cube, Color.FromHex("#1C1C22"), new Vector3(0.07f, 0.14f, 0.02f)),
+        };
+        events.BlastEffect = Effect(ep1, Rig.Head, "BlastEffect", ParticleKind.Smoke);
+        events.fireOnMouth = Effect(ep2, Rig.Mouth, "FireOnMouth", ParticleKind.Fire);
+        events.BossFallingSound = Inactive(new GameObject("BossFallingSound", new AudioSource { Clip = SoundLibrary.Get("SCREAM") }));
+        events.BossFallingSound.Transform.SetParent(ep1.Transform, false);
+        return events;
+    }
+
+    /// <summary>The parts that level scripts recognise: the first boss's pelvis, the second boss's hands (a crab waits on the right one).</summary>
+    private static void MarkBodyParts(GameObject ep1, GameObject ep2)
+    {
+        if (FindDeep(ep1.Transform, Rig.Hips) is { } hips)
+            new GameObject("MissBrindlePelvis", new BoxCollider { Size = new Vector3(0.4f, 0.3f, 0.3f), IsTrigger = true })
+                .Transform.SetParent(hips, false);
+        if (FindDeep(ep2.Transform, Rig.HandR) is { } right)
+        {
+            var hand = new GameObject("RightHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = "RHS" };
+            hand.Transform.SetParent(right, false);
+            var crab = Inactive(new GameObject("Crab", new MeshRenderer { Mesh = Primitives.Sphere, Material = Material.Of(Color.FromHex("#D9482B")) }));
+            crab.Transform.LocalScale = new Vector3(0.12f, 0.05f, 0.09f);
+            crab.Transform.SetParent(hand.Transform, false);
+            right.GameObject.Tag = "RightHand";
+        }
+        if (FindDeep(ep2.Transform, Rig.HandL) is { } left)
+            new GameObject("LeftHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = "LHS" }
+                .Transform.SetParent(left, false);
+    }
+
+    private static GameObject Prop(GameObject model, string joint, string name, Mesh mesh, Color color, Vector3 scale)
+    {
+        var prop = Inactive(new GameObject(name, new MeshRenderer { Mesh = mesh, Material = Material.Of(color) }));
+        prop.Transform.LocalScale = scale;
+        prop.Transform.SetParent(FindDeep(model.Transform, joint) ?? model.Transform, false);
+        return prop;
+    }
+
+    private static GameObject Effect(GameObject model, string joint, string name, ParticleKind kind)
+    {
+        var effect = Inactive(new GameObject(name, new ParticleEmitter { Kind = kind }));
+        effect.Transform.SetParent(FindDeep(model.Transform, joint) ?? model.Transform, false);
+        return effect;
+    }
+
+    private static GameObject Inactive(GameObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
     }
 
     private static GameObject SightCone(string name, Color color)

@@ -5,6 +5,7 @@ using Prankster.Engine.Navigation;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Art.Animation;
+using Prankster.Game.Art.Sound;
 using Prankster.Game.Autoplay;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
@@ -53,7 +54,7 @@ public static class GamePlayScene
         scene.Add(enemy.Root);
         scene.Add(hud.Canvas);
         scene.Add(hud.Sounds);
-        scene.Add(new GameObject("BGMusic", new AudioSource { Loop = true, Volume = 0.35f, PlayOnAwake = false }) { Tag = "BGsound" });
+        scene.Add(new GameObject("BGMusic", new AudioSource { Clip = SoundLibrary.Get(CalmMusic()), Loop = true, Volume = 0.35f }) { Tag = "BGsound" });
         scene.Add(new GameObject("DangerSound", new AudioSource { Loop = true, PlayOnAwake = false }) { Tag = "DangerSound" });
         scene.Add(new GameObject("CineCam") { Tag = Constant.TAG.CineCam });
         scene.Add(new GameObject("MiniMap"));
@@ -63,6 +64,13 @@ public static class GamePlayScene
         if (GameLaunch.Options.Autoplay != AutoplayMode.Off)
             scene.Add(new GameObject("WalkthroughBot", new WalkthroughBot { idle = GameLaunch.Options.Autoplay == AutoplayMode.Idle }));
     }
+
+    private static string CalmMusic() => Constant.EpisodeNum switch
+    {
+        1 => "calmMusicEpisode1",
+        3 => "calmMusicEpisode3",
+        _ => "calmMusicEpisode2",
+    };
 
     private static LevelData[] Templates(int episode, Engine.Runtime runtime) =>
         GamePlayLevels.Episode(episode, runtime).Select(e => e.Data).ToArray();

@@ -1,0 +1,78 @@
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Game.Enemy;
+using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
+using Prankster.Game.Scenes;
+
+namespace Prankster.Game.Tests.Scenes;
+
+[Collection("Process")]
+public sealed class GamePlaySceneTests
+{
+    private static HeadlessHost Open(int episode, int level)
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = episode, Level = level });
+        host.Step(2);
+        return host;
+    }
+
+    [Theory]
+    [InlineData("HUD")]
+    [InlineData("Hint")]
+    [InlineData("Manager")]
+    [InlineData("MainCamera")]
+    [InlineData("PlayerCam")]
+    [InlineData("Player")]
+    [InlineData("Enemy")]
+    [InlineData("alert")]
+    [InlineData("SecondaryCamera")]
+    [InlineData("BGsound")]
+    [InlineData("DangerSound")]
+    [InlineData("CineCam")]
+    [InlineData("hidePos")]
+    [InlineData("HideCollider")]
+    [InlineData("WayPoint")]
+    public void Every_tag_a_component_looks_up_is_in_the_scene(string tag)
+    {
+        using var host = Open(1, 1);
+
+        Assert.NotNull(host.Runtime.FindWithTag(tag));
+    }
+
+    [Fact]
+    public void The_named_objects_and_body_parts_that_scripts_find_are_there()
+    {
+        using var host = Open(1, 1);
+
+        Assert.Equal(Constant.TAG.PLAYER, host.Find("Player")!.Tag);
+        Assert.Equal(Constant.TAG.ENEMY, host.Find("Neighbor")!.Tag);
+        Assert.NotNull(host.Find("MiniMap"));
+        Assert.NotNull(host.Find("MissBrindlePelvis"));
+        var rightHand = host.Scene.AllObjects().Single(o => o.Tag == "RHS");
+        Assert.False(rightHand.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Contains(host.Scene.AllObjects(), o => o.Tag == "LHS");
+        Assert.Contains(host.Scene.AllObjects(), o => o.Tag == "RightHand");
+    }
+
+    [Fact]
+    public void The_first_episode_shows_its_boss_model_and_only_its_picture_in_picture_camera()
+    {
+        const string model = "BossEpisode1", rig = "SecondaryCameraEp1";
+        using var host = Open(1, 1);
+
+        var enemy = host.Find("Neighbor")!;
+        Assert.True(enemy.ActiveInHierarchy);
+        var models = new[] { "BossEpisode1", "BossEpisode2" };
+        Assert.All(models, m => Assert.Equal(m == model, host.Find(m)!.ActiveSelf));
+        var controller = enemy.GetComponent<NeighbourController>()!;
+        Assert.Equal(rig, controller.secondaryCamera!.Name);
+        Assert.True(controller.secondaryCamera.ActiveInHierarchy);
+        var camera = controller.secondaryCamera.Transform.GetChild(0).GetComponent<Camera>()!;
+        Assert.Equal(GamePlayEnemyRig.PictureInPicture, camera.Rect);
+        Assert.Single(host.Runtime.FindGameObjectsWithTag("SecondaryCamera"));
+    }
+}
