@@ -43,6 +43,10 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
 
     private bool _hadFocus = true;
 
+    // While the right button turns the view the cursor is hidden and held, so the mouse can keep turning
+    // past the window's edge; the game keeps seeing the pointer where the turn began.
+    private Vector2? _lookAnchor;
+
     /// <summary>Fills the input for the coming frame of <paramref name="frameSeconds"/>.</summary>
     public void Poll(float frameSeconds)
     {
@@ -53,11 +57,32 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
             _hadFocus = focused;
             focusChanged(focused);
         }
-        if (!focused) return;
+        if (!focused)
+        {
+            if (_lookAnchor is not null) Raylib.EnableCursor();
+            _lookAnchor = null;
+            return;
+        }
 
         foreach (var (key, raylib) in Keys)
-            input.SetKey(key, Raylib.IsKeyDown(raylib));
-        input.SetPointer(Raylib.GetMousePosition());
+        {
+            bool down = Raylib.IsKeyDown(raylib);
+            input.SetKey(key, down);
+            if (!down && Raylib.IsKeyPressed(raylib)) input.TapKey(key);
+        }
+        bool looking = drivesSticks && Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (looking && _lookAnchor is null)
+        {
+            _lookAnchor = Raylib.GetMousePosition();
+            Raylib.DisableCursor();
+        }
+        else if (!looking && _lookAnchor is { } anchor)
+        {
+            Raylib.EnableCursor();
+            Raylib.SetMousePosition((int)anchor.X, (int)anchor.Y);
+            _lookAnchor = null;
+        }
+        input.SetPointer(_lookAnchor ?? Raylib.GetMousePosition());
         input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));

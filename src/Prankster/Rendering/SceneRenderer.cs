@@ -55,6 +55,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes sent to the GPU in the last frame, over every camera (batches count once each).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to the GPU in the last frame, over every camera.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Renderers drawn as part of a merged batch this frame.</summary>
     public int BatchedRenderers => _batches.BatchedRenderers;
 
@@ -64,6 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var world = runtime.System<RenderWorld>();
         _batches.Update(world.Renderers);
         DrawCalls = 0;
+        Triangles = 0;
         foreach (var camera in world.CamerasInDrawOrder())
         {
             if (camera.TargetTexture is { } texture)
@@ -195,6 +199,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         fixed (Matrix4x4* first = transforms)
             Raylib.DrawMeshInstanced(_meshes.Get(mesh), _instancedMaterial, first, transforms.Length);
         DrawCalls++;
+        Triangles += mesh.TriangleCount * transforms.Length;
     }
 
     private void DrawMesh(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
@@ -205,6 +210,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetSurface(material);
         Raylib.DrawMesh(_meshes.Get(mesh), _material, Handedness.ToRaylib(localToWorld));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     public void Dispose()

@@ -78,6 +78,7 @@ public static class WindowRunner
             focusChanged: services.NotifyFocus);
         var end = new RunEnd(options);
         var frames = options.Bench ? new FrameTimes(options.BenchFrames) : null;
+        var phases = options.Bench ? new FramePhases() : null;
         int frameRate = -1;
         long frameStart = Stopwatch.GetTimestamp();
         int exitCode = 0;
@@ -98,13 +99,17 @@ public static class WindowRunner
             if (shortcuts.HasFlag(WindowActions.Quit)) break;
             if (shortcuts.HasFlag(WindowActions.ToggleFullscreen)) Raylib.ToggleBorderlessWindowed();
 
+            long stepStart = Stopwatch.GetTimestamp();
             runtime.Step(dt);
+            long stepEnd = Stopwatch.GetTimestamp();
             sound?.Pump();
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(runtime, width, height);
+            Rlgl.DrawRenderBatchActive();
+            long sceneEnd = Stopwatch.GetTimestamp();
             ui.Draw(runtime, width, height);
             if (shortcuts.HasFlag(WindowActions.Screenshot))
                 Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log);
@@ -114,12 +119,16 @@ public static class WindowRunner
                 Console.Error.WriteLine($"prankster: could not write the screenshot '{options.Screenshot}'.");
                 exitCode = 1;
             }
+            long drawEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
 
             long now = Stopwatch.GetTimestamp();
+            phases?.Add(Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds, Stopwatch.GetElapsedTime(stepEnd, sceneEnd).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(sceneEnd, drawEnd).TotalMilliseconds, Stopwatch.GetElapsedTime(drawEnd, now).TotalMilliseconds);
             if (frames is not null && frames.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds))
             {
-                output.WriteLine(frames.Report($"{width}x{height}, scene {runtime.Scenes.ActiveName}, {renderer.DrawCalls} draws, {renderer.BatchedRenderers} meshes merged"));
+                output.WriteLine(frames.Report($"{width}x{height}, scene {runtime.Scenes.ActiveName}, {renderer.DrawCalls} draws, {renderer.Triangles} triangles, {renderer.BatchedRenderers} meshes merged"));
+                output.WriteLine(phases!.Report());
                 break;
             }
             frameStart = now;
