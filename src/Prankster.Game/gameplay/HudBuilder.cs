@@ -5,6 +5,8 @@ using Prankster.Engine.Input;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Art.Sound;
+using Prankster.Game.Art.Sprites;
 using Prankster.Game.Foundation;
 using Prankster.Game.Player;
 using Prankster.Game.Presentation;
@@ -39,13 +41,15 @@ public static class HudBuilder
 
         var (joystickArea, stick) = BuildJoystick();
         var (sprintButton, sprint) = BuildSprint(player);
-        var hideButton = Inactive(ActionButton("HideButton", "HIDE", Key.H, Accent, BottomRight, new Vector2(190f, 190f), new Vector2(-450f, 150f), manager.HidePlayer));
+        var hideButton = Inactive(IconButton("HideButton", "hide", "HIDE", Key.H, BottomRight, 170f, new Vector2(-440f, 150f), manager.HidePlayer));
+        manager.hide = SpriteLibrary.Get("hide");
+        manager.unHide = SpriteLibrary.Get("comeOut");
         var items = Stretch("HUDItems").With(
-            ActionButton("PauseButton", "II", Key.Escape, Neutral, TopLeft, new Vector2(120f, 120f), new Vector2(90f, -90f), hud.OnPausePressed),
+            IconButton("PauseButton", "pause", "PAUSE", Key.Escape, TopLeft, 120f, new Vector2(90f, -90f), hud.OnPausePressed),
             sprintButton,
             hideButton,
-            Ability("StealthButton", "STEALTH", Key.Q, new Vector2(-175f, 430f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1),
-            Ability("StunButton", "STUN", Key.R, new Vector2(-400f, 390f), hud.Stunned, hud.StunRewardedVideo, Key.Digit2));
+            Ability("StealthButton", "stealth", "STEALTH", Key.Q, new Vector2(-175f, 440f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1, counted: false),
+            Ability("StunButton", "stunGun", "STUN", Key.R, new Vector2(-400f, 380f), hud.Stunned, hud.StunRewardedVideo, Key.Digit2, counted: true));
         hud.stunTextCounter = items.Transform.Find("StunButton/Count")!.GameObject.GetComponent<Text>();
         var hideText = new Text { FontSize = 44f, Bold = true, Color = Accent, RaycastTarget = false };
         var hideMode = Inactive(Stretch("HideMode", new Image { Color = Shade.WithAlpha(0.55f), RaycastTarget = false }).With(
@@ -120,18 +124,43 @@ public static class HudBuilder
         managerObject.Transform.SetParent(player.Player.Transform, worldPositionStays: false);
 
         var effects = new AudioSource { PlayOnAwake = false };
-        var sounds = new GameObject("SoundManager", new SoundManager { efxSource = effects }, effects);
+        var sounds = new GameObject("SoundManager", SoundManagerWithClips(effects), effects);
         return new HudRig(canvas, hud, hints, sprint, sounds, manager);
     }
 
-    /// <summary>An ability button with its uses in one corner and, in the other, a small button that offers a video for one more.</summary>
-    private static GameObject Ability(string name, string caption, Key key, Vector2 position, Action use, Action offerVideo, Key videoKey)
+    private static SoundManager SoundManagerWithClips(AudioSource effects) => new()
     {
-        var button = ActionButton(name, caption, key, Neutral, BottomRight, new Vector2(190f, 150f), position, use);
+        efxSource = effects,
+        buttonClick = SoundLibrary.Get("buttonClick"),
+        FOOTSTEP = SoundLibrary.Get("FOOTSTEP"),
+        SCREAM = SoundLibrary.Get("SCREAM"),
+        DOOR_OPEN = SoundLibrary.Get("DOOR_OPEN"),
+        OPEN_DOOR = SoundLibrary.Get("OPEN_DOOR"),
+        CLOSE_DOOR = SoundLibrary.Get("CLOSE_DOOR"),
+        HIDE = SoundLibrary.Get("HIDE"),
+        UNHIDE = SoundLibrary.Get("UNHIDE"),
+        GRAVESOUND = SoundLibrary.Get("GRAVESOUND"),
+        CARDCOLLECTION = SoundLibrary.Get("CARDCOLLECTION"),
+        DOORLOCK = SoundLibrary.Get("DOORLOCK"),
+        RUNNING = SoundLibrary.Get("RUNNING"),
+        UNLOCKINGWITHKEY = SoundLibrary.Get("UNLOCKINGWITHKEY"),
+        NEARNEIGHBOUR = SoundLibrary.Get("NEARNEIGHBOUR"),
+        STUNGUN = SoundLibrary.Get("STUNGUN"),
+        MISSBRINDLEPIN = SoundLibrary.Get("MISSBRINDLEPIN"),
+        BEEPER = SoundLibrary.Get("BEEPER"),
+        MAIN_GATE = SoundLibrary.Get("MAIN_GATE"),
+    };
+
+    /// <summary>An ability button with its uses in one corner and, in the other, a small button that offers a video for one more.</summary>
+    private static GameObject Ability(string name, string icon, string caption, Key key, Vector2 position, Action use, Action offerVideo, Key videoKey,
+        bool counted)
+    {
+        var button = IconButton(name, icon, caption, key, BottomRight, 150f, position, use)
+            .With(IconButton("MoreUses", "play", "", videoKey, TopLeft, 64f, new Vector2(6f, -6f), offerVideo));
+        if (!counted) return button;
         return button.With(
-            Box("CountPlate", TopRight, new Vector2(64f, 48f), new Vector2(-26f, -18f), new Image { Color = Shade.WithAlpha(0.75f), RaycastTarget = false }),
-            Label("Count", "", 30f, TopRight, new Vector2(64f, 48f), new Vector2(-26f, -18f), bold: true),
-            ActionButton("MoreUses", "+", videoKey, Accent, TopLeft, new Vector2(76f, 76f), new Vector2(10f, 6f), offerVideo));
+            Box("CountPlate", TopRight, new Vector2(64f, 48f), new Vector2(-10f, -10f), new Image { Color = Shade.WithAlpha(0.75f), RaycastTarget = false }),
+            Label("Count", "", 30f, TopRight, new Vector2(64f, 48f), new Vector2(-10f, -10f), bold: true));
     }
 
     private static GameObject BuildRewardedPanel(HUD hud)
@@ -161,8 +190,8 @@ public static class HudBuilder
         var ring = new RectTransform { SizeDelta = new Vector2(260f, 260f) };
         var stick = new Joystick { Mode = JoystickMode.Stick, Source = VirtualStick.Move, DragRadius = 110f, Base = ring, Knob = knob };
         var stickObject = Stretch("Stick", new Image { Color = Color.Clear }, stick).With(
-            new GameObject("Base", ring, new Image { Color = Ink.WithAlpha(0.18f), RaycastTarget = false }).With(
-                new GameObject("Knob", knob, new Image { Color = Ink.WithAlpha(0.55f), RaycastTarget = false })),
+            new GameObject("Base", ring, new Image { Sprite = SpriteLibrary.Get("joystickBase"), RaycastTarget = false }).With(
+                new GameObject("Knob", knob, new Image { Sprite = SpriteLibrary.Get("joystickKnob"), RaycastTarget = false })),
             Label("Keys", "WASD", 28f, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(0f, 30f), bold: true));
         var area = Box("Joystick", BottomLeft, new Vector2(560f, 520f), new Vector2(310f, 290f)).With(stickObject);
         return (area, stick);
@@ -170,7 +199,7 @@ public static class HudBuilder
 
     private static (GameObject Button, Sprint Sprint) BuildSprint(PlayerRig player)
     {
-        var fill = new Image { Color = Accent, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false };
+        var fill = new Image { Sprite = SpriteLibrary.Get("energyBarFill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false };
         var sprint = new Sprint
         {
             controller = player.Mover,
@@ -181,12 +210,13 @@ public static class HudBuilder
         press.Down.AddListener(_ => sprint.onDown());
         press.Up.AddListener(_ => sprint.onUp());
         var keyText = new Text { FontSize = 26f, Bold = true, Color = Shade, RaycastTarget = false, Content = KeyNames.Label(Key.LeftShift) };
-        var button = Box("SprintButton", BottomRight, new Vector2(210f, 210f), new Vector2(-175f, 185f),
-            new Image { Color = Go }, press, sprint, new AudioSource { Loop = true, Enabled = false }, new SprintKeys { sprint = sprint });
+        var button = Box("SprintButton", BottomRight, new Vector2(200f, 200f), new Vector2(-175f, 190f),
+            new Image { Sprite = SpriteLibrary.Get("sprint"), PreserveAspect = true }, press, sprint,
+            new AudioSource { Loop = true, Enabled = false }, new SprintKeys { sprint = sprint });
         button.With(
-            Label("Caption", "RUN", 48f, new Vector2(0.5f, 0.55f), new Vector2(190f, 80f), Vector2.Zero, bold: true),
             KeyBadge(keyText),
-            Box("EnergyBar", new Vector2(0.5f, 0f), new Vector2(230f, 28f), new Vector2(0f, -30f), new Image { Color = Shade.WithAlpha(0.7f), RaycastTarget = false })
+            Box("EnergyBar", new Vector2(0.5f, 0f), new Vector2(256f, 48f), new Vector2(0f, -40f),
+                new Image { Sprite = SpriteLibrary.Get("energyBarFrame"), RaycastTarget = false })
                 .With(Stretch("Fill", fill)));
         return (button, sprint);
     }
@@ -195,8 +225,8 @@ public static class HudBuilder
     {
         var text = new Text { FontSize = 34f, Color = Ink, RaycastTarget = false, Alignment = TextAlignment.Left };
         var hints = new HintManager { HintText = text };
-        var slide = ActionButton("SlideButton", "HINT", Key.None, Accent, new Vector2(1f, 0.5f), new Vector2(110f, 80f), new Vector2(-65f, 0f), hints.HideHint);
-        slide.AddComponent(new Blink());
+        var slide = IconButton("SlideButton", "hint", "", Key.None, new Vector2(1f, 0.5f), 90f, new Vector2(-55f, 0f), hints.HideHint);
+        slide.AddComponent(new Blink { One = SpriteLibrary.Get("hint"), two = SpriteLibrary.Get("star") });
         hints.BlinkButton = slide;
         var bar = Box("Bar", Centre, new Vector2(900f, 110f), new Vector2(0f, HintManager.ShownY), new Image { Color = Banner })
             .With(Box("Text", new Vector2(0f, 0.5f), new Vector2(740f, 96f), new Vector2(400f, 0f), text), slide);

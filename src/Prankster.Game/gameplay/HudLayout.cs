@@ -3,6 +3,7 @@ using Prankster.Engine.Input;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Art.Sprites;
 
 namespace Prankster.Game.Gameplay;
 
@@ -20,6 +21,9 @@ public static class HudLayout
     public static readonly Color Neutral = Color.FromHex("#3D7EAA");
     public static readonly Color Ink = Color.FromHex("#FDFCF7");
     public static readonly Color Shade = Color.FromHex("#0B0F14");
+
+    // Laid over the kit's blue button art, this turns the button that moves the player on green.
+    private static readonly Color GoTint = Color.FromHex("#9CF0A0");
 
     public static GameObject Stretch(string name, params Component[] components) =>
         new(name, [new RectTransform().Stretch(), .. components]);
@@ -61,13 +65,39 @@ public static class HudLayout
     public static GameObject ActionButton(string name, string caption, Key key, Color color, Vector2 anchor, Vector2 size,
         Vector2 position, Action? onClick = null)
     {
-        var image = new Image { Color = color };
+        var image = new Image { Sprite = SpriteLibrary.Get("buttonWide"), Color = color == Go ? GoTint : Color.White };
         var keyText = new Text { FontSize = 26f, Bold = true, Color = Shade, RaycastTarget = false, Alignment = TextAlignment.Center };
         var button = new Button { TargetGraphic = image, ShortcutCaption = keyText, Shortcut = key };
         if (onClick is not null) button.OnClick.AddListener(onClick);
         var element = Box(name, anchor, size, position, image, button).With(
             Label("Caption", caption, Math.Min(44f, size.Y * 0.32f), new Vector2(0.5f, 0.55f), new Vector2(size.X - 16f, size.Y * 0.5f), Vector2.Zero, bold: true));
         return key == Key.None ? element : element.With(KeyBadge(keyText));
+    }
+
+    /// <summary>
+    /// A round in-level button drawn with its icon from the art kit, its name underneath and its key in the
+    /// corner.
+    /// </summary>
+    public static GameObject IconButton(string name, string icon, string caption, Key key, Vector2 anchor, float size,
+        Vector2 position, Action? onClick = null)
+    {
+        var image = new Image { Sprite = SpriteLibrary.Get(icon), PreserveAspect = true };
+        var keyText = new Text { FontSize = 26f, Bold = true, Color = Shade, RaycastTarget = false, Alignment = TextAlignment.Center };
+        var button = new Button { TargetGraphic = image, ShortcutCaption = keyText, Shortcut = key };
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        // A small button has no room for the key plate, so its caption names the key instead.
+        bool small = size < 100f;
+        var element = Box(name, anchor, new Vector2(size, size), position, image, button).With(
+            Box("Caption", new Vector2(0.5f, 0f), new Vector2(size + 80f, 40f), new Vector2(0f, -16f), new Text
+            {
+                Content = small ? KeyNames.Label(key) : caption,
+                FontSize = 28f,
+                Bold = true,
+                Color = Ink,
+                ShadowColor = Shade,
+                RaycastTarget = false,
+            }));
+        return key == Key.None || small ? element : element.With(KeyBadge(keyText));
     }
 
     /// <summary>The little plate in a control's corner that names its desktop key.</summary>

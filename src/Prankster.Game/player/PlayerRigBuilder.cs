@@ -6,6 +6,7 @@ using Prankster.Engine.Physics;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Game.Art.Animation;
+using Prankster.Game.Art.Sound;
 using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Player;
@@ -54,7 +55,7 @@ public static class PlayerRigBuilder
         var controller = new PlayerController { controller3DExample = mover, cameraFollowExample = look };
         var player = new GameObject("Player",
             new CharacterController { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) },
-            new AudioSource { Loop = true, Volume = 0.6f, Enabled = false },
+            new AudioSource { Clip = SoundLibrary.Get("FOOTSTEP"), Loop = true, Volume = 0.6f, Enabled = false },
             mover,
             controller)
         { Tag = Constant.TAG.PLAYER };
