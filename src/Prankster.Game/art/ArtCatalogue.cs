@@ -35,6 +35,8 @@ public static class ArtCatalogue
             builders.Add(look.Name, () => CharacterFactory.Build(look));
         foreach (var (name, description, build) in OfficeFurniture.All.Concat(HouseFurniture.All).Concat(Fittings.All))
             builders.Add(name, () => new ModelBlueprint(name, ModelKind.Furniture, description, Vector3.One, build(new ModelNode(name, Vector3.Zero))));
+        foreach (var (name, description, build) in HandProps.All)
+            builders.Add(name, () => new ModelBlueprint(name, ModelKind.Prop, description, Vector3.One, build(new ModelNode(name, Vector3.Zero))));
         return builders;
     }
 }

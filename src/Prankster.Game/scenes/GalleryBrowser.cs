@@ -18,6 +18,7 @@ public sealed class GalleryBrowser : Behaviour
     private const float BodySpacing = 1.25f;
     private const float FaceSpacing = 0.42f;
     private const float FurnitureGap = 0.5f;
+    private const float PropGap = 0.12f;
 
     public Camera? Camera;
     public Text? Title;
@@ -68,7 +69,7 @@ public sealed class GalleryBrowser : Behaviour
             Place(page.Slots[i], positions[i], page.Framing);
         Frame(page, positions);
         for (int i = 0; i < page.Slots.Count; i++)
-            Label(page.Slots[i].Label, positions[i] + new Vector3(0, page.Framing == GalleryFraming.Faces ? 1.92f : -0.05f, -0.3f));
+            Label(page.Slots[i].Label, positions[i] + LabelOffset(page.Framing));
     }
 
     /// <summary>Lays the page's sprites out in a grid over the studio, each with its name under it.</summary>
@@ -99,6 +100,13 @@ public sealed class GalleryBrowser : Behaviour
         }
     }
 
+    private static Vector3 LabelOffset(GalleryFraming framing) => framing switch
+    {
+        GalleryFraming.Faces => new Vector3(0, 1.92f, -0.3f),
+        GalleryFraming.Props => new Vector3(0, 0.8f, -0.05f),
+        _ => new Vector3(0, -0.05f, -0.3f),
+    };
+
     private int SectionStart(int direction)
     {
         var sections = _pages.Select(p => p.Section).Distinct().ToList();
@@ -110,15 +118,16 @@ public sealed class GalleryBrowser : Behaviour
     private List<Vector3> Layout(GalleryPage page)
     {
         var positions = new List<Vector3>();
-        if (page.Framing == GalleryFraming.Furniture)
+        if (page.Framing is GalleryFraming.Furniture or GalleryFraming.Props)
         {
             var widths = page.Slots.Select(s => ArtCatalogue.Get(s.Model).Bounds().Size.X).ToList();
-            float total = widths.Sum() + FurnitureGap * (widths.Count - 1);
+            float gap = page.Framing == GalleryFraming.Props ? PropGap : FurnitureGap;
+            float total = widths.Sum() + gap * (widths.Count - 1);
             float x = -total * 0.5f;
             foreach (float w in widths)
             {
                 positions.Add(new Vector3(x + w * 0.5f, 0, 0));
-                x += w + FurnitureGap;
+                x += w + gap;
             }
             return positions;
         }
@@ -153,8 +162,11 @@ public sealed class GalleryBrowser : Behaviour
         }
     }
 
-    /// <summary>Ceiling lights hang at ceiling height, so they are shown from there.</summary>
-    private static Vector3 LiftFor(string model) => model == "CeilingLamp" ? new Vector3(0, 2.2f, 0) : Vector3.Zero;
+    /// <summary>Ceiling lights hang at ceiling height and things held in the hand float at table height.</summary>
+    private static Vector3 LiftFor(string model) =>
+        model == "CeilingLamp" ? new Vector3(0, 2.2f, 0)
+        : ArtCatalogue.Get(model).Kind == ModelKind.Prop ? new Vector3(0, 0.9f, 0)
+        : Vector3.Zero;
 
     private void Frame(GalleryPage page, List<Vector3> positions)
     {
@@ -165,9 +177,11 @@ public sealed class GalleryBrowser : Behaviour
         {
             GalleryFraming.Faces => (1.62f, 1.2f),
             GalleryFraming.Bodies => (0.9f, 4f),
+            GalleryFraming.Props => (0.9f, 0.6f),
             _ => (0.9f, 4f),
         };
         if (page.Framing == GalleryFraming.Faces) halfWidth = positions.Max(p => MathF.Abs(p.X)) + 0.3f;
+        if (page.Framing == GalleryFraming.Props) halfWidth = positions.Max(p => MathF.Abs(p.X)) + 0.12f;
         float distance = MathF.Max(minDistance, halfWidth / (tanHalf * Camera.Aspect));
         var eye = new Vector3(0, lookY + distance * 0.12f, -distance);
         Camera.Transform.Position = eye;

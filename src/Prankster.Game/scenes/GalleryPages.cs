@@ -7,7 +7,7 @@ using Prankster.Game.Enemy;
 
 namespace Prankster.Game.Scenes;
 
-public enum GalleryFraming { Bodies, Faces, Furniture, Sprites }
+public enum GalleryFraming { Bodies, Faces, Furniture, Props, Sprites }
 
 /// <summary>One model on a gallery page, with the state or expression it shows.</summary>
 public sealed record GallerySlot(string Model, string Label)
@@ -70,6 +70,8 @@ public static class GalleryPages
         for (int i = 0; i < furniture.Count; i++)
             pages.Add(new GalleryPage("Furniture", $"Furniture and fittings ({i + 1} of {furniture.Count})", GalleryFraming.Furniture,
                 furniture[i].Select(n => new GallerySlot(n, n)).ToList()));
+        pages.Add(new GalleryPage("Furniture", "Things in hand: shown and hidden by the characters' clips", GalleryFraming.Props,
+            ArtCatalogue.NamesOf(ModelKind.Prop).Select(n => new GallerySlot(n, n)).ToList()));
         var small = SpriteLibrary.Names.Where(n => SpriteLibrary.Get(n).Texture.Width <= 320).ToList();
         var large = SpriteLibrary.Names.Except(small).ToList();
         foreach (var (names, title) in new[] { (small, "HUD and menu sprites"), (large, "Episode cards, storyboard and notices") })

@@ -73,6 +73,22 @@ public sealed class FurnitureTests
         Assert.Equal(closed.Y, open.Y, 3);
     }
 
+    [Theory]
+    [InlineData("Cigar")]
+    [InlineData("Glass")]
+    [InlineData("CoffeeMug")]
+    [InlineData("Phone")]
+    [InlineData("Heart")]
+    public void Hand_props_are_small_and_held_at_their_origin(string name)
+    {
+        var model = ArtCatalogue.Get(name);
+        var bounds = model.Bounds();
+
+        Assert.Equal(ModelKind.Prop, model.Kind);
+        Assert.InRange(MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z)), 0.05f, 0.25f);
+        Assert.True(bounds.Center.Length() < 0.1f, $"{name} is gripped near its middle");
+    }
+
     [Fact]
     public void Instantiated_furniture_can_be_marked_static_for_batching()
     {

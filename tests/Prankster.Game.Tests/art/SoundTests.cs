@@ -27,6 +27,20 @@ public sealed class SoundTests
         Assert.Equal([], SituationClips.Where(f => !SoundLibrary.Contains(f)).ToArray());
     }
 
+    [Fact]
+    public void A_sound_manager_gets_its_clips_by_field_name_and_keeps_the_ones_it_has()
+    {
+        var own = new AudioClip("own", new float[10]);
+        var manager = new SoundManager { SCREAM = own };
+
+        int filled = SoundLibrary.AssignByFieldName(manager);
+
+        Assert.Same(own, manager.SCREAM);
+        Assert.Same(SoundLibrary.Get("BEEPER"), manager.BEEPER);
+        Assert.Same(SoundLibrary.Get("buttonClick"), manager.buttonClick);
+        Assert.True(filled >= 15, $"filled {filled} clips");
+    }
+
     [Theory]
     [MemberData(nameof(AllSounds))]
     public void Every_sound_is_audible_and_peaks_below_minus_one_dbfs(string name)

@@ -75,7 +75,7 @@ public sealed class GalleryTests
                 continue;
             }
             var page = host.Find("Page " + (i + 1))!;
-            Assert.True(page.GetComponentsInChildren<MeshRenderer>().Count > 10 * browser.Page.Slots.Count / 2, $"page {i + 1} shows its models");
+            Assert.True(page.GetComponentsInChildren<MeshRenderer>().Count >= 2 * browser.Page.Slots.Count, $"page {i + 1} shows its models");
             foreach (var animator in page.GetComponentsInChildren<Animator>())
                 Assert.NotNull(animator.CurrentStateName);
         }

@@ -75,6 +75,14 @@ public static class CharacterControllers
     /// <summary>The office staff's controller ("State", "Laugh" and the expression triggers).</summary>
     public static AnimatorController StaffController => Staff.Value;
 
+    /// <summary>Every controller of the art kit by the name content refers to it with.</summary>
+    public static IReadOnlyDictionary<string, AnimatorController> ByName => new Dictionary<string, AnimatorController>(StringComparer.Ordinal)
+    {
+        [EnemyController.Name] = EnemyController,
+        [StaffController.Name] = StaffController,
+        [CameraAnimations.Controller.Name] = CameraAnimations.Controller,
+    };
+
     private static AnimatorController BuildEnemy()
     {
         var controller = new AnimatorController("Enemy").AddInt(AnimParameter).AddTrigger(AttackTrigger);

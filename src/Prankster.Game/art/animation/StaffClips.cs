@@ -15,8 +15,10 @@ public static class StaffClips
 
     /// <summary>Doubled over laughing, holding the belly.</summary>
     public static readonly AnimationClip StandLaugh = Pose.Clip("StandLaugh", 0.8f, true,
-        (0f, Stand.R(Spine, 22).R(Head, -20).R(Jaw, 22).Both(ShoulderL, ShoulderR, -30, 0, 10).Both(ElbowL, ElbowR, -95, 0, 20)),
-        (0.4f, Stand.R(Spine, 8).R(Head, -6).R(Jaw, 10).Both(ShoulderL, ShoulderR, -25, 0, 12).Both(ElbowL, ElbowR, -90, 0, 20).M(Hips, 0, 0.015f, 0)))
+        (0f, Stand.R(Spine, 36).R(Head, -28).R(Jaw, 24).Both(ShoulderL, ShoulderR, -30, 0, 10).Both(ElbowL, ElbowR, -95, 0, 20)
+            .Both(KneeL, KneeR, 18).Both(ThighL, ThighR, -12).M(Hips, 0, -0.04f, 0)),
+        (0.4f, Stand.R(Spine, 16).R(Head, -14).R(Jaw, 12).Both(ShoulderL, ShoulderR, -25, 0, 12).Both(ElbowL, ElbowR, -90, 0, 20)
+            .Both(KneeL, KneeR, 8).Both(ThighL, ThighR, -5)))
         .Event(0.02f, "HappyFace");
 
     /// <summary>Seated, turned to a neighbour, chatting.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using Prankster.Engine.Audio;
 
 namespace Prankster.Game.Art.Sound;
@@ -32,6 +33,23 @@ public static class SoundLibrary
     public static AudioClip Line(string text, VoiceProfile voice, float seconds = 0f) =>
         Lines.GetOrAdd((voice.Name, text, seconds), key => new Lazy<AudioClip>(() =>
             new AudioClip($"{voice.Name}: {text}", Voices.Mumble(text, voice, seconds).Samples, Synth.SampleRate) { Subtitle = text })).Value;
+
+    /// <summary>
+    /// Fills each public clip field of <paramref name="component"/> that is still empty with the sound of the
+    /// same name (the sound manager's and the situation sounds' fields are named after their sounds). Returns
+    /// how many it filled.
+    /// </summary>
+    public static int AssignByFieldName(object component)
+    {
+        int filled = 0;
+        foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType != typeof(AudioClip) || field.GetValue(component) is not null || !Contains(field.Name)) continue;
+            field.SetValue(component, Get(field.Name));
+            filled++;
+        }
+        return filled;
+    }
 
     /// <summary>Synthesises every named clip now (at start-up, so nothing is made in the middle of play).</summary>
     public static void WarmUp() => Parallel.ForEach(Names, name => Get(name));
