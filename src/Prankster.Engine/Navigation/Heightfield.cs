@@ -3,13 +3,15 @@ using System.Runtime.CompilerServices;
 namespace Prankster.Engine.Navigation;
 
 /// <summary>
-/// A grid over the level's ground plane holding, per cell, the height an agent can stand at (NaN where it
-/// cannot) and the connected region the cell belongs to. Built from the static solids: the lowest top with
-/// the agent's height free above it is the floor; cells closer to an obstacle or a drop than the agent's
-/// radius are removed; small islands are dropped.
+/// A grid over the level's ground plane holding, per cell, up to <see cref="Layers"/> heights an agent can
+/// stand at (a backyard above a basement) and the connected region each belongs to. Built from the static
+/// solids: every top with the agent's height free above it is a standing layer; layers closer to an
+/// obstacle or a drop than the agent's radius are removed; small islands are dropped. A node is one layer
+/// of one cell: cell * <see cref="Layers"/> + layer.
 /// </summary>
 internal sealed class Heightfield
 {
+    public const int Layers = 4;
     private const int MaxCells = 4_000_000;
 
     private Heightfield(float originX, float originZ, float cellSize, int width, int depth)
@@ -19,8 +21,9 @@ internal sealed class Heightfield
         CellSize = cellSize;
         Width = width;
         Depth = depth;
-        Heights = new float[width * depth];
-        Regions = new int[width * depth];
+        Heights = new float[width * depth * Layers];
+        Regions = new int[width * depth * Layers];
+        LayerCounts = new byte[width * depth];
         Array.Fill(Heights, float.NaN);
         Array.Fill(Regions, -1);
     }
@@ -31,13 +34,16 @@ internal sealed class Heightfield
     public int Width { get; }
     public int Depth { get; }
 
-    /// <summary>Standing height per cell, x fastest; NaN where no agent can stand.</summary>
+    /// <summary>Standing height per node, NaN where no agent can stand.</summary>
     public float[] Heights { get; }
 
-    /// <summary>Connected region per walkable cell, -1 elsewhere.</summary>
+    /// <summary>Connected region per standing node, -1 elsewhere.</summary>
     public int[] Regions { get; }
 
-    public bool Walkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && Regions[z * Width + x] >= 0;
+    /// <summary>Layers found per cell when rasterising; nodes past the count are never standing.</summary>
+    public byte[] LayerCounts { get; }
+
+    public bool InGrid(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
 
     public float CellCenterX(int x) => OriginX + (x + 0.5f) * CellSize;
 
@@ -46,6 +52,44 @@ internal sealed class Heightfield
     public int CellX(float x) => (int)MathF.Floor((x - OriginX) / CellSize);
 
     public int CellZ(float z) => (int)MathF.Floor((z - OriginZ) / CellSize);
+
+    /// <summary>The standing node of a cell whose height is nearest <paramref name="y"/>, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public int NodeAt(int x, int z, float y)
+    {
+        if (!InGrid(x, z)) return -1;
+        int cell = z * Width + x, first = cell * Layers, best = -1;
+        float bestGap = float.MaxValue;
+        for (int n = first; n < first + LayerCounts[cell]; n++)
+        {
+            if (Regions[n] < 0) continue;
+            float gap = MathF.Abs(Heights[n] - y);
+            if (gap >= bestGap) continue;
+            bestGap = gap;
+            best = n;
+        }
+        return best;
+    }
+
+    /// <summary>The node of <paramref name="cell"/> an agent at <paramref name="height"/> steps onto, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public int Link(int cell, float height, float maxClimb)
+    {
+        int count = LayerCounts[cell], first = cell * Layers;
+        // Most cells have one layer: no search.
+        if (count <= 1)
+            return count == 1 && MathF.Abs(Heights[first] - height) <= maxClimb ? first : -1;
+        int best = -1;
+        float bestGap = maxClimb;
+        for (int n = first; n < first + count; n++)
+        {
+            float gap = MathF.Abs(Heights[n] - height);
+            if (!(gap <= bestGap)) continue;
+            bestGap = gap;
+            best = n;
+        }
+        return best;
+    }
 
     public static Heightfield Build(IReadOnlyList<SolidFootprint> solids, NavMeshBuildSettings settings)
     {
@@ -71,13 +115,6 @@ internal sealed class Heightfield
         return field;
     }
 
-    /// <summary>Whether agents may step between two cells (both standing cells, a small enough step).</summary>
-    public bool Connected(int a, int b, float maxClimb)
-    {
-        float ha = Heights[a], hb = Heights[b];
-        return !float.IsNaN(ha) && !float.IsNaN(hb) && MathF.Abs(ha - hb) <= maxClimb;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rasterise(IReadOnlyList<SolidFootprint> solids, float agentHeight)
     {
@@ -98,7 +135,7 @@ internal sealed class Heightfield
         }
 
         Span<(float Bottom, float Top)> local = stackalloc (float, float)[64];
-        for (int cell = 0; cell < Heights.Length; cell++)
+        for (int cell = 0; cell < Width * Depth; cell++)
         {
             int count = spans.Gather(cell, local);
             if (count == 0) continue;
@@ -113,7 +150,8 @@ internal sealed class Heightfield
                 list[j + 1] = span;
             }
             float top = list[0].Top;
-            for (int i = 1; i <= count; i++)
+            int layer = 0;
+            for (int i = 1; i <= count && layer < Layers; i++)
             {
                 // Touching or overlapping solids stack into one (a rug on the floor, a desk on it).
                 if (i < count && list[i].Bottom <= top + 0.01f)
@@ -123,16 +161,14 @@ internal sealed class Heightfield
                 }
                 float ceiling = i < count ? list[i].Bottom : float.PositiveInfinity;
                 if (ceiling - top >= agentHeight)
-                {
-                    Heights[cell] = top;
-                    break;
-                }
+                    Heights[cell * Layers + layer++] = top;
+                LayerCounts[cell] = (byte)layer;
                 if (i < count) top = list[i].Top;
             }
         }
     }
 
-    /// <summary>Chamfer distance to the nearest blocked cell or drop, in cells; cells nearer than the radius go.</summary>
+    /// <summary>Chamfer distance to the nearest blocked cell or drop, in cells; nodes nearer than the radius go.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Erode(float radius, float maxClimb)
     {
@@ -140,66 +176,64 @@ internal sealed class Heightfield
         var distance = new float[Heights.Length];
         for (int z = 0; z < Depth; z++)
         for (int x = 0; x < Width; x++)
+        for (int k = 0; k < LayerCounts[z * Width + x]; k++)
         {
-            int i = z * Width + x;
-            distance[i] = float.IsNaN(Heights[i]) ? 0f : Edge(x, z, maxClimb) ? 1f : float.MaxValue;
+            int n = (z * Width + x) * Layers + k;
+            distance[n] = float.IsNaN(Heights[n]) ? 0f : Edge(x, z, Heights[n], maxClimb) ? 1f : float.MaxValue;
         }
 
+        // Two sweeps, each taking the four neighbours already visited in its own order.
+        ReadOnlySpan<(int Dx, int Dz, float Cost)> before = [(-1, 0, 1f), (0, -1, 1f), (-1, -1, Diagonal), (1, -1, Diagonal)];
+        ReadOnlySpan<(int Dx, int Dz, float Cost)> after = [(1, 0, 1f), (0, 1, 1f), (1, 1, Diagonal), (-1, 1, Diagonal)];
         for (int z = 0; z < Depth; z++)
         for (int x = 0; x < Width; x++)
-        {
-            int i = z * Width + x;
-            if (distance[i] <= 1f) continue;
-            float d = distance[i];
-            if (x > 0) d = MathF.Min(d, distance[i - 1] + 1f);
-            if (z > 0)
-            {
-                d = MathF.Min(d, distance[i - Width] + 1f);
-                if (x > 0) d = MathF.Min(d, distance[i - Width - 1] + Diagonal);
-                if (x < Width - 1) d = MathF.Min(d, distance[i - Width + 1] + Diagonal);
-            }
-            distance[i] = d;
-        }
+            Relax(x, z, before);
         for (int z = Depth - 1; z >= 0; z--)
         for (int x = Width - 1; x >= 0; x--)
-        {
-            int i = z * Width + x;
-            if (distance[i] <= 1f) continue;
-            float d = distance[i];
-            if (x < Width - 1) d = MathF.Min(d, distance[i + 1] + 1f);
-            if (z < Depth - 1)
-            {
-                d = MathF.Min(d, distance[i + Width] + 1f);
-                if (x < Width - 1) d = MathF.Min(d, distance[i + Width + 1] + Diagonal);
-                if (x > 0) d = MathF.Min(d, distance[i + Width - 1] + Diagonal);
-            }
-            distance[i] = d;
-        }
+            Relax(x, z, after);
 
         // The obstacle's edge lies half a cell before its centre.
         float needed = radius / CellSize + 0.5f;
-        for (int i = 0; i < Heights.Length; i++)
-            if (!float.IsNaN(Heights[i]) && distance[i] < needed - 1e-4f)
-                Heights[i] = float.NaN;
+        for (int n = 0; n < Heights.Length; n++)
+            if (!float.IsNaN(Heights[n]) && distance[n] < needed - 1e-4f)
+                Heights[n] = float.NaN;
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        void Relax(int x, int z, ReadOnlySpan<(int Dx, int Dz, float Cost)> neighbours)
+        {
+            int cell = z * Width + x, first = cell * Layers;
+            for (int n = first; n < first + LayerCounts[cell]; n++)
+            {
+                if (distance[n] <= 1f) continue;
+                float d = distance[n];
+                foreach (var (dx, dz, cost) in neighbours)
+                {
+                    int nx = x + dx, nz = z + dz;
+                    if (!InGrid(nx, nz)) continue;
+                    int m = Link(nz * Width + nx, Heights[n], maxClimb);
+                    if (m >= 0) d = MathF.Min(d, distance[m] + cost);
+                }
+                distance[n] = d;
+            }
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Edge(int x, int z, float maxClimb)
+    private bool Edge(int x, int z, float height, float maxClimb)
     {
-        int i = z * Width + x;
         for (int dz = -1; dz <= 1; dz++)
         for (int dx = -1; dx <= 1; dx++)
         {
             if (dx == 0 && dz == 0) continue;
             int nx = x + dx, nz = z + dz;
-            if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth || !Connected(i, nz * Width + nx, maxClimb))
+            if (!InGrid(nx, nz) || Link(nz * Width + nx, height, maxClimb) < 0)
                 return true;
         }
         return false;
     }
 
     /// <summary>
-    /// Labels the 4-connected parts of the standing cells and drops the islands: parts smaller than the
+    /// Labels the 4-connected parts of the standing nodes and drops the islands: parts smaller than the
     /// minimum area or than a share of the largest part (the tops of tables and beds, wall crowns).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -216,21 +250,24 @@ internal sealed class Heightfield
             queue.Enqueue(start);
             while (queue.Count > 0)
             {
-                int i = queue.Dequeue();
+                int n = queue.Dequeue();
                 size++;
-                int x = i % Width, z = i / Width;
-                if (x > 0) Visit(i, i - 1);
-                if (x < Width - 1) Visit(i, i + 1);
-                if (z > 0) Visit(i, i - Width);
-                if (z < Depth - 1) Visit(i, i + Width);
+                int cell = n / Layers, x = cell % Width, z = cell / Width;
+                float h = Heights[n];
+                if (x > 0) Visit(cell - 1, h);
+                if (x < Width - 1) Visit(cell + 1, h);
+                if (z > 0) Visit(cell - Width, h);
+                if (z < Depth - 1) Visit(cell + Width, h);
             }
             sizes.Add(size);
 
-            void Visit(int from, int n)
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+            void Visit(int cell, float height)
             {
-                if (Regions[n] != -1 || !Connected(from, n, maxClimb)) return;
-                Regions[n] = label;
-                queue.Enqueue(n);
+                int m = Link(cell, height, maxClimb);
+                if (m < 0 || Regions[m] != -1) return;
+                Regions[m] = label;
+                queue.Enqueue(m);
             }
         }
         if (sizes.Count == 0) return;
@@ -241,11 +278,11 @@ internal sealed class Heightfield
         int next = 0;
         for (int r = 0; r < sizes.Count; r++)
             renumber[r] = sizes[r] >= keep - 1e-3f ? next++ : -1;
-        for (int i = 0; i < Regions.Length; i++)
+        for (int n = 0; n < Regions.Length; n++)
         {
-            if (Regions[i] < 0) continue;
-            Regions[i] = renumber[Regions[i]];
-            if (Regions[i] < 0) Heights[i] = float.NaN;
+            if (Regions[n] < 0) continue;
+            Regions[n] = renumber[Regions[n]];
+            if (Regions[n] < 0) Heights[n] = float.NaN;
         }
     }
 

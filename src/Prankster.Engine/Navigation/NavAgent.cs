@@ -124,7 +124,10 @@ public sealed class NavAgent : Behaviour, IMovesOwnObject
     {
         if (!IsActiveAndEnabled) return false;
         var surface = System.Surface;
-        if (!surface.Sample(Feet, SnapDistance, out var from) || !surface.Sample(target, SnapDistance, out var to)
+        // The destination is taken to the part of the surface the agent stands on: a waypoint at head height
+        // under a roof means the floor below it, not the roof.
+        if (!surface.Sample(Feet, SnapDistance, out var from)
+            || !surface.Sample(target, SnapDistance, out var to, surface.RegionAt(from))
             || !surface.FindPath(from, to, _path.CornerList))
         {
             _path.Clear();

@@ -26,7 +26,7 @@ internal sealed class NavSurface
     {
         _field = field;
         _maxClimb = maxClimb;
-        _rectOf = new int[field.Width * field.Depth];
+        _rectOf = new int[field.Heights.Length];
         Array.Fill(_rectOf, -1);
     }
 
@@ -46,9 +46,12 @@ internal sealed class NavSurface
         return surface;
     }
 
-    /// <summary>The nearest standing point within <paramref name="maxDistance"/> of <paramref name="source"/>.</summary>
+    /// <summary>
+    /// The nearest standing point within <paramref name="maxDistance"/> of <paramref name="source"/>, on the given
+    /// region only when <paramref name="region"/> is not negative.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool Sample(Vector3 source, float maxDistance, out Vector3 point)
+    public bool Sample(Vector3 source, float maxDistance, out Vector3 point, int region = -1)
     {
         point = default;
         if (IsEmpty || !(maxDistance >= 0f) || !float.IsFinite(source.X + source.Y + source.Z)) return false;
@@ -58,9 +61,9 @@ internal sealed class NavSurface
         float best = float.MaxValue;
         float inset = f.CellSize * 1e-3f;
         // The point's own cell first: on a border between two standing cells it keeps the point as it is.
-        if (f.Walkable(cx, cz))
+        if (f.NodeAt(cx, cz, source.Y) is var own and >= 0 && (region < 0 || f.Regions[own] == region))
         {
-            point = new Vector3(source.X, f.Heights[cz * f.Width + cx], source.Z);
+            point = new Vector3(source.X, f.Heights[own], source.Z);
             best = Vector3.DistanceSquared(point, source);
         }
         int x0 = Math.Max(0, cx - reach), x1 = Math.Min(f.Width - 1, cx + reach);
@@ -68,27 +71,24 @@ internal sealed class NavSurface
         for (int z = z0; z <= z1; z++)
         for (int x = x0; x <= x1; x++)
         {
-            if (!f.Walkable(x, z)) continue;
-            // The closest point of the cell's square, at the cell's standing height; kept a hair inside the
-            // square, so that the point found lies in the cell found and not on the border of a blocked one.
-            float minX = f.OriginX + x * f.CellSize + inset, minZ = f.OriginZ + z * f.CellSize + inset;
-            var candidate = new Vector3(
-                x == cx ? source.X : Math.Clamp(source.X, minX, minX + f.CellSize - 2f * inset),
-                f.Heights[z * f.Width + x],
-                z == cz ? source.Z : Math.Clamp(source.Z, minZ, minZ + f.CellSize - 2f * inset));
-            float d = Vector3.DistanceSquared(candidate, source);
-            if (d >= best) continue;
-            best = d;
-            point = candidate;
+            int cell = z * f.Width + x, first = cell * Heightfield.Layers;
+            for (int n = first; n < first + f.LayerCounts[cell]; n++)
+            {
+                if (f.Regions[n] < 0 || (region >= 0 && f.Regions[n] != region)) continue;
+                // The closest point of the cell's square, at the layer's standing height; kept a hair inside the
+                // square, so that the point found lies in the cell found and not on the border of a blocked one.
+                float minX = f.OriginX + x * f.CellSize + inset, minZ = f.OriginZ + z * f.CellSize + inset;
+                var candidate = new Vector3(
+                    x == cx ? source.X : Math.Clamp(source.X, minX, minX + f.CellSize - 2f * inset),
+                    f.Heights[n],
+                    z == cz ? source.Z : Math.Clamp(source.Z, minZ, minZ + f.CellSize - 2f * inset));
+                float d = Vector3.DistanceSquared(candidate, source);
+                if (d >= best) continue;
+                best = d;
+                point = candidate;
+            }
         }
         return best <= maxDistance * maxDistance;
-    }
-
-    /// <summary>The standing height under a point, or NaN off the surface.</summary>
-    public float HeightAt(Vector2 p)
-    {
-        int x = _field.CellX(p.X), z = _field.CellZ(p.Y);
-        return _field.Walkable(x, z) ? _field.Heights[z * _field.Width + x] : float.NaN;
     }
 
     /// <summary>
@@ -119,32 +119,49 @@ internal sealed class NavSurface
             portals.Add(PortalBetween(chain[i], chain[i + 1]));
         portals.Add((b, b));
 
+        // Each corner stands on a rectangle of the corridor found, so a ramp down to a basement is followed
+        // and the floor above it is not.
+        var corridor = new HashSet<int>(chain);
+        float y = from.Y;
         foreach (var p in Funnel.Pull(portals))
-            corners.Add(new Vector3(p.X, StandingHeight(p, from.Y), p.Y));
+        {
+            y = HeightOnCorridor(p, corridor, y);
+            corners.Add(new Vector3(p.X, y, p.Y));
+        }
         corners[0] = from;
         corners[^1] = to;
         return true;
     }
 
-    private float StandingHeight(Vector2 p, float fallback)
+    /// <summary>The height of the corridor's surface at a corner, which lies on a cell border.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private float HeightOnCorridor(Vector2 p, HashSet<int> corridor, float fallback)
     {
-        float h = HeightAt(p);
-        if (!float.IsNaN(h)) return h;
-        // A corner lies on a cell border; take a neighbouring standing cell.
-        float e = _field.CellSize * 0.5f;
-        foreach (var o in (ReadOnlySpan<Vector2>)[new(e, e), new(-e, e), new(e, -e), new(-e, -e)])
+        var f = _field;
+        float e = f.CellSize * 0.25f;
+        foreach (var o in (ReadOnlySpan<Vector2>)[Vector2.Zero, new(e, e), new(-e, e), new(e, -e), new(-e, -e)])
         {
-            h = HeightAt(p + o);
-            if (!float.IsNaN(h)) return h;
+            int x = f.CellX(p.X + o.X), z = f.CellZ(p.Y + o.Y);
+            if (!f.InGrid(x, z)) continue;
+            int cell = z * f.Width + x, first = cell * Heightfield.Layers;
+            for (int n = first; n < first + f.LayerCounts[cell]; n++)
+                if (_rectOf[n] >= 0 && corridor.Contains(_rectOf[n]))
+                    return f.Heights[n];
         }
         return fallback;
     }
 
+    /// <summary>The connected part of the surface a point on it belongs to, or -1.</summary>
+    public int RegionAt(Vector3 p)
+    {
+        int node = _field.NodeAt(_field.CellX(p.X), _field.CellZ(p.Z), p.Y);
+        return node >= 0 ? _field.Regions[node] : -1;
+    }
+
     private int RectAt(Vector3 p)
     {
-        int x = _field.CellX(p.X), z = _field.CellZ(p.Z);
-        if (x < 0 || z < 0 || x >= _field.Width || z >= _field.Depth) return -1;
-        return _rectOf[z * _field.Width + x];
+        int node = _field.NodeAt(_field.CellX(p.X), _field.CellZ(p.Z), p.Y);
+        return node >= 0 ? _rectOf[node] : -1;
     }
 
     /// <summary>A* over the rectangles, entering each at the middle of the portal it was reached by.</summary>
@@ -212,31 +229,37 @@ internal sealed class NavSurface
         int w = f.Width;
         for (int z = 0; z < f.Depth; z++)
         for (int x = 0; x < w; x++)
+        for (int k = 0; k < f.LayerCounts[z * w + x]; k++)
         {
-            int i = z * w + x;
-            if (_rectOf[i] != -1 || f.Regions[i] < 0) continue;
-            int region = f.Regions[i];
-            float baseHeight = f.Heights[i];
+            int n = (z * w + x) * Heightfield.Layers + k;
+            if (_rectOf[n] != -1 || f.Regions[n] < 0) continue;
+            int region = f.Regions[n];
+            float baseHeight = f.Heights[n];
             int x1 = x + 1;
-            while (x1 < w && Fits(z * w + x1, region, baseHeight)) x1++;
+            while (x1 < w && Fits(z * w + x1, region, baseHeight) >= 0) x1++;
             int z1 = z + 1;
             while (z1 < f.Depth && RowFits(z1, x, x1, region, baseHeight)) z1++;
             int id = _rects.Count;
             _rects.Add(new Rect(x, z, x1, z1, region));
             for (int rz = z; rz < z1; rz++)
                 for (int rx = x; rx < x1; rx++)
-                    _rectOf[rz * w + rx] = id;
+                    _rectOf[Fits(rz * w + rx, region, baseHeight)] = id;
         }
     }
 
-    private bool Fits(int i, int region, float baseHeight) =>
-        _rectOf[i] == -1 && _field.Regions[i] == region && MathF.Abs(_field.Heights[i] - baseHeight) <= _maxClimb;
+    /// <summary>The free node of a cell that can join a rectangle of the region at the base height, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int Fits(int cell, int region, float baseHeight)
+    {
+        int node = _field.Link(cell, baseHeight, _maxClimb);
+        return node >= 0 && _rectOf[node] == -1 && _field.Regions[node] == region ? node : -1;
+    }
 
     private bool RowFits(int z, int x0, int x1, int region, float baseHeight)
     {
         int w = _field.Width;
         for (int x = x0; x < x1; x++)
-            if (!Fits(z * w + x, region, baseHeight)) return false;
+            if (Fits(z * w + x, region, baseHeight) < 0) return false;
         return true;
     }
 
@@ -246,20 +269,22 @@ internal sealed class NavSurface
         var f = _field;
         int w = f.Width;
         var linked = new HashSet<long>();
-        for (int z = 0; z < f.Depth; z++)
-        for (int x = 0; x < w; x++)
+        for (int n = 0; n < _rectOf.Length; n++)
         {
-            int i = z * w + x;
-            int a = _rectOf[i];
+            int a = _rectOf[n];
             if (a < 0) continue;
-            if (x + 1 < w) Link(a, i, i + 1);
-            if (z + 1 < f.Depth) Link(a, i, i + w);
+            int cell = n / Heightfield.Layers, x = cell % w, z = cell / w;
+            if (x + 1 < w) Link(a, f.Heights[n], cell + 1);
+            if (z + 1 < f.Depth) Link(a, f.Heights[n], cell + w);
         }
 
-        void Link(int a, int cell, int neighbour)
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        void Link(int a, float height, int neighbourCell)
         {
-            int b = _rectOf[neighbour];
-            if (b < 0 || b == a || !f.Connected(cell, neighbour, _maxClimb)) return;
+            int m = f.Link(neighbourCell, height, _maxClimb);
+            if (m < 0 || f.Regions[m] < 0) return;
+            int b = _rectOf[m];
+            if (b < 0 || b == a) return;
             long key = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
             if (!linked.Add(key)) return;
             var (l, r) = PortalBetween(a, b);

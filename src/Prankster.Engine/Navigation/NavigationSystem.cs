@@ -85,7 +85,8 @@ public sealed class NavigationSystem : EngineSystem
     {
         path.Clear();
         var surface = Surface;
-        if (!surface.Sample(source, snapDistance, out var from) || !surface.Sample(target, snapDistance, out var to))
+        if (!surface.Sample(source, snapDistance, out var from)
+            || !surface.Sample(target, snapDistance, out var to, surface.RegionAt(from)))
             return false;
         if (!surface.FindPath(from, to, path.CornerList))
             return false;

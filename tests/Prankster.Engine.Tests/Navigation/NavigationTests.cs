@@ -21,7 +21,7 @@ public sealed class NavigationTests
 
     /// <summary>
     /// An L-shaped corridor, 2 wide: from (-4, 0, -4) north to z = 4, then east to x = 4, with a desk
-    /// half blocking the corner leg.
+    /// half blocking the corner leg, under a roof.
     /// </summary>
     private static void LCorridor(SceneGraph scene)
     {
@@ -31,6 +31,8 @@ public sealed class NavigationTests
         Box(scene, "West", new Vector3(-5.5f, 1.5f, 0), new Vector3(1, 3, 12));
         Box(scene, "North", new Vector3(0, 1.5f, 5.5f), new Vector3(12, 3, 1));
         Box(scene, "Desk", new Vector3(0, 0.4f, 4.5f), new Vector3(1.2f, 0.8f, 1f));
+        // A roof over it all: its top is walkable too, right above the corners of the corridor.
+        Box(scene, "Roof", new Vector3(0, 3.05f, 0), new Vector3(12, 0.1f, 12));
     }
 
     /// <summary>An agent with a body as the game's characters have: a solid capsule without a rigid body.</summary>
@@ -72,6 +74,8 @@ public sealed class NavigationTests
         Assert.Equal(new Vector3(-4, 0, -4), corners[0]);
         for (int i = 1; i < corners.Count; i++)
             Assert.True(Clear(corners[i - 1], corners[i]), $"segment {corners[i - 1]} -> {corners[i]} cuts through a solid");
+        // The walls' tops are walkable too, but the path stays on the floor it starts on.
+        Assert.All(corners, c => Assert.Equal(0f, c.Y));
         float planned = agent.RemainingDistance;
         Assert.InRange(planned, 13.5f, 15.5f);
 
@@ -85,6 +89,10 @@ public sealed class NavigationTests
         Assert.InRange(Vector3.Distance(agent.Transform.Position, goal), stoppingDistance - 0.01f, stoppingDistance + 0.01f);
         // Facing the way it went: the last leg runs east (+x).
         Assert.InRange(agent.Transform.Forward.X, 0.9f, 1.01f);
+
+        // A destination at head height, nearer the roof than the floor, still means the floor below it.
+        Assert.True(agent.SetDestination(new Vector3(-4, 1.9f, 0)));
+        Assert.Equal(0f, agent.Destination.Y);
     }
 
     [Fact]
@@ -201,6 +209,42 @@ public sealed class NavigationTests
         });
         Assert.True(NavMesh.SamplePosition(Vector3.Zero, out var hit, 0.01f));
         Assert.Equal(Vector3.Zero, hit.Position);
+    }
+
+    /// <summary>
+    /// A house over a basement: a floor at z -10..0, a ramp 2 wide down to a basement at z 10..20 (level -3.2),
+    /// a backyard over the basement at level 0, and a walkway at x 3..6 joining the floor and the backyard.
+    /// </summary>
+    private static void HouseWithBasement(SceneGraph scene)
+    {
+        Box(scene, "Floor", new Vector3(0, -0.1f, -5), new Vector3(12, 0.2f, 10));
+        Box(scene, "Walkway", new Vector3(4.5f, -0.1f, 5), new Vector3(3, 0.2f, 10));
+        Box(scene, "Backyard", new Vector3(0, -0.1f, 15), new Vector3(12, 0.2f, 10));
+        Box(scene, "Basement", new Vector3(0, -3.3f, 15), new Vector3(12, 0.2f, 10));
+        float angle = MathF.Atan2(3.2f, 10f);
+        var up = new Vector3(0, MathF.Cos(angle), MathF.Sin(angle));
+        var ramp = Box(scene, "Ramp", new Vector3(0, -1.6f, 5) - up * 0.1f, new Vector3(2, 0.2f, MathF.Sqrt(100f + 3.2f * 3.2f)));
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+    }
+
+    [Fact]
+    public void A_floor_above_a_basement_and_the_basement_below_are_both_walkable()
+    {
+        using var host = TestHosts.With(HouseWithBasement);
+        Assert.True(NavMesh.SamplePosition(new Vector3(0, 0.2f, 15), out var upstairs, 0.5f));
+        Assert.Equal(0f, upstairs.Position.Y, 3);
+        Assert.True(NavMesh.SamplePosition(new Vector3(0, -3f, 15), out var downstairs, 0.5f));
+        Assert.Equal(-3.2f, downstairs.Position.Y, 3);
+
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, -5), new Vector3(0, -3.2f, 15), path));
+        Assert.InRange(path.Length, 20f, 21.5f);
+        Assert.All(path.Corners, c => Assert.InRange(c.Y, -3.21f, 0.01f));
+
+        // To the backyard the way is the walkway, on the level above the basement all along.
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, -5), new Vector3(0, 0, 15), path));
+        Assert.All(path.Corners, c => Assert.Equal(0f, c.Y, 3));
+        Assert.True(path.Corners.Any(c => c.X > 2.5f), "the path should use the walkway");
     }
 
     [Fact]
