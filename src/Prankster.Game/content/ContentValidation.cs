@@ -1,5 +1,3 @@
-using Prankster.Game.Autoplay;
-
 namespace Prankster.Game.Content;
 
 /// <summary>
@@ -17,7 +15,7 @@ public static class ContentValidation
     /// </summary>
     public static int Run(string? path, TextWriter output, GameContent? content = null)
     {
-        content ??= new GameContent(GameContent.DefaultRoot, ModelLibrary.AddTo(new GameContentResolver()), [new LevelContentCheck()]);
+        content ??= new GameContent();
         string? target = path;
         if (path is not null && !File.Exists(path) && !Directory.Exists(path))
         {

@@ -9,8 +9,8 @@ namespace Prankster.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
-    /// <summary>The content at <see cref="DefaultRoot"/> with every model of the art kit, validated with the game's level checks.</summary>
-    public GameContent() : this(DefaultRoot, ModelLibrary.AddTo(new GameContentResolver()), [new LevelContentCheck()])
+    /// <summary>The content at <see cref="DefaultRoot"/> with every model and asset of the art kit, validated with the game's level checks.</summary>
+    public GameContent() : this(DefaultRoot, ArtAssets.AddTo(ModelLibrary.AddTo(new GameContentResolver())), [new LevelContentCheck()])
     {
     }
 

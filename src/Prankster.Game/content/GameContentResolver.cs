@@ -3,6 +3,7 @@ using Prankster.Engine.Audio;
 using Prankster.Engine.Content;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
 
 namespace Prankster.Game.Content;
 
@@ -15,11 +16,15 @@ public delegate void ModelBuilder(GameObject target, ModelRequest request);
 /// </summary>
 public sealed class GameContentResolver : IContentResolver
 {
-    private readonly Dictionary<Type, Dictionary<string, object>> _assets = new()
+    // Assets are made on first use: synthesising every sound or painting every sprite up front would slow
+    // down every load for the few that a file names.
+    private readonly Dictionary<Type, Dictionary<string, Lazy<object>>> _assets = new()
     {
         [typeof(AudioClip)] = new(StringComparer.Ordinal),
         [typeof(AnimatorController)] = new(StringComparer.Ordinal),
         [typeof(AnimationClip)] = new(StringComparer.Ordinal),
+        [typeof(Avatar)] = new(StringComparer.Ordinal),
+        [typeof(Sprite)] = new(StringComparer.Ordinal),
         [typeof(Mesh)] = new(StringComparer.Ordinal),
         [typeof(Material)] = new(StringComparer.Ordinal),
         [typeof(Texture2D)] = new(StringComparer.Ordinal),
@@ -30,11 +35,14 @@ public sealed class GameContentResolver : IContentResolver
     public IEnumerable<string> ModelNames => _models.Keys;
 
     /// <summary>Makes <paramref name="asset"/> available as <paramref name="name"/> to fields of type <typeparamref name="T"/>.</summary>
-    public GameContentResolver AddAsset<T>(string name, T asset) where T : class
+    public GameContentResolver AddAsset<T>(string name, T asset) where T : class => AddAsset(name, () => asset);
+
+    /// <summary>Makes the asset that <paramref name="make"/> returns available as <paramref name="name"/>; it is made when first asked for.</summary>
+    public GameContentResolver AddAsset<T>(string name, Func<T> make) where T : class
     {
         if (!_assets.TryGetValue(typeof(T), out var byName))
-            _assets[typeof(T)] = byName = new Dictionary<string, object>(StringComparer.Ordinal);
-        byName[name] = asset;
+            _assets[typeof(T)] = byName = new Dictionary<string, Lazy<object>>(StringComparer.Ordinal);
+        byName[name] = new Lazy<object>(make);
         return this;
     }
 
@@ -49,7 +57,9 @@ public sealed class GameContentResolver : IContentResolver
     public bool TryGetAsset(Type assetType, string name, out object? asset)
     {
         asset = null;
-        return _assets.TryGetValue(assetType, out var byName) && byName.TryGetValue(name, out asset);
+        if (!_assets.TryGetValue(assetType, out var byName) || !byName.TryGetValue(name, out var lazy)) return false;
+        asset = lazy.Value;
+        return true;
     }
 
     public IEnumerable<string> AssetNames(Type assetType) => _assets.TryGetValue(assetType, out var byName) ? byName.Keys : [];
