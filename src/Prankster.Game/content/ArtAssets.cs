@@ -10,21 +10,18 @@ namespace Prankster.Game.Content;
 
 /// <summary>
 /// The art kit's assets under the names content uses for them: every synthesised sound and music loop, every
-/// painted sprite, the two character controllers and an avatar for each character model.
+/// painted sprite, the character controllers and an avatar for each character model.
 /// </summary>
 public static class ArtAssets
 {
-    public const string EnemyController = "EnemyController";
-    public const string StaffController = "StaffController";
-
     public static GameContentResolver AddTo(GameContentResolver resolver)
     {
         foreach (var name in SoundLibrary.Names)
             resolver.AddAsset<AudioClip>(name, () => SoundLibrary.Get(name));
         foreach (var name in SpriteLibrary.Names)
             resolver.AddAsset<Sprite>(name, () => SpriteLibrary.Get(name));
-        resolver.AddAsset<AnimatorController>(EnemyController, () => CharacterControllers.EnemyController);
-        resolver.AddAsset<AnimatorController>(StaffController, () => CharacterControllers.StaffController);
+        foreach (var (name, controller) in CharacterControllers.ByName)
+            resolver.AddAsset(name, controller);
         foreach (var name in ArtCatalogue.NamesOf(ModelKind.Character))
             resolver.AddAsset<Avatar>(name, () => new Avatar(name, name));
         return resolver;

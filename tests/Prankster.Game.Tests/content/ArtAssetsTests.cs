@@ -34,7 +34,7 @@ public sealed class ArtAssetsTests : IDisposable
               - name: Boss
                 model: {person}
                 components:
-                  - Animator: {"{"} Controller: {ArtAssets.EnemyController}, Avatar: {person} {"}"}
+                  - Animator: {"{"} Controller: {Game.Art.Animation.CharacterControllers.EnemyController.Name}, Avatar: {person} {"}"}
             """);
 
         var loaded = content.LoadLevel(1, 1);
