@@ -111,7 +111,7 @@ internal sealed class Heightfield
         var field = new Heightfield(minX, minZ, cell, width, depth);
         field.Rasterise(solids, settings.AgentHeight);
         field.Erode(settings.AgentRadius, settings.MaxClimb);
-        field.LabelRegions(settings.MaxClimb, settings.MinRegionArea, settings.MinRegionShare);
+        field.LabelRegions(settings.AgentRadius, settings.MaxClimb, settings.MinRegionArea, settings.MinRegionShare);
         return field;
     }
 
@@ -234,10 +234,11 @@ internal sealed class Heightfield
 
     /// <summary>
     /// Labels the 4-connected parts of the standing nodes and drops the islands: parts smaller than the
-    /// minimum area or than a share of the largest part (the tops of tables and beds, wall crowns).
+    /// minimum area, and raised parts (with lower ground just beside them) smaller than a share of the
+    /// largest part: the tops of tables and beds, which nobody climbs onto.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void LabelRegions(float maxClimb, float minArea, float minShare)
+    private void LabelRegions(float radius, float maxClimb, float minArea, float minShare)
     {
         var queue = new Queue<int>();
         var sizes = new List<int>();
@@ -273,17 +274,50 @@ internal sealed class Heightfield
         if (sizes.Count == 0) return;
 
         int largest = sizes.Max();
-        float keep = MathF.Max(minArea / (CellSize * CellSize), largest * minShare);
+        float minCells = minArea / (CellSize * CellSize);
+        float shareCells = largest * minShare;
+        // Below the share, only raised islands go: a room shut off behind a closed wall stays.
+        var raised = new bool[sizes.Count];
+        int reach = (int)MathF.Ceiling(2f * radius / CellSize) + 3;
+        for (int n = 0; n < Regions.Length; n++)
+        {
+            int r = Regions[n];
+            if (r < 0 || raised[r] || sizes[r] < minCells || sizes[r] >= shareCells) continue;
+            int cell = n / Layers;
+            raised[r] = Overlooks(cell % Width, cell / Width, Heights[n] - maxClimb, reach);
+        }
         var renumber = new int[sizes.Count];
         int next = 0;
         for (int r = 0; r < sizes.Count; r++)
-            renumber[r] = sizes[r] >= keep - 1e-3f ? next++ : -1;
+        {
+            bool keep = sizes[r] >= minCells - 1e-3f && (sizes[r] >= shareCells - 1e-3f || !raised[r]);
+            renumber[r] = keep ? next++ : -1;
+        }
         for (int n = 0; n < Regions.Length; n++)
         {
             if (Regions[n] < 0) continue;
             Regions[n] = renumber[Regions[n]];
             if (Regions[n] < 0) Heights[n] = float.NaN;
         }
+    }
+
+    /// <summary>Whether standing ground lower than <paramref name="below"/> lies within a few cells: the cell is on a raised top.</summary>
+    private bool Overlooks(int x, int z, float below, int reach)
+    {
+        ReadOnlySpan<(int Dx, int Dz)> directions = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+        foreach (var (dx, dz) in directions)
+        {
+            for (int step = 1; step <= reach; step++)
+            {
+                int nx = x + dx * step, nz = z + dz * step;
+                if (!InGrid(nx, nz)) break;
+                int cell = nz * Width + nx;
+                for (int m = cell * Layers; m < cell * Layers + LayerCounts[cell]; m++)
+                    if (Regions[m] >= 0 && Heights[m] < below)
+                        return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Vertical spans per cell in flat arrays: one linked list per cell.</summary>

@@ -19,8 +19,9 @@ public sealed record NavMeshBuildSettings
     public float MinRegionArea { get; init; } = 2f;
 
     /// <summary>
-    /// Islands smaller than this share of the largest walkable part are dropped too: a meeting table's top is
-    /// big enough to stand on but no character ever gets up there.
+    /// Raised islands (lower ground just beside them) smaller than this share of the largest walkable part are
+    /// dropped too: a meeting table's top is big enough to stand on but no character ever gets up there. A
+    /// room at floor level that a closed wall shuts off is kept whatever its size.
     /// </summary>
     public float MinRegionShare { get; init; } = 0.1f;
 }

@@ -196,6 +196,22 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_small_room_shut_off_by_its_walls_stays_walkable_inside()
+    {
+        NavAgent guard = null!;
+        using var host = TestHosts.With(scene =>
+        {
+            Floor(scene);
+            // A closed 3 x 3 cell in the north-east corner of the room.
+            Box(scene, "CellWest", new Vector3(2.5f, 1.5f, 4.5f), new Vector3(0.2f, 3, 3));
+            Box(scene, "CellSouth", new Vector3(4.25f, 1.5f, 2.9f), new Vector3(3.5f, 3, 0.2f));
+            guard = Agent(scene, "Guard", new Vector3(4, 0, 4.5f));
+        });
+        Assert.True(guard.SetDestination(new Vector3(3.5f, 0, 5)));
+        Assert.False(NavMesh.CalculatePath(new Vector3(-4, 0, -4), new Vector3(4, 0, 4.5f), new NavMeshPath()));
+    }
+
+    [Fact]
     public void What_the_player_carries_cuts_no_hole_in_the_surface()
     {
         using var host = TestHosts.With(scene =>
