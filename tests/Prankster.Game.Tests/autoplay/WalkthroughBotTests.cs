@@ -37,6 +37,27 @@ public sealed class WalkthroughBotTests
     }
 
     [Fact]
+    public void Two_runs_of_the_same_walk_take_the_same_way_frame_for_frame()
+    {
+        List<Vector3> Walk()
+        {
+            using var kit = new BotKit();
+            kit.Play(Launch.AutoplayMode.Walkthrough,
+                new WalkthroughStep { action = WalkthroughAction.GoTo, target = kit.Find("Goal"), timeLimit = 25f },
+                new WalkthroughStep { action = WalkthroughAction.WaitUntil, until = WalkthroughEvent.LevelWon, timeLimit = 60f });
+            var track = new List<Vector3>();
+            for (int frame = 0; frame < 600; frame += 20)
+            {
+                kit.Host.Step(20);
+                track.Add(kit.PlayerPosition);
+            }
+            return track;
+        }
+
+        Assert.Equal(Walk(), Walk());
+    }
+
+    [Fact]
     public void Hides_in_a_hiding_place_with_the_hide_button_and_comes_out_again()
     {
         using var kit = new BotKit(scene =>
