@@ -235,11 +235,11 @@ public static class BodyClips
         (1.2f, HandAtMouth.R(Jaw, 14)), (1.6f, HandAtMouth.R(Jaw, 2)), (2f, HandAtMouth.R(Jaw, 10)))
         .Event(1.3f, "HappyFace");
 
-    /// <summary>Crouching to slip a key under the doormat.</summary>
-    public static readonly AnimationClip PutKeyUnderMat = Pose.Clip("PutKeyUnderMat", 2.2f, false,
+    /// <summary>Crouching to slip a key under the doormat; held low until the next state.</summary>
+    public static readonly AnimationClip PutKeyUnderMat = Pose.Clip("PutKeyUnderMat", 1.8f, false,
         (0f, Stand), (0.8f, Stand.M(Hips, 0, -0.45f, -0.1f).R(Spine, 40).Both(ThighL, ThighR, -100).Both(KneeL, KneeR, 130).R(ShoulderR, -80).R(ElbowR, -10)),
         (1.4f, Stand.M(Hips, 0, -0.45f, -0.1f).R(Spine, 45).Both(ThighL, ThighR, -100).Both(KneeL, KneeR, 130).R(ShoulderR, -70).R(ElbowR, -5).R(HandR, 40)),
-        (2.2f, Stand));
+        (1.8f, Stand.M(Hips, 0, -0.45f, -0.1f).R(Spine, 42).Both(ThighL, ThighR, -100).Both(KneeL, KneeR, 130).R(ShoulderR, -60).R(ElbowR, -10)));
 
     /// <summary>Stepping in and ducking the head as into a car.</summary>
     public static readonly AnimationClip GetInCar = Pose.Clip("GetInCar", 1.6f, false,
