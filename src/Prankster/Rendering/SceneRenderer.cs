@@ -29,6 +29,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     private readonly StaticBatches _batches;
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
+    private int _frame;
 
     public SceneRenderer()
     {
@@ -65,6 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, int width, int height)
     {
         var world = runtime.System<RenderWorld>();
+        _frame++;
         _batches.Update(world.Renderers);
         DrawCalls = 0;
         Triangles = 0;
@@ -89,10 +91,16 @@ public sealed unsafe class SceneRenderer : IDisposable
                 DrawView(world, camera, clear: true);
                 continue;
             }
-            var target = _targets.For(camera, rect.Width, rect.Height);
-            Raylib.BeginTextureMode(target);
-            DrawView(world, camera, clear: camera.ClearFlags == CameraClearFlags.SolidColor);
-            Raylib.EndTextureMode();
+            var target = _targets.For(camera, rect.Width, rect.Height, out bool fresh);
+            // A small inset (picture-in-picture) redraws every other frame: it costs as many vertices as the
+            // whole view, and at half rate it still moves smoothly.
+            bool inset = rect.Width * rect.Height * 4 < width * height;
+            if (fresh || !inset || _frame % 2 == 0)
+            {
+                Raylib.BeginTextureMode(target);
+                DrawView(world, camera, clear: camera.ClearFlags == CameraClearFlags.SolidColor);
+                Raylib.EndTextureMode();
+            }
             // Render textures are stored upside down: a negative source height turns them right way up.
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, rect.Width, -rect.Height),
                 new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);

@@ -14,8 +14,12 @@ public sealed class ViewportTargets : IDisposable
     public int Count => _targets.Count;
 
     /// <summary>The picture for <paramref name="owner"/> (a camera or its target texture) at this size.</summary>
-    public RenderTexture2D For(object owner, int width, int height)
+    public RenderTexture2D For(object owner, int width, int height) => For(owner, width, height, out _);
+
+    /// <param name="fresh">True when the picture was just made and holds nothing yet.</param>
+    public RenderTexture2D For(object owner, int width, int height, out bool fresh)
     {
+        fresh = false;
         if (_targets.TryGetValue(owner, out var entry))
         {
             if (entry.Target.Texture.Width == width && entry.Target.Texture.Height == height)
@@ -25,6 +29,7 @@ public sealed class ViewportTargets : IDisposable
             }
             Raylib.UnloadRenderTexture(entry.Target);
         }
+        fresh = true;
         var target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         _targets[owner] = (target, true);
