@@ -115,7 +115,9 @@ public static class HudBuilder
         var canvas = new GameObject("HUD", new Canvas { SortOrder = 10 }, new RectTransform(), new AudioSource { Enabled = false }, hud)
         { Tag = Constant.TAG.HUD };
         manager.HUD = canvas;
-        canvas.With(lookArea, hideMode, joystickArea, items, hintBar, rotateTutorial, forwardTutorial, backwardTutorial, runTutorial,
+        // The walking prompts belong to the in-level items, so they go when the controls go (pause, win, fail).
+        items.With(rotateTutorial, forwardTutorial, backwardTutorial, runTutorial);
+        canvas.With(lookArea, hideMode, joystickArea, items, hintBar,
             mapTutorial, radarTutorial, hideTutorial, rewardedPanel, waitingBg, pauseScreen, failScreen, winScreen, rateUs);
 
         // The manager rides on the player's root, so the scene that adds the player has it too.
