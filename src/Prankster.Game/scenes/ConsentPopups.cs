@@ -1,9 +1,11 @@
 using System.Numerics;
 using Prankster.Engine;
 using Prankster.Engine.Input;
+using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Services;
 using Prankster.Engine.UI;
+using Prankster.Game.Art.Sprites;
 using Prankster.Game.Foundation;
 using Prankster.Game.Services;
 using static Prankster.Game.Scenes.UiKit;
@@ -31,10 +33,11 @@ public static class ConsentPopups
         var (root, window) = Frame("CCPA_Popup", new Vector2(1240f, 760f));
         var popup = root.AddComponent<CCPAPopup>();
         Label(window, "Heading", settings.PrivacyNoticeTitle, 64f, MenuTheme.PopupText, new Vector2(0.5f, 1f), new Vector2(1100f, 90f), new Vector2(0f, -80f), bold: true);
-        Label(window, "Body", settings.PrivacyNoticeText, 34f, MenuTheme.PopupText, Center, new Vector2(1100f, 330f), new Vector2(0f, 60f));
+        Panel(window, "Shield", Color.White, Center, new Vector2(320f, 200f), new Vector2(-400f, 40f), SpriteLibrary.Get("privacyNotice")).RaycastTarget = false;
+        Label(window, "Body", settings.PrivacyNoticeText, 34f, MenuTheme.PopupText, Center, new Vector2(760f, 330f), new Vector2(170f, 40f), TextAlignment.Left);
         Button(window, "PrivacyButton", "Privacy policy", MenuTheme.Secondary, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(-390f, 90f),
             Key.P, 34f, null, popup.PrivacyBtnClicked);
-        Button(window, "TermsButton", "Terms of service", MenuTheme.Secondary, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(0f, 90f),
+        Button(window, "TermsButton", "Terms", MenuTheme.Secondary, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(0f, 90f),
             Key.O, 34f, null, popup.TermsBtnClicked);
         Button(window, "AcceptButton", "Accept", MenuTheme.Success, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(390f, 90f),
             Key.Enter, 40f, null, popup.AcceptBtnClicked);

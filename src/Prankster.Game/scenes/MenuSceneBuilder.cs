@@ -4,6 +4,7 @@ using Prankster.Engine.Input;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Art.Sprites;
 using Prankster.Game.Foundation;
 using Prankster.Game.Menu;
 using Prankster.Game.Services;
@@ -70,15 +71,15 @@ public static class MenuSceneBuilder
     private static void BuildCounters(GameObject canvas, MainMenu menu)
     {
         var bar = Panel(canvas, "Counters", MenuTheme.Card.WithAlpha(0.85f), new Vector2(1f, 1f), new Vector2(620f, 84f), new Vector2(-340f, -62f)).GameObject;
-        menu.CoinsValue = Counter(bar, "Coins", MenuTheme.Title, 0, PreferenceManager.GetCurrentBalance());
-        menu.stunText = Counter(bar, "Stun", MenuTheme.Secondary, 1, PreferenceManager.GetStunCounter());
-        menu.stealthText = Counter(bar, "Stealth", MenuTheme.Success, 2, PreferenceManager.GetInvisibleCounter());
+        menu.CoinsValue = Counter(bar, "Coins", "coin", 0, PreferenceManager.GetCurrentBalance());
+        menu.stunText = Counter(bar, "Stun", "stunGun", 1, PreferenceManager.GetStunCounter());
+        menu.stealthText = Counter(bar, "Stealth", "stealth", 2, PreferenceManager.GetInvisibleCounter());
     }
 
-    private static Text Counter(GameObject bar, string name, Color color, int slot, int value)
+    private static Text Counter(GameObject bar, string name, string icon, int slot, int value)
     {
         var x = new Vector2(-205f + slot * 205f, 0f);
-        Panel(bar, name + "Icon", color, Center, new Vector2(30f, 30f), x + new Vector2(-70f, 0f)).RaycastTarget = false;
+        Panel(bar, name + "Icon", Color.White, Center, new Vector2(56f, 56f), x + new Vector2(-66f, 0f), SpriteLibrary.Get(icon)).RaycastTarget = false;
         Label(bar, name + "Name", name, 22f, MenuTheme.MutedText, Center, new Vector2(120f, 30f), x + new Vector2(10f, 18f));
         return Label(bar, name + "Value", value.ToString(CultureInfo.InvariantCulture), 36f, MenuTheme.Text, Center,
             new Vector2(120f, 40f), x + new Vector2(10f, -14f), bold: true);
@@ -114,17 +115,18 @@ public static class MenuSceneBuilder
         Label(screen, "Heading", "Choose an episode", 70f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(1200f, 100f), new Vector2(0f, -160f), bold: true);
         var episodeScreen = screen.AddComponent<EpisodeScreen>();
 
-        EpisodeCard(screen, "Episode1", "Episode 1", "The Office", GameApp.LevelsPerEpisode[0], new Vector2(-560f, 0f), Key.Digit1,
+        EpisodeCard(screen, "Episode1", "Episode 1", "The Office", "episode1Card", GameApp.LevelsPerEpisode[0], new Vector2(-560f, 0f), Key.Digit1,
             menu.HideEpisode3Levels, () => menu.EpisodeTap(1));
-        var second = EpisodeCard(screen, "Episode2", "Episode 2", "Back at the Office", GameApp.LevelsPerEpisode[1], Vector2.Zero, Key.Digit2,
+        var second = EpisodeCard(screen, "Episode2", "Episode 2", "Back at the Office", "episode2Card", GameApp.LevelsPerEpisode[1], Vector2.Zero, Key.Digit2,
             menu.HideEpisode3Levels, () => menu.EpisodeTap(2));
-        EpisodeCard(screen, "Episode3", "Episode 3", "The House", GameApp.LevelsPerEpisode[2], new Vector2(560f, 0f), Key.Digit3, menu.ShowEpisode3Levels);
+        EpisodeCard(screen, "Episode3", "Episode 3", "The House", "episode3Card", GameApp.LevelsPerEpisode[2], new Vector2(560f, 0f), Key.Digit3, menu.ShowEpisode3Levels);
 
         // The locked look sits on the episode-2 card (its parent carries the card's button).
         var locked = Backdrop(second.GameObject, "Locked", MenuTheme.Lock).GameObject;
-        Label(locked, "Padlock", "LOCKED", 54f, MenuTheme.Text, Center, new Vector2(440f, 80f), new Vector2(0f, 40f), bold: true);
-        Label(locked, "Hint", "Finish level 6 to unlock", 30f, MenuTheme.MutedText, Center, new Vector2(440f, 50f), new Vector2(0f, -20f));
-        Button(locked, "UnlockWithVideo", "Unlock with a video", MenuTheme.Primary, Center, new Vector2(470f, 90f), new Vector2(0f, -110f),
+        Panel(locked, "PadlockIcon", Color.White, Center, new Vector2(100f, 100f), new Vector2(0f, 60f), SpriteLibrary.Get("lock")).RaycastTarget = false;
+        Label(locked, "Padlock", "LOCKED", 54f, MenuTheme.Text, Center, new Vector2(440f, 80f), new Vector2(0f, -20f), bold: true);
+        Label(locked, "Hint", "Finish level 6 to unlock", 30f, MenuTheme.MutedText, Center, new Vector2(440f, 50f), new Vector2(0f, -75f));
+        Button(locked, "UnlockWithVideo", "Unlock with a video", MenuTheme.Primary, Center, new Vector2(470f, 90f), new Vector2(0f, -160f),
             Key.V, 34f, MenuTheme.PrimaryText, menu.ShowRewardedPanel);
         var unlocked = Label(second.GameObject, "Unlocked", "UNLOCKED", 28f, MenuTheme.Success, new Vector2(0.5f, 0f),
             new Vector2(440f, 40f), new Vector2(0f, 40f), bold: true).GameObject;
@@ -140,7 +142,7 @@ public static class MenuSceneBuilder
         Button(screen, "BackButton", "Back", MenuTheme.Card, new Vector2(0f, 1f), new Vector2(260f, 90f), new Vector2(170f, -80f),
             Key.None, "Esc", 38f, null, menu.GoBack);
 
-    private static Button EpisodeCard(GameObject screen, string name, string title, string subtitle, int levels, Vector2 position, Key key,
+    private static Button EpisodeCard(GameObject screen, string name, string title, string subtitle, string picture, int levels, Vector2 position, Key key,
         params Action[] onClick)
     {
         var card = Button(screen, name, "", MenuTheme.Card, Center, new Vector2(500f, 560f), position, Key.None, 40f, null, onClick);
@@ -148,9 +150,9 @@ public static class MenuSceneBuilder
         var go = card.GameObject;
         Label(go, "Title", title, 56f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(460f, 80f), new Vector2(0f, -80f), bold: true);
         Label(go, "Subtitle", subtitle, 36f, MenuTheme.Text, new Vector2(0.5f, 1f), new Vector2(460f, 60f), new Vector2(0f, -150f));
-        Panel(go, "Picture", MenuTheme.BackgroundGlow, Center, new Vector2(420f, 200f), new Vector2(0f, -10f)).RaycastTarget = false;
-        Label(go, "Levels", levels.ToString(CultureInfo.InvariantCulture) + " levels", 34f, MenuTheme.MutedText, Center,
-            new Vector2(400f, 50f), new Vector2(0f, -10f));
+        Panel(go, "Picture", Color.White, Center, new Vector2(400f, 250f), new Vector2(0f, -25f), SpriteLibrary.Get(picture)).RaycastTarget = false;
+        Label(go, "Levels", levels.ToString(CultureInfo.InvariantCulture) + " levels", 30f, MenuTheme.MutedText, new Vector2(0.5f, 0f),
+            new Vector2(400f, 44f), new Vector2(0f, 100f));
         var keycap = Panel(go, "Keycap", Color.Black.WithAlpha(0.25f), new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, 50f));
         keycap.RaycastTarget = false;
         card.ShortcutCaption = FillLabel(keycap.GameObject, "Key", "", 26f, MenuTheme.Text, bold: true);
@@ -209,13 +211,15 @@ public static class MenuSceneBuilder
         var go = button.GameObject;
         var label = Label(go, "Number", number, 80f, MenuTheme.LevelLabel, Center, new Vector2(170f, 110f), new Vector2(0f, 12f));
         var done = Label(go, "Completed", "DONE", 26f, MenuTheme.Success, new Vector2(0.5f, 0f), new Vector2(170f, 36f), new Vector2(0f, 28f), bold: true);
+        Panel(done.GameObject, "Star", Color.White, new Vector2(1f, 0.5f), new Vector2(40f, 40f), new Vector2(-10f, 0f), SpriteLibrary.Get("star")).RaycastTarget = false;
         done.GameObject.SetActive(false);
-        var current = Panel(go, "Current", MenuTheme.Primary, new Vector2(0.5f, 1f), new Vector2(120f, 16f), new Vector2(0f, 16f));
+        var current = Panel(go, "Current", Color.White, new Vector2(0.5f, 1f), new Vector2(70f, 70f), new Vector2(0f, 30f), SpriteLibrary.Get("currentLevel"));
         current.RaycastTarget = false;
         current.GameObject.SetActive(false);
         var locked = Backdrop(go, "Lock", MenuTheme.Lock);
         locked.RaycastTarget = false;
-        Label(locked.GameObject, "Padlock", "LOCKED", 28f, MenuTheme.MutedText, Center, new Vector2(170f, 40f), new Vector2(0f, -50f), bold: true);
+        Panel(locked.GameObject, "PadlockIcon", Color.White, Center, new Vector2(80f, 80f), new Vector2(0f, 10f), SpriteLibrary.Get("lock")).RaycastTarget = false;
+        Label(locked.GameObject, "Padlock", "LOCKED", 24f, MenuTheme.MutedText, Center, new Vector2(170f, 34f), new Vector2(0f, -58f), bold: true);
         locked.GameObject.SetActive(false);
 
         go.AddComponent(new LevelScreen { index = index, hiddenObj = locked.GameObject, currentObj = current.GameObject });
@@ -234,8 +238,11 @@ public static class MenuSceneBuilder
         for (int i = 0; i < StoryPages.Length; i++)
         {
             var page = Group(pages, "Page" + (i + 1).ToString(CultureInfo.InvariantCulture));
-            Backdrop(page, "Picture", i % 2 == 0 ? MenuTheme.BackgroundGlow : MenuTheme.Card).RaycastTarget = false;
-            Label(page, "Caption", StoryPages[i], 56f, MenuTheme.Text, Center, new Vector2(1200f, 400f));
+            var picture = Backdrop(page, "Picture", Color.White);
+            picture.Sprite = SpriteLibrary.Get("storyPage" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            picture.RaycastTarget = false;
+            var caption = Panel(page, "CaptionBar", Color.Black.WithAlpha(0.6f), new Vector2(0.5f, 0f), new Vector2(1400f, 120f), new Vector2(0f, 60f)).GameObject;
+            FillLabel(caption, "Caption", StoryPages[i], 44f, MenuTheme.Text, inset: 10f);
         }
         for (int i = 0; i < StoryPages.Length; i++)
         {
