@@ -19,7 +19,7 @@ internal abstract class SolidFootprint
     /// <summary>The heights where a vertical line through (x, z) is inside the solid widened by <paramref name="pad"/>.</summary>
     public abstract bool Span(float x, float z, float pad, out float bottom, out float top);
 
-    public static SolidFootprint? Of(Collider collider) => collider switch
+    public static SolidFootprint? Of(Collider collider) => !Finite(collider.WorldCenter) || !Finite(collider.Transform.LossyScale) ? null : collider switch
     {
         BoxCollider box => new BoxFootprint(box),
         SphereCollider sphere => new RoundFootprint(sphere.WorldCenter, sphere.WorldCenter, sphere.Radius * MaxAbs(sphere.Transform.LossyScale)),
@@ -40,6 +40,8 @@ internal abstract class SolidFootprint
         var c = capsule.WorldCenter;
         return new RoundFootprint(c - dir * half, c + dir * half, r);
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 

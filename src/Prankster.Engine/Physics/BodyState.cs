@@ -51,7 +51,11 @@ internal sealed class BodyState(RigidBody body, GameObject owner, Rigidbody? com
     public void PlaceAtOwner()
     {
         var t = Owner.Transform;
-        Body.Position = t.Position.ToJitter();
+        var position = t.Position;
+        // An object sent to a broken position keeps its body where it was rather than poison the world.
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+            return;
+        Body.Position = position.ToJitter();
         Body.Orientation = IsCharacter ? Jitter2.LinearMath.JQuaternion.Identity : t.Rotation.ToJitter();
         PoseKey = global::Prankster.Engine.Physics.PoseKey.Of(t);
     }

@@ -28,7 +28,7 @@ public sealed class Rigidbody : Behaviour
     public float Mass
     {
         get => _mass;
-        set { if (_mass == value) return; _mass = MathF.Max(value, 1e-4f); Changed(); }
+        set { if (_mass == value || !float.IsFinite(value)) return; _mass = MathF.Max(value, 1e-4f); Changed(); }
     }
 
     /// <summary>A kinematic body follows its object's transform and ignores forces and gravity.</summary>
@@ -64,7 +64,7 @@ public sealed class Rigidbody : Behaviour
         get => State is { IsDynamic: true } s ? s.Body.Velocity.ToNumerics() : _velocity;
         set
         {
-            if (_isKinematic) return;
+            if (_isKinematic || !Finite(value)) return;
             _velocity = value;
             if (State is { IsDynamic: true } s)
             {
@@ -80,7 +80,7 @@ public sealed class Rigidbody : Behaviour
         get => State is { IsDynamic: true } s ? s.Body.AngularVelocity.ToNumerics() : _angularVelocity;
         set
         {
-            if (_isKinematic) return;
+            if (_isKinematic || !Finite(value)) return;
             _angularVelocity = value;
             if (State is { IsDynamic: true } s)
             {
@@ -102,7 +102,8 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Adds a world-space force; ignored by kinematic bodies.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
+        // A broken value would spread through the solver to every body it touches.
+        if (_isKinematic || !Finite(force)) return;
         switch (mode)
         {
             case ForceMode.Force: _linearRate += force / _mass; break;
@@ -120,7 +121,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Adds a world-space torque; ignored by kinematic bodies.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
+        if (_isKinematic || !Finite(torque)) return;
         switch (mode)
         {
             case ForceMode.Force: _torqueRate += torque; break;
@@ -164,6 +165,8 @@ public sealed class Rigidbody : Behaviour
         _velocity = linear;
         _angularVelocity = angular;
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void Changed()
     {

@@ -62,6 +62,9 @@ public sealed class QueryTests
         wall.Transform.Position = new Vector3(0, 0, 5);
         Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal("Wall", hit.GameObject.Name);
+        wall.Transform.Position = new Vector3(float.NaN, 0, 0);
+        host.Step();
+        Assert.True(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ), "a broken position leaves the wall where it was");
         wall.GetComponent<BoxCollider>()!.Enabled = false;
         Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ));
         Assert.False(PhysicsQueries.Raycast(Vector3.Zero, Vector3.Zero), "a ray without direction hits nothing");

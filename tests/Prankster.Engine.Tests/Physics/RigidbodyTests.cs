@@ -65,6 +65,8 @@ public sealed class RigidbodyTests
         var body = new Rigidbody { Mass = mass, UseGravity = false };
         using var host = TestHosts.With(scene => scene.Add(Body("Ball", Vector3.Zero, body)));
         body.AddForce(new Vector3(10, 0, 0), mode);
+        // A broken force is refused rather than spread through the solver.
+        body.AddForce(new Vector3(float.NaN, 0, 0), mode);
         host.Runtime.Clock.FixedDeltaTime = 0.02f;
         host.Advance(0.02f);
         Assert.Equal(expectedSpeed, body.Velocity.X, 2);
