@@ -48,7 +48,7 @@ public sealed class WalkthroughPlayTests
     }
 
     [Fact]
-    public void The_first_level_is_won_with_its_start_and_completion_reported_and_the_boss_walking_his_round()
+    public void The_first_level_is_won_with_its_start_and_completion_reported_once_the_boss_reaches_the_desk()
     {
         var (host, analytics) = Start(1, 1, AutoplayMode.Walkthrough);
         using (host)
@@ -58,7 +58,8 @@ public sealed class WalkthroughPlayTests
             Assert.Equal(RunOutcome.Win, RunOutcome.Current);
             Assert.Contains((ProgressionStatus.Start, "Zirodavov", "Episode11", "Mission1", 0), analytics.Progressions);
             Assert.Contains((ProgressionStatus.Complete, "Zirodavov", "Episode11", "Mission1", 0), analytics.Progressions);
-            Assert.True(host.Log.Count("Waypoint has been reached") >= 4);
+            Assert.True(host.Log.Count("Waypoint has been reached") >= 1);
+            Assert.Equal("GreetDesk", host.Get<Prankster.Game.Enemy.WayPointMovement>().ReachedWayPoint!.Name);
         }
     }
 
