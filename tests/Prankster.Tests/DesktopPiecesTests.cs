@@ -126,3 +126,30 @@ public sealed class FrustumTests
         Assert.Equal(visible, frustum.MayContain(Prankster.Engine.Rendering.Primitives.Cube.Bounds, Matrix4x4.CreateTranslation(x, y, z)));
     }
 }
+
+public sealed class SkyBackdropTests
+{
+    [Theory]
+    [InlineData(0f, 60f, 0.5f, 0.333f)]     // level: the horizon across the middle
+    [InlineData(-30f, 60f, 1f, 0.667f)]     // looking up by half the view: the horizon at the bottom edge
+    [InlineData(30f, 60f, 0f, 0f)]          // looking down by half the view: the horizon at the top edge
+    [InlineData(-80f, 60f, 1f, 1f)]         // looking nearly straight up: only sky, zenith at the top
+    public void The_horizon_sits_where_the_camera_pitch_puts_it(float pitchDegrees, float fov, float horizonY, float topElevation)
+    {
+        Prankster.Engine.Rendering.Camera camera = null!;
+        using var host = new Prankster.Engine.Hosting.HeadlessHost();
+        host.Build(scene =>
+        {
+            var go = scene.Add(new Prankster.Engine.Scene.GameObject("Eye"));
+            go.Transform.EulerAngles = new Vector3(pitchDegrees, 0, 0); // positive pitch looks down
+            camera = go.AddComponent(new Prankster.Engine.Rendering.Camera { FieldOfView = fov });
+        });
+
+        var (y, top) = Prankster.Rendering.SkyBackdrop.Frame(camera);
+        if (horizonY is 0f or 1f)
+            Assert.True(horizonY == 0f ? y <= 0.001f : y >= 0.999f, $"horizon at {y}");
+        else
+            Assert.Equal(horizonY, y, 3);
+        Assert.Equal(topElevation, top, 2);
+    }
+}

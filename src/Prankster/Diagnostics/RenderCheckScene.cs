@@ -3,14 +3,15 @@ using Prankster.Engine.Audio;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Input;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Services;
 using Prankster.Engine.UI;
 using UiImage = Prankster.Engine.UI.Image;
 
 namespace Prankster.Diagnostics;
 
 /// <summary>
-/// The desktop's own check of the renderer: a lit room with every primitive, a textured picture, both
-/// kinds of light, fog, all particle kinds and a picture-in-picture camera in the top-left corner, under a
+/// The desktop's own check of the renderer: a lit room under an afternoon sky with every primitive, a
+/// textured picture, both kinds of light, fog, all particle kinds and a picture-in-picture camera in the top-left corner, under a
 /// UI panel with texts, a filled bar, a radial dial, a button and a joystick.
 /// </summary>
 public static class RenderCheckScene
@@ -50,9 +51,8 @@ public static class RenderCheckScene
         var flash = Effect(scene, ParticleKind.Flash, new Vector3(1, 1.6f, 6));
         flash.Looping = true;
 
-        var sun = scene.Add(new GameObject("Sun"));
-        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
-        sun.AddComponent(new Light { Type = LightType.Directional, Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.75f });
+        // The sky lights the room from above the open ceiling: its sun, its ambient and its colours behind.
+        scene.Add(new GameObject("Sky", new Sky { TimeOfDay = 16.5f }));
         var lamp = scene.Add(new GameObject("LampLight"));
         lamp.Transform.Position = new Vector3(4.5f, 2.2f, 8);
         lamp.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.75f, 0.4f), Intensity = 1.4f, Range = 6f });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Prankster.Engine.Rendering;
+using Prankster.Engine.Services;
 using Raylib_cs;
 using EngineColor = Prankster.Engine.Rendering.Color;
 
@@ -107,6 +108,9 @@ public sealed class LitShader
                     float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, toLight / max(dist, 0.0001)), 0.0) * fade * fade;
                 }
+                // A soft knee above 0.8 keeps strongly lit walls from burning out to flat white.
+                vec3 over = max(light - 0.8, 0.0);
+                light = min(light, vec3(0.8)) + over / (1.0 + over / 0.4);
                 colour = colour * light;
             }
             colour += emission;
@@ -155,10 +159,18 @@ public sealed class LitShader
     public bool IsValid { get; }
 
     /// <summary>The scene's lights as one camera sees them; positions in raylib's frame.</summary>
-    public void SetFrame(IReadOnlyList<Light> lights, RenderSettings settings, Camera camera)
+    /// <param name="sky">The scene's sky, if it has one: its sun lights the scene beside the lights, and its
+    /// ambient and horizon colours take the place of the settings' ambient and fog colours.</param>
+    public void SetFrame(IReadOnlyList<Light> lights, RenderSettings settings, Camera camera, Sky? sky = null)
     {
         var eye = camera.Transform.Position;
         int dirs = 0;
+        if (sky is not null)
+        {
+            _dirDirections[dirs] = Handedness.ToRaylib(sky.SunDirection);
+            _dirColors[dirs] = Rgb(sky.SunColor) * sky.SunIntensity;
+            dirs++;
+        }
         var points = new List<(Light Light, float Distance)>();
         foreach (var light in lights)
         {
@@ -185,7 +197,7 @@ public sealed class LitShader
             _pointRanges[i] = light.Range;
         }
 
-        Raylib.SetShaderValue(Shader, _ambient, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, Rgb(sky?.AmbientColor ?? settings.AmbientColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _dirCount, dirs, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _dirDirection, _dirDirections, ShaderUniformDataType.Vec3, MaxDirectional);
         Raylib.SetShaderValueV(Shader, _dirColor, _dirColors, ShaderUniformDataType.Vec3, MaxDirectional);
@@ -194,7 +206,7 @@ public sealed class LitShader
         Raylib.SetShaderValueV(Shader, _pointColor, _pointColors, ShaderUniformDataType.Vec3, MaxPoint);
         Raylib.SetShaderValueV(Shader, _pointRange, _pointRanges, ShaderUniformDataType.Float, MaxPoint);
         Raylib.SetShaderValue(Shader, _viewPos, Handedness.ToRaylib(eye), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, Rgb(sky?.HorizonColor ?? settings.FogColor), ShaderUniformDataType.Vec3);
         var fog = settings.FogEnabled ? settings.FogRangeFor(camera) : (Start: 0f, End: 0f);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fog.Start, fog.End), ShaderUniformDataType.Vec2);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Prankster.Engine;
 using Prankster.Engine.Rendering;
+using Prankster.Engine.Services;
 using Raylib_cs;
 using EngineMaterial = Prankster.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
@@ -30,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches _batches;
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
     private int _frame;
+    private Sky? _sky;
 
     public SceneRenderer()
     {
@@ -67,6 +69,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var world = runtime.System<RenderWorld>();
         _frame++;
+        // Looked up now and then rather than every frame: a sky comes with its scene.
+        if (_frame % 30 == 1 || _sky is { IsActiveAndEnabled: false })
+            _sky = runtime.FindObjectOfType<Sky>();
         _batches.Update(world.Renderers);
         DrawCalls = 0;
         Triangles = 0;
@@ -77,7 +82,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 camera.Aspect = (float)texture.Width / texture.Height;
                 var picture = _targets.For(texture, texture.Width, texture.Height);
                 Raylib.BeginTextureMode(picture);
-                DrawView(world, camera, clear: true);
+                DrawView(world, camera, clear: true, texture.Width, texture.Height);
                 Raylib.EndTextureMode();
                 continue;
             }
@@ -88,7 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             bool fillsWindow = rect == new PixelRect(0, 0, width, height) && camera.ClearFlags == CameraClearFlags.SolidColor;
             if (fillsWindow)
             {
-                DrawView(world, camera, clear: true);
+                DrawView(world, camera, clear: true, width, height);
                 continue;
             }
             var target = _targets.For(camera, rect.Width, rect.Height, out bool fresh);
@@ -98,7 +103,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (fresh || !inset || _frame % 2 == 0)
             {
                 Raylib.BeginTextureMode(target);
-                DrawView(world, camera, clear: camera.ClearFlags == CameraClearFlags.SolidColor);
+                DrawView(world, camera, clear: camera.ClearFlags == CameraClearFlags.SolidColor, rect.Width, rect.Height);
                 Raylib.EndTextureMode();
             }
             // Render textures are stored upside down: a negative source height turns them right way up.
@@ -122,15 +127,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         Projection = CameraProjection.Perspective,
     };
 
-    private void DrawView(RenderWorld world, Camera camera, bool clear)
+    private void DrawView(RenderWorld world, Camera camera, bool clear, int width, int height)
     {
+        var sky = _sky is { IsActiveAndEnabled: true } ? _sky : null;
         Raylib.ClearBackground(clear ? Handedness.ToRaylib(camera.ClearColor) : new Raylib_cs.Color(0, 0, 0, 0));
+        if (clear && sky is not null)
+            SkyBackdrop.Draw(camera, sky, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClip, Math.Max(camera.FarClip, camera.NearClip + 0.01f));
         var view = ToRaylib(camera);
         Raylib.BeginMode3D(view);
-        _shader.SetFrame(world.Lights, world.Settings, camera);
-        if (_instancedShader.IsValid) _instancedShader.SetFrame(world.Lights, world.Settings, camera);
+        _shader.SetFrame(world.Lights, world.Settings, camera, sky);
+        if (_instancedShader.IsValid) _instancedShader.SetFrame(world.Lights, world.Settings, camera, sky);
 
         var eye = camera.Transform.Position;
         var frustum = new ViewFrustum(camera);
