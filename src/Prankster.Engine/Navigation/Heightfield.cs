@@ -12,7 +12,8 @@ namespace Prankster.Engine.Navigation;
 internal sealed class Heightfield
 {
     public const int Layers = 4;
-    private const int MaxCells = 4_000_000;
+    // Four layers a cell: a million cells (100 x 100 m at 10 cm) keep the bake within tens of megabytes.
+    private const int MaxCells = 1_000_000;
 
     private Heightfield(float originX, float originZ, float cellSize, int width, int depth)
     {

@@ -264,6 +264,19 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_collider_far_away_coarsens_the_grid_instead_of_exhausting_memory()
+    {
+        using var host = TestHosts.With(scene =>
+        {
+            Floor(scene);
+            Box(scene, "FarAway", new Vector3(5000, 0, 5000), Vector3.One);
+        });
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(NavMesh.SamplePosition(Vector3.Zero, out _, 10f));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200_000_000);
+    }
+
+    [Fact]
     public void No_path_between_rooms_that_do_not_connect_is_a_clear_false()
     {
         NavAgent agent = null!;
