@@ -33,6 +33,7 @@ public sealed class BotDriver : EngineSystem
     private TargetResolver? _resolver;
     private IBotTask? _task;
     private double _deadline;
+    private double? _graceUntil;
     private int _playerSeenFrame = -1;
 
     public override int Order => -100;
@@ -63,6 +64,7 @@ public sealed class BotDriver : EngineSystem
         bot.Failure = null;
         bot.StepIndex = -1;
         bot._task = null;
+        bot._graceUntil = null;
         bot._playerSeenFrame = -1;
         return bot;
     }
@@ -144,8 +146,8 @@ public sealed class BotDriver : EngineSystem
             if (StepIndex > steps.Count) StepIndex = steps.Count;
             if (StepIndex == steps.Count)
             {
-                if (_deadline < now - OutcomeGraceSeconds) _deadline = now + OutcomeGraceSeconds;
-                else if (now >= _deadline)
+                _graceUntil ??= now + OutcomeGraceSeconds;
+                if (now >= _graceUntil)
                     GiveUp(string.Create(CultureInfo.InvariantCulture,
                         $"all {steps.Count} steps are done but the level was still undecided {OutcomeGraceSeconds} s later"));
                 return;

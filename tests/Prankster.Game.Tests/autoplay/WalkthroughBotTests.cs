@@ -2,6 +2,7 @@ using System.Numerics;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Autoplay;
 using Prankster.Game.Content;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
@@ -87,13 +88,14 @@ public sealed class WalkthroughBotTests
         Assert.InRange(Vector3.Distance(kit.PlayerPosition with { Y = 0f }, BotKit.GoalPosition), 0f, 0.6f);
     }
 
-    public enum Trouble { TimesOut, Unreachable, ButtonNeverShown, ButtonCovered }
+    public enum Trouble { TimesOut, Unreachable, ButtonNeverShown, ButtonCovered, LevelNeverEnds }
 
     [Theory]
     [InlineData(Trouble.TimesOut, "step 2 of 2 (Wait 30 s \"sit it out\") was not done within its time limit of 2 s")]
     [InlineData(Trouble.Unreachable, "step 2 of 2 (GoTo Island): Island cannot be reached")]
     [InlineData(Trouble.ButtonNeverShown, "the button 'collectBtn' is not in the scene")]
     [InlineData(Trouble.ButtonCovered, "the button 'PauseButton' is covered by 'Curtain'")]
+    [InlineData(Trouble.LevelNeverEnds, "all 2 steps are done but the level was still undecided 15 s later")]
     public void A_step_it_cannot_do_ends_the_run_undecided_with_a_message_naming_the_step(Trouble trouble, string message)
     {
         using var kit = new BotKit(scene =>
@@ -113,17 +115,21 @@ public sealed class WalkthroughBotTests
             Trouble.TimesOut => new WalkthroughStep { action = WalkthroughAction.Wait, seconds = 30f, timeLimit = 2f, note = "sit it out" },
             Trouble.Unreachable => new WalkthroughStep { action = WalkthroughAction.GoTo, target = kit.Find("Island"), timeLimit = 20f },
             Trouble.ButtonNeverShown => new WalkthroughStep { action = WalkthroughAction.Press, button = "collectBtn", timeLimit = 2f },
+            Trouble.LevelNeverEnds => new WalkthroughStep { action = WalkthroughAction.Wait, seconds = 1f, timeLimit = 1.2f },
             _ => new WalkthroughStep { action = WalkthroughAction.Press, button = "PauseButton", timeLimit = 2f },
         };
         kit.Play(Launch.AutoplayMode.Walkthrough,
             new WalkthroughStep { action = WalkthroughAction.Wait, seconds = 0.5f, timeLimit = 1f }, second);
 
-        Assert.True(kit.RunBot(10f), "the bot neither finished nor gave up");
+        Assert.True(kit.RunBot(20f), "the bot neither finished nor gave up");
+        if (trouble == Trouble.LevelNeverEnds)
+            Assert.True(kit.Host.Runtime.Clock.UnscaledTime >= 1.5f + BotDriver.OutcomeGraceSeconds, "gave up before the grace time was over");
 
         Assert.Equal(RunOutcome.None, RunOutcome.Current);
         Assert.True(RunOutcome.IsOver);
         Assert.Contains(message, kit.Bot.Failure);
-        Assert.Contains(kit.Host.Log.Texts, t => t.StartsWith("Walkthrough step 2 of 2", StringComparison.Ordinal) && t.EndsWith("(level test)", StringComparison.Ordinal));
+        Assert.Contains(kit.Host.Log.Texts, t => t.StartsWith(trouble == Trouble.LevelNeverEnds ? "Walkthrough bot gave up: all" : "Walkthrough step 2 of 2",
+            StringComparison.Ordinal) && t.EndsWith("(level test)", StringComparison.Ordinal));
         Assert.False(kit.Find("PauseScreen").ActiveInHierarchy);
     }
 
