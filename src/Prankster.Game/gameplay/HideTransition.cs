@@ -7,8 +7,8 @@ namespace Prankster.Game.Gameplay;
 
 /// <summary>
 /// The short transition into and out of a hiding place. The hide toggle locks itself at each press; the
-/// end of the transition unlocks it, and the end of coming out gives the player back the walking speed
-/// and the camera rig's collider, so hiding can be used again and again.
+/// end of the transition unlocks it, and the end of coming out gives the player back the walking speed,
+/// the joystick and the camera rig's collider, so hiding can be used again and again.
 /// </summary>
 public sealed class HideTransition : Behaviour
 {
@@ -31,6 +31,8 @@ public sealed class HideTransition : Behaviour
             var mover = manager.Mover();
             if (mover is not null) mover.movementSpeed = 3f;
             manager.SetCameraRigCollider(true);
+            // A press during the transition takes the joystick away; out of hiding the player needs it back.
+            manager.joyStick?.SetActive(true);
         }
         manager.ActionCompleted = true;
         _running = null;

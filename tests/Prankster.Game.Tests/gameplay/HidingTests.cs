@@ -112,6 +112,21 @@ public sealed class HidingTests : IDisposable
     }
 
     [Fact]
+    public void A_second_press_while_coming_out_does_not_leave_the_player_without_a_joystick()
+    {
+        WalkIntoTheCloset();
+        PressHide();
+        _kit.Host.Advance(0.6f);
+        PressHide();
+        PressHide();
+        Assert.False(Manager.joyStick!.ActiveSelf);
+
+        _kit.Host.Advance(0.6f);
+        Assert.True(Manager.joyStick.ActiveSelf);
+        Assert.False(AlertComponent.hidePlayer);
+    }
+
+    [Fact]
     public void A_press_while_the_toggle_is_locked_only_takes_the_joystick_away()
     {
         Manager.ActionCompleted = false;
