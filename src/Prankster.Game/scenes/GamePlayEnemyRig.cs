@@ -99,7 +99,9 @@ public static class GamePlayEnemyRig
         var root = new GameObject("Neighbor",
             new NavAgent { Speed = 1f, AngularSpeed = 240f, Acceleration = 8f, StoppingDistance = 0f },
             new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) },
-            patrol, animation, controllerComponent, voice, ep1Salsa, ep2Salsa)
+            patrol, animation, controllerComponent, voice, ep1Salsa, ep2Salsa,
+            // He walks the surface; his own colliders must not be baked into it as an obstacle.
+            new NavMeshIgnore())
         { Tag = Constant.TAG.ENEMY };
         foreach (var child in new[] { alertObject, cone, cone2, ep1Camera, ep2Camera })
             child.Transform.SetParent(root.Transform, false);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Prankster.Engine.Audio;
 using Prankster.Engine.Input;
-using Prankster.Engine.Navigation;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Art.Animation;
@@ -29,7 +28,6 @@ public static class GamePlayScene
         var player = PlayerRigBuilder.Build(Vector3.Zero);
         var hud = HudBuilder.Build(player);
         var enemy = GamePlayEnemyRig.Build(CharacterControllers.EnemyController);
-        enemy.Root.AddComponent(new NavMeshIgnore());
         enemy.Controller.playerCam = player.MainCamera;
         enemy.Root.SetActive(false);
 

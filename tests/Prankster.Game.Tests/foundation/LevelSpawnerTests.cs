@@ -203,4 +203,29 @@ public sealed class LevelSpawnerTests : IDisposable
 
         Assert.Same(levelController, _host.Find("alert")!.GetComponent<Animator>()!.Controller);
     }
+
+    [Fact]
+    public void A_route_rewritten_during_play_is_whole_again_when_the_level_is_replayed()
+    {
+        Constant.EpisodeNum = 1;
+        Constant.CurrEP = 1;
+        var template = Template(1, d =>
+        {
+            var second = new GameObject("Second", new WayPoint(), new BoxCollider { IsTrigger = true, Enabled = false }) { Tag = Constant.TAG.WAY_POINT };
+            second.Transform.SetParent(d.Transform, false);
+            d.levelWayPoints = [d.levelWayPoints[0], second.GetComponent<WayPoint>()!];
+        });
+        Open([template]);
+        _host!.Find("Neighbor")!.GetComponent<NeighbourController>()!.onPinPlaced();
+        var played = _host.Get<LevelSpawner>().currentLevelObject!.levelWayPoints;
+        Assert.Equal("Second", played[0].Name);
+
+        Constant.ReplayLevel = 1;
+        Reopen();
+        _host.Step();
+
+        var route = _host.Get<LevelSpawner>().currentLevelObject!.levelWayPoints;
+        Assert.Equal(["Stop", "Second"], route.Select(p => p.Name));
+        Assert.Equal(["Stop", "Second"], template.levelWayPoints.Select(p => p.Name));
+    }
 }
