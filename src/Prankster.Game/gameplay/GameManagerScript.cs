@@ -57,6 +57,10 @@ public sealed class GameManagerScript : Behaviour
         AddKeyToInventory(0);
     }
 
+    protected override void OnEnable() => Enemy.Assistant.Active += CinematicEnd;
+
+    protected override void OnDisable() => Enemy.Assistant.Active -= CinematicEnd;
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape))

@@ -155,6 +155,22 @@ public sealed class HidingTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_assistant_brings_the_HUD_joystick_and_hints_back_only_while_the_manager_listens()
+    {
+        var raise = typeof(Assistant).GetField(nameof(Assistant.Active), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        void Close() => ((BasicCallBack?)raise.GetValue(null))?.Invoke();
+        Manager.joyStick!.SetActive(false);
+        Manager.HintMod!.SetActive(false);
+        Close();
+        Assert.True(Manager.joyStick.ActiveSelf && Manager.HintMod.ActiveSelf && Manager.HUD!.ActiveSelf);
+
+        Manager.GameObject.SetActive(false);
+        Manager.joyStick.SetActive(false);
+        Close();
+        Assert.False(Manager.joyStick.ActiveSelf);
+    }
+
+    [Fact]
     public void The_back_key_opens_the_pause_screen_through_the_manager()
     {
         _kit.HudComponent.HUDITems!.SetActive(false);
