@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Prankster.Engine.Scene;
 
 namespace Prankster.Engine.Physics;
 
@@ -31,6 +32,12 @@ internal sealed class ColliderState(Collider collider, int id)
 
     /// <summary>A lone collider whose object has been moved since it joined: it is no longer resting level geometry.</summary>
     public bool Travelled { get; set; }
+
+    /// <summary>
+    /// The nearest object at or above the collider that moves as one whole (a rigid body, a character
+    /// controller, an agent); colliders of one rig never report each other.
+    /// </summary>
+    public GameObject? Rig { get; set; }
 
     /// <summary>Whether its trigger pairs are looked at again in this step.</summary>
     public bool Mobile { get; set; }

@@ -288,6 +288,18 @@ public sealed class PhysicsSystem : EngineSystem
         s.Moved = true;
         if (collider.GameObject.GetComponentInParent<IMovesOwnObject>() is not null)
             s.Travelled = true;
+        s.Rig = RigOf(collider.Transform);
+    }
+
+    private static GameObject? RigOf(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.GameObject.Components)
+                if (component is Rigidbody or CharacterController or IMovesOwnObject)
+                    return t.GameObject;
+        }
+        return null;
     }
 
     private BodyState HomeOf(ColliderState s)

@@ -100,16 +100,17 @@ internal sealed class TriggerTracker(PhysicsSystem system)
 
     /// <summary>
     /// A pair needs a trigger and something that moves: a rigid body, a character, or a collider whose object
-    /// has been moved. Walls and floors at rest never report overlapping the volumes placed on them, and an
-    /// object's own parts (a player's camera volume and its capsule) never report each other.
+    /// has been moved. Walls and floors at rest never report overlapping the volumes placed on them, and the
+    /// parts of one rig (a player's capsule, camera volume and hiding marker) never report each other.
     /// </summary>
     private static bool CanPair(ColliderState a, ColliderState b)
     {
         if (!a.IsTrigger && !b.IsTrigger) return false;
+        if (a.Rig is not null && a.Rig == b.Rig) return false;
         var (ta, tb) = (a.Collider.Transform, b.Collider.Transform);
         if (ta.IsChildOf(tb) || tb.IsChildOf(ta)) return false;
         if (a.Body!.Kind != BodyKind.Static || b.Body!.Kind != BodyKind.Static) return true;
-        return (!a.IsTrigger && a.Travelled) || (!b.IsTrigger && b.Travelled) || (a.IsTrigger && b.IsTrigger && (a.Travelled || b.Travelled));
+        return a.Travelled || b.Travelled;
     }
 
     private static bool Overlaps(ColliderState a, ColliderState b)

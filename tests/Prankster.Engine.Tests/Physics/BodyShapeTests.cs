@@ -93,6 +93,11 @@ public sealed class BodyShapeTests
             host.Step();
         }
         Assert.Equal(["Enter:Walker", "Exit:Walker"], probe.Calls);
+
+        // A volume moved onto resting geometry is moving too: it reports what it now overlaps.
+        host.Find("Volume")!.Transform.Position = new Vector3(0, 0, 3);
+        host.Advance(0.1f);
+        Assert.Equal(["Enter:Walker", "Exit:Walker", "Enter:Floor"], probe.Calls);
     }
 
     [Fact]

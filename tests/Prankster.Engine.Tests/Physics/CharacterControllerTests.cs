@@ -105,7 +105,7 @@ public sealed class CharacterControllerTests
         var camera = new GameObject("PlayerCam", new BoxCollider { Size = new Vector3(0.4f, 0.4f, 0.4f) });
         camera.Transform.SetParent(character.Transform, worldPositionStays: false);
         camera.Transform.LocalPosition = new Vector3(0, 1.6f, 0.3f);
-        var volume = new GameObject("HidePos", new BoxCollider { Size = new Vector3(0.6f, 1.6f, 0.6f), IsTrigger = true }, new TriggerProbe());
+        var volume = new GameObject("HidePos", new BoxCollider { Size = new Vector3(0.6f, 1.6f, 0.6f), Center = new Vector3(0, 0.9f, 0), IsTrigger = true }, new TriggerProbe());
         volume.Transform.SetParent(character.Transform, worldPositionStays: false);
         Walk(host, character, new Vector3(0, 0, 2), 30);
         Assert.InRange(character.Transform.Position.Z, 0.9f, 1.1f);
