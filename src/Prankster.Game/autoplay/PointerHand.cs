@@ -14,13 +14,10 @@ internal sealed class PointerHand(Runtime runtime)
     private Button? _pressing;
     private System.Numerics.Vector2 _at;
 
-    public bool Busy => _pressing is not null;
-
     // A press in the frame of a release would join the two, and the UI would see no click at all.
     private bool _releasedThisFrame;
 
-    /// <summary>The button last clicked (its release frame has run).</summary>
-    public Button? LastClicked { get; private set; }
+    public bool Busy => _pressing is not null;
 
     /// <summary>Called first in every frame of the bot: lets go of a button pressed in the previous frame.</summary>
     public void Tick()
@@ -29,42 +26,24 @@ internal sealed class PointerHand(Runtime runtime)
         if (_pressing is null) return;
         runtime.Input.SetPointer(_at);
         runtime.Input.SetPointerButton(PointerButton.Left, false);
-        LastClicked = _pressing;
         _pressing = null;
     }
 
     /// <summary>
-    /// Starts a click on <paramref name="button"/> when a click could reach it now; otherwise, for a button that is
-    /// shown but takes no pointer (nothing is under its middle), taps its shortcut key. False when neither can.
+    /// Starts a click on <paramref name="button"/> when a click at its middle would reach it now (a button that is
+    /// covered or off the screen cannot be clicked, nor, in the UI's own rule, reached by its shortcut key).
     /// </summary>
     public bool TryClick(Button button)
     {
         if (Busy || _releasedThisFrame || !button.IsInteractableNow) return false;
-        var ui = runtime.System<UISystem>();
         if (button.GetComponent<RectTransform>() is not { } rect) return false;
         var centre = rect.ScreenRect.Center;
-        var hit = ui.Raycast(centre);
-        if (hit is null)
-        {
-            if (button.Shortcut == Key.None) return false;
-            runtime.Input.TapKey(button.Shortcut);
-            LastClicked = button;
-            return true;
-        }
-        if (!Reaches(hit, button)) return false;
+        if (runtime.System<UISystem>().Raycast(centre) is not { } hit || !Reaches(hit, button)) return false;
         _at = centre;
         runtime.Input.SetPointer(centre);
         runtime.Input.SetPointerButton(PointerButton.Left, true);
         _pressing = button;
         return true;
-    }
-
-    /// <summary>Whether a click at the button's middle lands on it rather than on something covering it.</summary>
-    public bool CanReach(Button button)
-    {
-        if (!button.IsInteractableNow || button.GetComponent<RectTransform>() is not { } rect) return false;
-        var hit = runtime.System<UISystem>().Raycast(rect.ScreenRect.Center);
-        return hit is null ? button.Shortcut != Key.None : Reaches(hit, button);
     }
 
     /// <summary>What covers the button's middle, for messages.</summary>
@@ -76,7 +55,6 @@ internal sealed class PointerHand(Runtime runtime)
     {
         if (_pressing is not null) runtime.Input.SetPointerButton(PointerButton.Left, false);
         _pressing = null;
-        LastClicked = null;
     }
 
     // The pointer's click goes to the first object from the hit towards the root that handles clicks.
