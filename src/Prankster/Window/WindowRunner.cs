@@ -65,7 +65,6 @@ public static class WindowRunner
         using var sound = launch.Mute ? null : RaylibAudioOutput.Open(runtime.Log);
         var mixer = runtime.System<AudioMixer>();
         if (sound is not null) mixer.Output = sound;
-        mixer.Mute = launch.Mute;
         var services = runtime.System<ApplicationServices>();
         services.UrlOpener = new ProcessUrlOpener();
         var uiSystem = runtime.System<UISystem>();
