@@ -6,6 +6,7 @@ using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Art;
 using Prankster.Game.Art.Sprites;
+using Prankster.Game.Enemy;
 
 namespace Prankster.Game.Scenes;
 
@@ -157,9 +158,52 @@ public sealed class GalleryBrowser : Behaviour
         }
         if (slot.Controller is not null)
         {
+            if (blueprint.Kind == ModelKind.Character) model.AddComponent(Props(model, slot));
             model.AddComponent(new Animator { Controller = slot.Controller });
             model.AddComponent(new GalleryPoser { Parameter = slot.Parameter, Value = slot.Value, State = slot.State, Expression = slot.Expression });
         }
+    }
+
+    /// <summary>
+    /// The things the clips' events show and hide (cigar, glass, phone, heart, smoke and fire), hidden in the
+    /// character's hand or over its head until an event calls for them, as a level places them.
+    /// </summary>
+    private AnimationEvents Props(GameObject model, GallerySlot slot)
+    {
+        var hand = model.Transform.Find("hips/spine/shoulder_r/elbow_r/hand_r/prop_r")!;
+        var head = model.Transform.Find("hips/spine/neck/head")!;
+        GameObject Held(string name, Transform parent, Vector3 position)
+        {
+            var prop = ArtCatalogue.Get(name).Instantiate();
+            prop.Transform.SetParent(parent, worldPositionStays: false);
+            prop.Transform.LocalPosition = position;
+            prop.SetActive(false);
+            return prop;
+        }
+        GameObject Effect(ParticleKind kind, Vector3 position)
+        {
+            var effect = new GameObject(kind + " Effect", new ParticleEmitter { Kind = kind });
+            effect.Transform.SetParent(head, worldPositionStays: false);
+            effect.Transform.LocalPosition = position;
+            effect.SetActive(false);
+            return effect;
+        }
+        if (slot.State is "FlirtWithAssistantOnFlower" or "ReactionOnFlower")
+        {
+            // The events light the first child of the object tagged "Heart".
+            var holder = new GameObject("Hearts") { Tag = "Heart" };
+            holder.Transform.SetParent(model.Transform, worldPositionStays: false);
+            holder.Transform.LocalPosition = new Vector3(0, 2.05f, 0);
+            Held("Heart", holder.Transform, Vector3.Zero);
+        }
+        return new AnimationEvents
+        {
+            cigar = Held("Cigar", hand, Vector3.Zero),
+            glass = Held("Glass", hand, new Vector3(0, 0.02f, 0)),
+            Phone = Held("Phone", hand, Vector3.Zero),
+            BlastEffect = Effect(ParticleKind.Smoke, new Vector3(0, 0.05f, 0.2f)),
+            fireOnMouth = Effect(ParticleKind.Fire, new Vector3(0, 0.04f, 0.14f)),
+        };
     }
 
     /// <summary>Ceiling lights hang at ceiling height and things held in the hand float at table height.</summary>
