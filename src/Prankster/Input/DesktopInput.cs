@@ -8,8 +8,12 @@ using RlGamepadButton = Raylib_cs.GamepadButton;
 
 namespace Prankster.Input;
 
-/// <summary>Reads keyboard, mouse and the first gamepad from the window into the engine's input each frame.</summary>
-public sealed class DesktopInput(InputState input, float mouseSensitivity, bool drivesSticks, Action<bool> focusChanged)
+/// <summary>
+/// Reads keyboard, mouse and the first gamepad from the window into the engine's input each frame. While the
+/// walkthrough bot plays (<paramref name="personPlays"/> false) only the keyboard is read, for the window's
+/// own keys: the pointer, the pad and the sticks are the bot's.
+/// </summary>
+public sealed class DesktopInput(InputState input, float mouseSensitivity, bool personPlays, Action<bool> focusChanged)
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
@@ -70,7 +74,8 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
             input.SetKey(key, down);
             if (!down && Raylib.IsKeyPressed(raylib)) input.TapKey(key);
         }
-        bool looking = drivesSticks && Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (!personPlays) return;
+        bool looking = Raylib.IsMouseButtonDown(MouseButton.Right);
         if (looking && _lookAnchor is null)
         {
             _lookAnchor = Raylib.GetMousePosition();
@@ -95,7 +100,6 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
         foreach (var (axis, raylib) in PadAxes)
             input.SetAxis(axis, pad ? Raylib.GetGamepadAxisMovement(0, raylib) : 0f);
 
-        if (!drivesSticks) return;
         var leftStick = new Vector2(input.GetAxis(EngineGamepadAxis.LeftX), input.GetAxis(EngineGamepadAxis.LeftY));
         var rightStick = new Vector2(input.GetAxis(EngineGamepadAxis.RightX), input.GetAxis(EngineGamepadAxis.RightY));
         input.MoveStick = DesktopControls.Move(input.GetKey(Key.W), input.GetKey(Key.A), input.GetKey(Key.S), input.GetKey(Key.D), leftStick);

@@ -73,7 +73,7 @@ public static class WindowRunner
         SceneCatalog.Register(runtime.Scenes);
         GameApp.Start(runtime, launch);
 
-        var input = new DesktopInput(runtime.Input, options.MouseSensitivity, drivesSticks: launch.Autoplay == AutoplayMode.Off,
+        var input = new DesktopInput(runtime.Input, options.MouseSensitivity, personPlays: launch.Autoplay == AutoplayMode.Off,
             focusChanged: services.NotifyFocus);
         var end = new RunEnd(options);
         var frames = options.Bench ? new FrameTimes(options.BenchFrames) : null;
