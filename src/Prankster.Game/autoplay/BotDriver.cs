@@ -34,7 +34,11 @@ public sealed class BotDriver : EngineSystem
     private IBotTask? _task;
     private double _deadline;
     private double? _graceUntil;
+    private double _nextPanelLook;
     private int _playerSeenFrame = -1;
+
+    // How often the bot looks for a panel to close: about as quick as a person reacts, and the look walks the scene.
+    private const float PanelLookSeconds = 0.2f;
 
     public override int Order => -100;
 
@@ -65,6 +69,7 @@ public sealed class BotDriver : EngineSystem
         bot.StepIndex = -1;
         bot._task = null;
         bot._graceUntil = null;
+        bot._nextPanelLook = 0;
         bot._playerSeenFrame = -1;
         return bot;
     }
@@ -105,7 +110,11 @@ public sealed class BotDriver : EngineSystem
             End();
             return;
         }
-        if (!_hand.Busy && DismissStartPanel()) return;
+        if (!_hand.Busy && Runtime.Clock.UnscaledTime >= _nextPanelLook)
+        {
+            _nextPanelLook = Runtime.Clock.UnscaledTime + PanelLookSeconds;
+            if (DismissStartPanel()) return;
+        }
         if (Mode == AutoplayMode.Walkthrough)
             Advance();
     }

@@ -8,7 +8,12 @@ namespace Prankster.Game.Autoplay;
 /// </summary>
 internal sealed class PressTask(PointerHand hand, string button, string purpose) : IBotTask
 {
+    // Looking a button up walks the scene; a tenth of a second is quicker than a person reacts anyway.
+    private const float LookSeconds = 0.1f;
+
     private Button? _clicked;
+    private List<Button> _candidates = [];
+    private double _nextLook = double.NegativeInfinity;
 
     public string ButtonName => button;
     private string _state = "not in the scene";
@@ -21,7 +26,13 @@ internal sealed class PressTask(PointerHand hand, string button, string purpose)
             return hand.Busy ? StepResult.Running : StepResult.Done;
         if (hand.Busy) return StepResult.Running;
 
-        var candidates = ButtonLookup.Find(body.Runtime, button);
+        double now = body.Runtime.Clock.UnscaledTime;
+        if (now >= _nextLook)
+        {
+            _nextLook = now + LookSeconds;
+            _candidates = ButtonLookup.Find(body.Runtime, button);
+        }
+        var candidates = _candidates;
         if (candidates.Count == 0)
         {
             _state = "not in the scene";
