@@ -175,62 +175,43 @@ internal sealed class Heightfield
     {
         const float Diagonal = 1.41421356f;
         var distance = new float[Heights.Length];
-        for (int z = 0; z < Depth; z++)
-        for (int x = 0; x < Width; x++)
-        for (int k = 0; k < LayerCounts[z * Width + x]; k++)
-        {
-            int n = (z * Width + x) * Layers + k;
-            distance[n] = float.IsNaN(Heights[n]) ? 0f : Edge(x, z, Heights[n], maxClimb) ? 1f : float.MaxValue;
-        }
+        for (int n = 0; n < Heights.Length; n++)
+            distance[n] = float.IsNaN(Heights[n]) ? 0f : float.MaxValue;
 
-        // Two sweeps, each taking the four neighbours already visited in its own order.
+        // Two sweeps, each taking the four neighbours already visited in its own order; a neighbour with no
+        // layer to step onto (a wall, a drop, the grid's edge) counts as an obstacle.
         ReadOnlySpan<(int Dx, int Dz, float Cost)> before = [(-1, 0, 1f), (0, -1, 1f), (-1, -1, Diagonal), (1, -1, Diagonal)];
         ReadOnlySpan<(int Dx, int Dz, float Cost)> after = [(1, 0, 1f), (0, 1, 1f), (1, 1, Diagonal), (-1, 1, Diagonal)];
         for (int z = 0; z < Depth; z++)
         for (int x = 0; x < Width; x++)
-            Relax(x, z, before);
+            Relax(distance, x, z, before, maxClimb);
         for (int z = Depth - 1; z >= 0; z--)
         for (int x = Width - 1; x >= 0; x--)
-            Relax(x, z, after);
+            Relax(distance, x, z, after, maxClimb);
 
         // The obstacle's edge lies half a cell before its centre.
         float needed = radius / CellSize + 0.5f;
         for (int n = 0; n < Heights.Length; n++)
             if (!float.IsNaN(Heights[n]) && distance[n] < needed - 1e-4f)
                 Heights[n] = float.NaN;
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        void Relax(int x, int z, ReadOnlySpan<(int Dx, int Dz, float Cost)> neighbours)
-        {
-            int cell = z * Width + x, first = cell * Layers;
-            for (int n = first; n < first + LayerCounts[cell]; n++)
-            {
-                if (distance[n] <= 1f) continue;
-                float d = distance[n];
-                foreach (var (dx, dz, cost) in neighbours)
-                {
-                    int nx = x + dx, nz = z + dz;
-                    if (!InGrid(nx, nz)) continue;
-                    int m = Link(nz * Width + nx, Heights[n], maxClimb);
-                    if (m >= 0) d = MathF.Min(d, distance[m] + cost);
-                }
-                distance[n] = d;
-            }
-        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Edge(int x, int z, float height, float maxClimb)
+    private void Relax(float[] distance, int x, int z, ReadOnlySpan<(int Dx, int Dz, float Cost)> neighbours, float maxClimb)
     {
-        for (int dz = -1; dz <= 1; dz++)
-        for (int dx = -1; dx <= 1; dx++)
+        int cell = z * Width + x, first = cell * Layers;
+        for (int n = first; n < first + LayerCounts[cell]; n++)
         {
-            if (dx == 0 && dz == 0) continue;
-            int nx = x + dx, nz = z + dz;
-            if (!InGrid(nx, nz) || Link(nz * Width + nx, height, maxClimb) < 0)
-                return true;
+            if (distance[n] <= 1f) continue;
+            float d = distance[n];
+            foreach (var (dx, dz, cost) in neighbours)
+            {
+                int nx = x + dx, nz = z + dz;
+                int m = InGrid(nx, nz) ? Link(nz * Width + nx, Heights[n], maxClimb) : -1;
+                d = MathF.Min(d, m >= 0 ? distance[m] + cost : cost);
+            }
+            distance[n] = d;
         }
-        return false;
     }
 
     /// <summary>
@@ -256,21 +237,12 @@ internal sealed class Heightfield
                 size++;
                 int cell = n / Layers, x = cell % Width, z = cell / Width;
                 float h = Heights[n];
-                if (x > 0) Visit(cell - 1, h);
-                if (x < Width - 1) Visit(cell + 1, h);
-                if (z > 0) Visit(cell - Width, h);
-                if (z < Depth - 1) Visit(cell + Width, h);
+                if (x > 0) Visit(queue, cell - 1, h, label, maxClimb);
+                if (x < Width - 1) Visit(queue, cell + 1, h, label, maxClimb);
+                if (z > 0) Visit(queue, cell - Width, h, label, maxClimb);
+                if (z < Depth - 1) Visit(queue, cell + Width, h, label, maxClimb);
             }
             sizes.Add(size);
-
-            [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-            void Visit(int cell, float height)
-            {
-                int m = Link(cell, height, maxClimb);
-                if (m < 0 || Regions[m] != -1) return;
-                Regions[m] = label;
-                queue.Enqueue(m);
-            }
         }
         if (sizes.Count == 0) return;
 
@@ -300,6 +272,15 @@ internal sealed class Heightfield
             Regions[n] = renumber[Regions[n]];
             if (Regions[n] < 0) Heights[n] = float.NaN;
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Visit(Queue<int> queue, int cell, float height, int label, float maxClimb)
+    {
+        int m = Link(cell, height, maxClimb);
+        if (m < 0 || Regions[m] != -1) return;
+        Regions[m] = label;
+        queue.Enqueue(m);
     }
 
     /// <summary>Whether standing ground lower than <paramref name="below"/> lies within a few cells: the cell is on a raised top.</summary>
