@@ -75,6 +75,26 @@ public sealed class PlanStep
     public float seconds;
 }
 
+/// <summary>Builds a row of numbered posts, as a floor plan builds walls.</summary>
+[Serializable]
+public sealed class Posts : ITemplateGenerator
+{
+    public int count;
+
+    public IEnumerable<string> Generate(GameObject root)
+    {
+        if (count <= 0)
+        {
+            yield return "posts need a positive count";
+            yield break;
+        }
+        var row = new GameObject("Posts");
+        row.Transform.SetParent(root.Transform, worldPositionStays: false);
+        for (int i = 1; i <= count; i++)
+            new GameObject($"Post{i}").Transform.SetParent(row.Transform, worldPositionStays: false);
+    }
+}
+
 internal sealed class FakeResolver : IContentResolver
 {
     private readonly Dictionary<string, AudioClip> _clips = new()
@@ -111,7 +131,7 @@ internal sealed class ContentFolder : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "prankster-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         Loader = new TemplateLoader(new ContentLibrary(Root), new ComponentTypes(typeof(Gauge).Assembly), new FakeResolver(),
-            new Dictionary<string, Type> { ["plan"] = typeof(Plan) });
+            new Dictionary<string, Type> { ["plan"] = typeof(Plan), ["posts"] = typeof(Posts) });
     }
 
     public string Root { get; }

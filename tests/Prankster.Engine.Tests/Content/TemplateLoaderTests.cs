@@ -289,4 +289,29 @@ public sealed class TemplateLoaderTests : IDisposable
         Assert.Equal("prefabs/Loop.yaml", error.File);
         Assert.Contains("includes itself", error.Message);
     }
+
+    [Fact]
+    public void A_generating_section_builds_before_the_level_changes_and_points_at_what_it_made()
+    {
+        _content.Write("environments/yard.yaml", "posts: { count: 3 }\n");
+
+        var result = _content.Level("""
+            environment: yard
+            remove: [Posts/Post3]
+            override:
+              Posts/Post1: { tag: Gate }
+            objects:
+              - name: Guard
+                components:
+                  - Gauge: { anchor: Posts/Post2 }
+            """);
+
+        Assert.Empty(result.Errors);
+        var root = result.Template!.Transform;
+        Assert.Equal(["Post1", "Post2"], root.Find("Posts")!.Children.Select(c => c.GameObject.Name));
+        Assert.Equal("Gate", root.Find("Posts/Post1")!.GameObject.Tag);
+        Assert.Same(root.Find("Posts/Post2"), root.Find("Guard")!.GameObject.GetComponent<Gauge>()!.anchor);
+        var error = Assert.Single(_content.Level("posts: { count: 0 }\n").Errors);
+        Assert.Equal((1, "posts", "posts need a positive count"), (error.Line, error.Field, error.Message));
+    }
 }

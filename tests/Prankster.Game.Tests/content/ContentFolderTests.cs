@@ -144,7 +144,10 @@ public sealed class ContentFolderTests
         Assert.Equal("Doors/BossDoor/Leaf", Path(office, mainDoor));
         Assert.NotNull(mainDoor.Transform.GetChild(0).GetChild(0).GetComponent<MeshRenderer>());
         Assert.False(mainDoor.Transform.GetChild(0).GetChild(0).GameObject.ActiveSelf);
-        Assert.Equal("MeetingRoom/BossMeetingChair", Path(office, Assert.Single(all, o => o.Tag == "MeetingChair")));
+        var meetingChair = Assert.Single(all, o => o.Tag == "MeetingChair");
+        Assert.Equal("MeetingRoom/BossMeetingChair", Path(office, meetingChair));
+        var pieces = meetingChair.GetComponentsInChildren<Rigidbody>(includeInactive: true);
+        Assert.True(pieces.Count >= 4 && pieces.All(p => p.IsKinematic), "the boss's meeting chair falls apart from held pieces");
 
         var hiding = all.Where(o => o.Tag == "HideCollider").Select(o => Path(office, o)).ToList();
         Assert.Contains("CorridorEast/CorridorCloset/HideSpot", hiding);
