@@ -68,6 +68,27 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void Small_things_batch_apart_so_they_can_be_left_out_far_away()
+    {
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            Place(scene, "Desk", new Vector3(1, 0, 1), Wall);
+            Place(scene, "Mug", new Vector3(1, 0.6f, 1), Wall).Transform.LocalScale = Vector3.One * 0.1f;
+        });
+        using var batches = new StaticBatches(new GpuMeshes());
+        for (int i = 0; i <= StaticBatches.SettleFrames; i++)
+            batches.Update(host.Runtime.System<RenderWorld>().Renderers);
+
+        var all = batches.Batches.ToList();
+        Assert.Equal(2, all.Count);
+        Assert.Contains(all, b => float.IsPositiveInfinity(b.CullDistance));
+        var small = Assert.Single(all, b => !float.IsPositiveInfinity(b.CullDistance));
+        Assert.Equal(0.12f / StaticBatches.MinAngularSize, small.CullDistance, 3);
+        Assert.Equal(0.0866f, StaticBatches.WorldRadius(Primitives.Cube.Bounds, Matrix4x4.CreateScale(0.1f)), 3);
+    }
+
+    [Fact]
     public void Transparent_surfaces_are_never_merged_so_they_can_be_sorted()
     {
         using var host = new HeadlessHost();

@@ -144,8 +144,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(camera);
         _transparent.Clear();
         foreach (var batch in _batches.Batches)
-            if (frustum.MayContain(batch.Merged!.Bounds, Matrix4x4.Identity))
+        {
+            var bounds = batch.Merged!.Bounds;
+            // The distance to the nearest point of the batch's box: small things far away are not drawn.
+            if (Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)) > batch.CullDistance) continue;
+            if (frustum.MayContain(bounds, Matrix4x4.Identity))
                 DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity);
+        }
         foreach (var renderer in world.Renderers)
         {
             if (renderer.Mesh is not { } mesh || _batches.Contains(renderer)) continue;

@@ -21,7 +21,17 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     public const float RegionSize = 12f;
 
     private readonly Dictionary<MeshRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(EngineMaterial Surface, int X, int Z), Batch> _batches = [];
+    /// <summary>
+    /// Smallest size on screen worth drawing, as an object's radius over its distance: about four pixels of a
+    /// 720-pixel-high view at the game's field of view. Batches of small objects farther away than that are skipped.
+    /// </summary>
+    public const float MinAngularSize = 0.007f;
+
+    // Objects go into batches of their size class, so the small ones of a region can be left out together
+    // when the camera is far from them: below 0.12 m, below 0.35 m, and everything larger.
+    private static readonly float[] SizeClasses = [0.12f, 0.35f];
+
+    private readonly Dictionary<(EngineMaterial Surface, int X, int Z, int Size), Batch> _batches = [];
     private int _frame;
 
     private sealed class Tracked
@@ -34,10 +44,13 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         public int SeenFrame;
     }
 
-    public sealed class Batch(EngineMaterial material)
+    public sealed class Batch(EngineMaterial material, float largestRadius)
     {
         /// <summary>The shared surface, white: the members' colours are in the merged mesh's vertex colours.</summary>
         public EngineMaterial Material { get; } = material;
+
+        /// <summary>Beyond this distance every member is too small to see; infinite for large objects.</summary>
+        public float CullDistance { get; } = float.IsInfinity(largestRadius) ? float.PositiveInfinity : largestRadius / MinAngularSize;
 
         internal readonly HashSet<MeshRenderer> Members = new(ReferenceEqualityComparer.Instance);
         internal bool Dirty;
@@ -99,12 +112,25 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     {
         var centre = t.Matrix.Translation;
         var surface = material with { Color = EngineColor.White };
-        var key = (surface, (int)MathF.Floor(centre.X / RegionSize), (int)MathF.Floor(centre.Z / RegionSize));
+        float radius = WorldRadius(t.Mesh!.Bounds, t.Matrix);
+        int size = 0;
+        while (size < SizeClasses.Length && radius >= SizeClasses[size]) size++;
+        var key = (surface, (int)MathF.Floor(centre.X / RegionSize), (int)MathF.Floor(centre.Z / RegionSize), size);
         if (!_batches.TryGetValue(key, out var batch))
-            _batches[key] = batch = new Batch(surface);
+            _batches[key] = batch = new Batch(surface, size < SizeClasses.Length ? SizeClasses[size] : float.PositiveInfinity);
         batch.Members.Add(renderer);
         batch.Dirty = true;
         t.Batch = batch;
+    }
+
+    /// <summary>Half the diagonal of the box's corners placed in the world.</summary>
+    public static float WorldRadius(BoundingBox bounds, Matrix4x4 localToWorld)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector3.Transform(new Vector3(
+                (i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z), localToWorld);
+        return BoundingBox.Of(corners).Size.Length() * 0.5f;
     }
 
     private static void Leave(Tracked t, MeshRenderer renderer)
