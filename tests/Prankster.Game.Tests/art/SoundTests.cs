@@ -14,7 +14,7 @@ public sealed class SoundTests
         ["pinReaction", "shoutBeforeLeave", "shoutInFear", "snoring", "missBrindleScreem", "animalTrap", "animalTrapAfter", "mouseTrap", "mouseTrapAfter"];
 
     private static readonly string[] Loops =
-        ["FOOTSTEP", "RUNNING", "snoring", "heartBeatNormal", "heartBeatFast", "chaseMusic", "calmMusicEpisode1", "calmMusicEpisode2", "calmMusicEpisode3", "ambienceInside", "ambienceOutside"];
+        ["FOOTSTEP", "RUNNING", "snoring", "marching", "typing", "carEngine", "heartBeatNormal", "heartBeatFast", "chaseMusic", "calmMusicEpisode1", "calmMusicEpisode2", "calmMusicEpisode3", "ambienceInside", "ambienceOutside"];
 
     [Fact]
     public void Every_clip_field_of_the_sound_manager_has_a_sound_of_its_name()
@@ -60,7 +60,7 @@ public sealed class SoundTests
             .Select(n => Levels.ToDb(Levels.Rms(SoundLibrary.Get(n).Samples))).ToList();
         float effectsDb = effects.Average();
 
-        foreach (var music in SoundLibrary.Names.Where(n => SoundLibrary.KindOf(n) != SoundKind.Effect))
+        foreach (var music in SoundLibrary.Names.Where(n => SoundLibrary.KindOf(n) is SoundKind.Music or SoundKind.Ambience))
         {
             float musicDb = Levels.ToDb(Levels.Rms(SoundLibrary.Get(music).Samples));
             Assert.True(musicDb <= effectsDb - 6f, $"{music} at {musicDb:F1} dB RMS against effects at {effectsDb:F1} dB");
@@ -118,6 +118,19 @@ public sealed class SoundTests
         Assert.Equal(text, clip.Subtitle);
         Assert.True(clip.Length >= 0.6f);
         Assert.DoesNotContain(clip.Samples, float.IsNaN);
+    }
+
+    [Fact]
+    public void Named_lines_carry_their_subtitles_and_every_other_sound_has_none()
+    {
+        foreach (var name in SoundLibrary.Names)
+        {
+            var clip = SoundLibrary.Get(name);
+            if (SoundLibrary.KindOf(name) == SoundKind.Voice)
+                Assert.Equal(VoiceLines.All[name].Text, clip.Subtitle);
+            else
+                Assert.Null(clip.Subtitle);
+        }
     }
 
     [Fact]

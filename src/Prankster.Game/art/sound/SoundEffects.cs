@@ -54,6 +54,19 @@ public static class SoundEffects
         ["mouseTrap"] = () => new Synth(0.5f, seed: 38)
             .Noise(0, 0.03f, 1f, 9000, 1500, 0.001f, 0.01f).Tone(0.01f, 0.45f, 620, 560, 0.5f, Wave.Triangle, 0.001f, 0.1f, 0.05f, 18f, 0.04f),
         ["mouseTrapAfter"] = () => Voice(new Synth(0.8f, seed: 39), 0, 0.75f, 420, 760, 380, 8f, 0.05f, 2800),
+        ["soldierLaugh"] = () => Syllables(new Synth(1.4f, seed: 40), 135, 4, 0.22f, 2200),
+        ["crazyLaugh"] = () => Syllables(new Synth(2f, seed: 41), 260, 7, 0.2f, 3600).Echo(0.12f, 0.25f),
+        ["reload"] = () => Clicks(new Synth(0.8f, seed: 42).Noise(0.18f, 0.18f, 0.5f, 5000, 900, 0.01f, 0.05f), 0f, 2, 0.08f)
+            .Noise(0.45f, 0.06f, 1f, 7000, 1200, 0.0005f, 0.015f).Tone(0.45f, 0.1f, 900, 700, 0.3f, Wave.Triangle, 0.001f, 0.03f),
+        ["marching"] = () => Steps(new Synth(1.2f, loop: true, seed: 43), 0.3f, 1f),
+        ["typing"] = () => Typing(new Synth(2f, loop: true, seed: 44)),
+        ["carEngine"] = () => new Synth(1.5f, loop: true, seed: 45)
+            .Tone(0, 1.5f, 46, 46, 0.6f, Wave.Saw, 0f, 0f, 0f, 7f, 0.05f).Tone(0, 1.5f, 92, 92, 0.25f, Wave.Square, 0f, 0f, 0f, 7f, 0.04f)
+            .Noise(0, 1.5f, 0.25f, 600, 60, 0f, 0f, 0f).LowPass(900),
+        ["cameraFlash"] = () => new Synth(0.7f, seed: 46)
+            .Tone(0, 0.45f, 1800, 5200, 0.25f, Wave.Sine, 0.05f, 0f, 0.02f).Noise(0.45f, 0.2f, 1f, 9000, 800, 0.001f, 0.05f),
+        ["whoopee"] = () => new Synth(1.1f, seed: 47)
+            .Tone(0, 1f, 110, 70, 0.8f, Wave.Saw, 0.02f, 0.6f, 0.1f, 23f, 0.18f).Noise(0, 0.9f, 0.2f, 700, 80, 0.02f, 0.4f).LowPass(1400),
         ["heartBeatNormal"] = () => Heart(new Synth(1f, loop: true), 1f),
         ["heartBeatFast"] = () => Heart(new Synth(0.46f, loop: true), 0.46f),
     };
@@ -129,6 +142,19 @@ public static class SoundEffects
         for (float t = 0f; t < seconds - 0.05f; t += 0.045f)
             s.Noise(t, 0.03f, 0.8f, 9000, 2000, 0.0005f, 0.008f);
         return s.Tone(0, 0.25f, 2400, 600, 0.3f, Wave.Saw, 0.001f, 0.08f);
+    }
+
+    /// <summary>Keys clattering in bursts, with the odd space bar.</summary>
+    private static Synth Typing(Synth s)
+    {
+        for (int i = 0; i < 22; i++)
+        {
+            float at = i * 0.083f + (i % 5 == 4 ? 0.12f : 0f);
+            if (at > s.Seconds - 0.05f) break;
+            s.Noise(at, 0.03f, i % 7 == 6 ? 0.9f : 0.55f, 7000, 1800, 0.0005f, 0.007f);
+            s.Tone(at, 0.02f, 2400 + (i * 37) % 500, 2000, 0.08f, Wave.Triangle, 0.0005f, 0.005f);
+        }
+        return s;
     }
 
     private static Synth Snore(Synth s)

@@ -4,19 +4,19 @@ using Prankster.Engine.Audio;
 
 namespace Prankster.Game.Art.Sound;
 
-public enum SoundKind { Effect, Music, Ambience }
+public enum SoundKind { Effect, Music, Ambience, Voice }
 
 /// <summary>
 /// Every clip of the game by name, synthesised on first use and kept: the effects (named after the sound
-/// manager's fields and the situation sounds), the music loops and the ambience. <see cref="Line"/> makes
-/// the mumble of a spoken line with its subtitle.
+/// manager's fields and the situation sounds), the music loops, the ambience and the named spoken lines.
+/// <see cref="Line"/> makes the mumble of any other line, with its subtitle.
 /// </summary>
 public static class SoundLibrary
 {
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<(string, string, float), Lazy<AudioClip>> Lines = new();
 
-    public static IReadOnlyCollection<string> Names => [.. SoundEffects.All.Keys, .. Music.All.Keys, .. Music.Ambience.Keys];
+    public static IReadOnlyCollection<string> Names => [.. SoundEffects.All.Keys, .. Music.All.Keys, .. Music.Ambience.Keys, .. VoiceLines.All.Keys];
 
     public static bool Contains(string name) => KindOf(name) is not null;
 
@@ -24,6 +24,7 @@ public static class SoundLibrary
         SoundEffects.All.ContainsKey(name) ? SoundKind.Effect
         : Music.All.ContainsKey(name) ? SoundKind.Music
         : Music.Ambience.ContainsKey(name) ? SoundKind.Ambience
+        : VoiceLines.All.ContainsKey(name) ? SoundKind.Voice
         : null;
 
     /// <summary>The clip called <paramref name="name"/>; an unknown name is an error that lists the known ones.</summary>
@@ -56,6 +57,8 @@ public static class SoundLibrary
 
     private static AudioClip Make(string name)
     {
+        if (VoiceLines.All.TryGetValue(name, out var line))
+            return new AudioClip(name, Voices.Mumble(line.Text, line.Voice).Samples, Synth.SampleRate) { Subtitle = line.Text };
         var synth = KindOf(name) switch
         {
             SoundKind.Effect => SoundEffects.All[name]().NormalizePeak(SoundEffects.PeakDb),

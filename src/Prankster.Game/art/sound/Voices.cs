@@ -15,6 +15,27 @@ public sealed record VoiceProfile(string Name, float PitchHz, float Brightness, 
     public static IReadOnlyList<VoiceProfile> All { get; } = [BossEpisode1, BossEpisode2, Assistant, Employee, Guard, Scientist];
 }
 
+/// <summary>The named spoken lines that scenes play by name; each carries its text as a subtitle.</summary>
+public static class VoiceLines
+{
+    public static IReadOnlyDictionary<string, (string Text, VoiceProfile Voice)> All { get; } = new Dictionary<string, (string, VoiceProfile)>(StringComparer.Ordinal)
+    {
+        ["helpMe"] = ("Help! Somebody, help me!", VoiceProfile.Employee),
+        ["thankYouVoice"] = ("Oh, thank you! What a lovely rose!", VoiceProfile.Assistant),
+        ["missBrindleDialogue"] = ("My hair! What happened to my hair?", VoiceProfile.Assistant),
+        ["waterDialogue"] = ("Ahh, water. I was so thirsty.", VoiceProfile.BossEpisode1),
+        ["bossWaterOrder"] = ("Leave it and give me a glass of chilled water. Do you get it? Only chilled water!", VoiceProfile.BossEpisode1),
+        ["bossCatch"] = ("Gotcha! Now you are in big trouble!", VoiceProfile.BossEpisode1),
+        ["bossCatchEpisode2"] = ("Caught you, you little rascal!", VoiceProfile.BossEpisode2),
+        ["bossMumble1"] = ("Hmm. Where did I put my glasses?", VoiceProfile.BossEpisode1),
+        ["bossMumble2"] = ("Lazy people, always sleeping on the job.", VoiceProfile.BossEpisode1),
+        ["bossMumble3"] = ("Coffee. I need more coffee.", VoiceProfile.BossEpisode1),
+        ["bossMumbleEpisode2"] = ("Deadlines, deadlines, always deadlines.", VoiceProfile.BossEpisode2),
+        ["scientistMumble"] = ("Yes, yes! The formula is nearly ready!", VoiceProfile.Scientist),
+        ["guardMumble"] = ("All quiet here. Nothing to report.", VoiceProfile.Guard),
+    };
+}
+
 /// <summary>
 /// Speech-like mumbles for dialogue lines: one voiced syllable per vowel group of the text, consonants as
 /// short bursts of noise, the pitch falling at a full stop and rising at a question. The clip carries the
