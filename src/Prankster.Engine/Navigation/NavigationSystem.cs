@@ -17,6 +17,7 @@ public sealed class NavigationSystem : EngineSystem
     private NavMeshBuildSettings _settings = new();
     private NavSurface? _surface;
     private long _bakedFingerprint;
+    private int _checkedVersion = -1;
 
     /// <summary>After the tweens and animation of the frame, before the late updates.</summary>
     public override int Order => 10;
@@ -45,6 +46,7 @@ public sealed class NavigationSystem : EngineSystem
         var field = Heightfield.Build(solids, _settings);
         _surface = NavSurface.Build(field, _settings.MaxClimb);
         _bakedFingerprint = fingerprint;
+        _checkedVersion = physics.CollidersVersion;
         LastBakeTime = watch.Elapsed;
         foreach (var agent in _agents.ToArray())
             agent.SurfaceChanged();
@@ -62,8 +64,13 @@ public sealed class NavigationSystem : EngineSystem
             {
                 var physics = Runtime.System<PhysicsSystem>();
                 physics.Sync();
-                if (Included(physics, null) != _bakedFingerprint)
-                    Bake();
+                // Walking every collider's parents is only worth it when the set of colliders has changed.
+                if (physics.CollidersVersion != _checkedVersion)
+                {
+                    _checkedVersion = physics.CollidersVersion;
+                    if (Included(physics, null) != _bakedFingerprint)
+                        Bake();
+                }
             }
             return _surface!;
         }

@@ -28,6 +28,9 @@ public sealed class PhysicsSystem : EngineSystem
     internal World World => _world;
     private int _nextId;
 
+    /// <summary>Bumped whenever a collider joins, leaves or changes the body it rides on.</summary>
+    internal int CollidersVersion { get; private set; }
+
     public PhysicsSystem() => _triggers = new TriggerTracker(this);
 
     public Vector3 Gravity
@@ -61,6 +64,7 @@ public sealed class PhysicsSystem : EngineSystem
         var state = new ColliderState(collider, _nextId++);
         collider.State = state;
         _colliders.Add(state);
+        CollidersVersion++;
     }
 
     internal void Unregister(Collider collider)
@@ -71,6 +75,7 @@ public sealed class PhysicsSystem : EngineSystem
             RemoveBody(own);
         state.OwnBody = null;
         _colliders.Remove(state);
+        CollidersVersion++;
         collider.State = null;
         _triggers.Forget(state);
     }
@@ -285,6 +290,7 @@ public sealed class PhysicsSystem : EngineSystem
         s.BuiltScale = scale;
         s.RelativeKey = PoseKey.Of(collider.Transform, ownerT);
         s.NeedsBuild = false;
+        CollidersVersion++;
         s.Moved = true;
         if (collider.GameObject.GetComponentInParent<IMovesOwnObject>() is not null)
             s.Travelled = true;
