@@ -149,6 +149,8 @@ public sealed class ContentFolderTests
         var pieces = meetingChair.GetComponentsInChildren<Rigidbody>(includeInactive: true);
         Assert.True(pieces.Count >= 4 && pieces.All(p => p.IsKinematic), "the boss's meeting chair falls apart from held pieces");
 
+        Assert.NotNull(office.Transform.Find("CorridorSouth/Signs")!.GameObject.GetComponent<Game.Gameplay.Check>());
+
         var hiding = all.Where(o => o.Tag == "HideCollider").Select(o => Path(office, o)).ToList();
         Assert.Contains("CorridorEast/CorridorCloset/HideSpot", hiding);
         Assert.Contains("Washroom/Stall/HideSpot", hiding);
