@@ -228,4 +228,16 @@ public sealed class LevelSpawnerTests : IDisposable
         Assert.Equal(["Stop", "Second"], route.Select(p => p.Name));
         Assert.Equal(["Stop", "Second"], template.levelWayPoints.Select(p => p.Name));
     }
+
+    [Fact]
+    public void A_hiding_tutorial_level_starts_the_patrol_with_the_boss_held_in_place()
+    {
+        Constant.EpisodeNum = 1;
+        Constant.CurrEP = 1;
+        Open([Template(1, d => d.isHideTutorial = true)], enemySetup: e => e.AddComponent(new Engine.Navigation.NavAgent { Speed = 3f }));
+
+        var enemy = _host!.Find("Neighbor")!;
+        Assert.Equal(0f, enemy.GetComponent<Engine.Navigation.NavAgent>()!.Speed);
+        Assert.Same(_host.Get<LevelSpawner>().currentLevelObject!.levelWayPoints, enemy.GetComponent<WayPointMovement>()!.wayPointsData);
+    }
 }
