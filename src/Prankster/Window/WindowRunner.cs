@@ -4,7 +4,6 @@ using Prankster.Audio;
 using Prankster.Cli;
 using Prankster.Engine;
 using Prankster.Engine.Audio;
-using Prankster.Engine.Input;
 using Prankster.Engine.Services;
 using Prankster.Engine.Storage;
 using Prankster.Game;
