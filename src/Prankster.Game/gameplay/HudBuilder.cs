@@ -245,8 +245,10 @@ public static class HudBuilder
         var retry = ActionButton("Retry", "RETRY", Key.R, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(0f, 100f), complete.OnRetryPressed);
         var home = ActionButton("Home", "MENU", Key.Home, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-300f, 100f), complete.OnHomePressed);
         next.AddComponent(new DisableNext { Replay = retry, Home = home });
+        var coins = new Text { FontSize = 40f, Bold = true, Color = Accent, RaycastTarget = false };
+        complete.rewardTxt = coins;
         complete.innerPanel = Inactive(Card("Inner", new Vector2(1040f, 620f), "LEVEL COMPLETE!", "The prank worked. The boss never saw it coming!",
-            home, retry, next));
+            home, retry, next).With(Box("Coins", Centre, new Vector2(900f, 60f), new Vector2(0f, -40f), coins)));
         var win = Inactive(Screen("LevelWinScreen", complete).With(complete.innerPanel, complete.waitBG, complete.waitHome));
 
         var fail = new LevelFail { waitBG = Inactive(Overlay("WaitBG")) };

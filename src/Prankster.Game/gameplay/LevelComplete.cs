@@ -1,5 +1,7 @@
+using System.Globalization;
 using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 using Prankster.Game.Services;
@@ -12,6 +14,7 @@ public sealed class LevelComplete : FadingScreen
     public GameObject? innerPanel;
     public GameObject? waitBG;
     public GameObject? waitHome;
+    public Text? rewardTxt;
     public GameObject[] BGsound = [];
 
     protected override void OnFadedIn()
@@ -33,7 +36,12 @@ public sealed class LevelComplete : FadingScreen
         }
         Runtime.FindWithTag("EnabledImg")?.SetActive(false);
         if (PreferenceManager.getCurrentLevel() >= Constant.CurrLevel)
-            PreferenceManager.SetCurrentBalance(PreferenceManager.currentBalance + (Constant.CurrLevel * Constant.CurrEP * 5 + 100) / 2);
+        {
+            int reward = (Constant.CurrLevel * Constant.CurrEP * 5 + 100) / 2;
+            PreferenceManager.SetCurrentBalance(PreferenceManager.currentBalance + reward);
+            if (rewardTxt is not null)
+                rewardTxt.Content = "+" + reward.ToString(CultureInfo.InvariantCulture) + " coins   (" + PreferenceManager.currentBalance.ToString(CultureInfo.InvariantCulture) + " in all)";
+        }
         PreferenceManager.setCurrentLevel(Constant.CurrLevel + 1);
         Handler()?.ShowCrossPromotion();
         Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>()?.disableCountrols();

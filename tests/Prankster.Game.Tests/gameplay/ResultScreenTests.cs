@@ -87,6 +87,8 @@ public sealed class ResultScreenTests : IDisposable
 
         Assert.Equal(balance, PreferenceManager.GetCurrentBalance());
         Assert.Equal(balance, PreferenceManager.currentBalance);
+        var shown = Hud.LevelWinScreen!.GetComponent<LevelComplete>()!.rewardTxt!.Content;
+        Assert.Equal(balance == 100 ? "" : $"+{balance - 100} coins   ({balance} in all)", shown);
         Assert.Equal(level + 1, PreferenceManager.getCurrentLevel());
     }
 
