@@ -62,7 +62,7 @@ public static class GamePlayEnemyRig
         {
             PlayOnAwake = false,
             SpatialBlend = 1f,
-            Clip = SoundLibrary.Line("Gotcha! Back to work!", firstEpisode ? VoiceProfile.BossEpisode1 : VoiceProfile.BossEpisode2),
+            Clip = SoundLibrary.Get(firstEpisode ? "bossCatch" : "bossCatchEpisode2"),
         };
         ep1Salsa.Source = voice;
         ep2Salsa.Source = voice;

@@ -1,4 +1,3 @@
-using Prankster.Game.Autoplay;
 using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 
@@ -26,7 +25,7 @@ public sealed class LevelFilesTests
     [Fact]
     public void Every_level_passes_the_game_checks()
     {
-        var content = new GameContent(GameContent.DefaultRoot, ModelLibrary.AddTo(new GameContentResolver()), [new LevelContentCheck()]);
+        var content = new GameContent();
 
         var problems = content.Validator.Validate(content.Library.LevelsFolder);
 
