@@ -7,8 +7,8 @@ public interface IContentCheck
 }
 
 /// <summary>
-/// Loads every environment and level of the content folder (or one file or folder of it), resolving every
-/// reference, and gathers all problems. An empty list means the content is sound.
+/// Loads every prefab, environment and level of the content folder (or one file or folder of it), resolving
+/// every reference, and gathers all problems. An empty list means the content is sound.
 /// </summary>
 public sealed class ContentValidator(TemplateLoader loader, IEnumerable<IContentCheck>? checks = null)
 {
@@ -19,7 +19,7 @@ public sealed class ContentValidator(TemplateLoader loader, IEnumerable<IContent
     {
         var library = loader.Library;
         if (path is null)
-            return library.EnvironmentNames.Select(library.EnvironmentPath).Concat(library.LevelFiles).ToList();
+            return library.PrefabNames.Select(library.PrefabPath).Concat(library.EnvironmentNames.Select(library.EnvironmentPath)).Concat(library.LevelFiles).ToList();
         if (Directory.Exists(path))
             return Directory.GetFiles(path, "*" + ContentLibrary.Extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
         return [path];
@@ -38,7 +38,7 @@ public sealed class ContentValidator(TemplateLoader loader, IEnumerable<IContent
                 errors.Add(new ContentError(file, 0, 0, "", "", "no such file"));
                 continue;
             }
-            var loaded = loader.Load(file);
+            var loaded = IsPrefab(file) ? loader.LoadPrefab(Path.GetFileNameWithoutExtension(file)) : loader.Load(file);
             errors.AddRange(loaded.Errors);
             if (loaded.Succeeded)
                 foreach (var check in _checks)
@@ -46,4 +46,7 @@ public sealed class ContentValidator(TemplateLoader loader, IEnumerable<IContent
         }
         return errors;
     }
+
+    private bool IsPrefab(string file) =>
+        string.Equals(Path.GetDirectoryName(Path.GetFullPath(file)), loader.Library.PrefabsFolder, StringComparison.Ordinal);
 }

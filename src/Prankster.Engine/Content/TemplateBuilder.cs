@@ -67,6 +67,18 @@ internal sealed class TemplateBuilder
         return new LoadedTemplate(file, _root, _sectionValues, _errors);
     }
 
+    /// <summary>One instance of the named prefab under a root of the same name, as a level using it would get it.</summary>
+    public LoadedTemplate BuildPrefab(string name)
+    {
+        var file = _library.Display(_library.PrefabPath(name));
+        _root = new GameObject(name);
+        var site = new ContentSite(file, new YamlScalarNode(name), "", "prefab", _root, _root);
+        InstantiatePrefab(new YamlScalarNode(name), site)?.Transform.SetParent(_root.Transform, worldPositionStays: false);
+        ResolveReferences();
+        _values.RunChecks();
+        return new LoadedTemplate(file, _root, _sectionValues, _errors);
+    }
+
     private void BuildDocument(YamlMappingNode document, string path, string file, bool outermost)
     {
         _including.Add(Path.GetFullPath(path));

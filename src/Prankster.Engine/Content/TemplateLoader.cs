@@ -20,6 +20,9 @@ public sealed class TemplateLoader(ContentLibrary library, ComponentTypes types,
     /// <summary>Loads the named environment on its own (as a level that includes it would see it).</summary>
     public LoadedTemplate LoadEnvironment(string name) => Load(library.EnvironmentPath(name));
 
+    /// <summary>Loads one instance of the named prefab, so that a prefab no level uses yet is checked too.</summary>
+    public LoadedTemplate LoadPrefab(string name) => new TemplateBuilder(library, types, resolver, _sections).BuildPrefab(name);
+
     public GameObject LoadOrThrow(string path)
     {
         var result = Load(path);

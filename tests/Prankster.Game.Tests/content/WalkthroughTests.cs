@@ -93,6 +93,18 @@ public sealed class ValidateVerbTests : IDisposable
     }
 
     [Fact]
+    public void A_prefab_no_level_uses_yet_is_checked_too()
+    {
+        var content = new GameContent(_root, new GameContentResolver());
+        Directory.CreateDirectory(Path.Combine(_root, "prefabs"));
+        File.WriteAllText(Path.Combine(_root, "prefabs", "Lamp.yaml"), "components:\n  - Lihgt: {}\n");
+        var output = new StringWriter();
+
+        Assert.Equal(ContentValidation.Problems, ContentValidation.Run(null, output, content));
+        Assert.StartsWith("prefabs/Lamp.yaml:2:5: Lamp [Lihgt]: unknown component type 'Lihgt'; nearest valid: Light", output.ToString());
+    }
+
+    [Fact]
     public void The_shipped_content_passes_and_a_single_file_can_be_named_from_the_content_folder()
     {
         Assert.Equal(ContentValidation.Clean, ContentValidation.Run(null, new StringWriter()));
