@@ -18,18 +18,34 @@ internal sealed class GoToTask(Func<GameObject?>? target, Vector3? point, string
     /// <summary>How far from a target the walkable point standing for it may be (objects stand on furniture).</summary>
     public const float SurfaceSearch = 2.5f;
 
+    /// <summary>
+    /// How near counts as arrived once the player makes no more headway: the walkable point beside furniture is
+    /// planned for a slimmer walker than the player, so the last few centimetres may not fit.
+    /// </summary>
+    public const float CloseEnough = 1f;
+
     private const float CornerReached = 0.25f;
     private const float ReplanSeconds = 1f;
+
+    // No headway of this much within this time counts as stuck; a sidestep of the second length follows.
+    private const float Headway = 0.05f;
+    private const float StuckSeconds = 1.5f;
+    private const float SidestepSeconds = 0.5f;
 
     private readonly NavMeshPath _path = new();
     private Vector3 _goal;
     private int _corner;
     private double _replanAt = double.NegativeInfinity;
     private float _lastDistance = float.NaN;
+    private float _bestDistance = float.PositiveInfinity;
+    private double _headwayAt = double.NaN;
+    private double _sidestepUntil = double.NegativeInfinity;
+    private int _sidesteps;
 
     public string Progress => float.IsNaN(_lastDistance)
         ? $"walking to {what}"
-        : string.Create(CultureInfo.InvariantCulture, $"walking to {what}, still {_lastDistance:F1} m away");
+        : string.Create(CultureInfo.InvariantCulture,
+            $"walking to {what}, still {_lastDistance:F1} m away{(_sidesteps > 0 ? $" after {_sidesteps} sidesteps round an obstacle" : "")}");
 
     public StepResult Tick(BotBody body)
     {
@@ -43,12 +59,29 @@ internal sealed class GoToTask(Func<GameObject?>? target, Vector3? point, string
 
         _lastDistance = BotBody.FlatDistance(position, _goal);
         if (_lastDistance <= ArriveDistance) return StepResult.Done;
+        if (double.IsNaN(_headwayAt) || _lastDistance < _bestDistance - Headway)
+        {
+            _bestDistance = _lastDistance;
+            _headwayAt = now;
+        }
+        else if (now - _headwayAt >= StuckSeconds)
+        {
+            if (_lastDistance <= CloseEnough) return StepResult.Done;
+            // Caught on a corner: step aside, to the left and the right in turn, then plan afresh from there.
+            _sidestepUntil = now + SidestepSeconds;
+            _sidesteps++;
+            _headwayAt = now;
+            _replanAt = _sidestepUntil;
+        }
 
         var corners = _path.Corners;
         while (_corner < corners.Count - 1 && BotBody.FlatDistance(position, corners[_corner]) <= CornerReached)
             _corner++;
         var next = _corner < corners.Count ? corners[_corner] : _goal;
-        body.Walk(next - position);
+        var way = next - position;
+        if (now < _sidestepUntil)
+            way = Vector3.Cross(Vector3.UnitY, BotBody.Flat(way)) * (_sidesteps % 2 == 0 ? 1f : -1f);
+        body.Walk(way);
         return StepResult.Running;
     }
 
