@@ -21,7 +21,7 @@ public static class CharacterFactory
         hips.Part("pelvis", Shapes.RoundedBox(0.34f * g, 0.17f, 0.21f * g, 0.06f), m.Trousers, 0, 0, 0);
         hips.Part("belt", Shapes.RoundedBox(0.35f * g, 0.035f, 0.22f * g, 0.015f), m.Belt, 0, 0.07f, 0);
         if (look.Outfit == Outfit.Dress)
-            hips.Part("skirt", Shapes.Frustum(0.2f * g, 0.26f * g, 0.36f, 18), m.Jacket, 0, -0.13f, 0);
+            hips.Part("skirt", Shapes.Frustum(0.19f * g, 0.2f * g, 0.12f, 18), m.Jacket, 0, -0.04f, 0);
         if (look.Outfit == Outfit.LabCoat)
             hips.Part("coat_tail", Shapes.Frustum(0.2f * g, 0.25f * g, 0.46f, 18), m.Jacket, 0, -0.18f, 0, new Vector3(1.05f, 1f, 1f));
         Leg(hips, -1, look, m);
@@ -48,6 +48,10 @@ public static class CharacterFactory
         var trousers = look.Outfit == Outfit.Dress ? m.Skin : m.Trousers;
         var thigh = hips.Node(side < 0 ? Rig.ThighL : Rig.ThighR, side * 0.095f * g, -0.05f, 0);
         thigh.Part("thigh" + suffix, Shapes.Capsule(0.075f, 0.48f), trousers, 0, -0.2f, 0, scale: new Vector3(g, 1f, g));
+        // The skirt hangs from the thighs in two flared halves: together they read as one skirt standing,
+        // and when she sits they lie along her lap instead of poking through the seat.
+        if (look.Outfit == Outfit.Dress)
+            thigh.Part("skirt" + suffix, Shapes.Frustum(0.145f * g, 0.11f * g, 0.34f, 16), m.Jacket, -side * 0.035f * g, -0.15f, 0);
         var knee = thigh.Node(side < 0 ? Rig.KneeL : Rig.KneeR, 0, -0.42f, 0);
         knee.Part("shin" + suffix, Shapes.Capsule(0.058f, 0.46f), trousers, 0, -0.2f, 0, scale: new Vector3(g, 1f, g));
         var foot = knee.Node(side < 0 ? Rig.FootL : Rig.FootR, 0, -0.42f, 0);
