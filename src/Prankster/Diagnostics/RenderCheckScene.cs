@@ -83,7 +83,7 @@ public static class RenderCheckScene
             panel.With(
                 Element("Title", new Vector2(0.5f, 1), new Vector2(520, 60), new Vector2(0, -45), new Text { Content = "Renderer check", FontSize = 44, Bold = true, ShadowColor = new Color(0, 0, 0, 0.6f) }),
                 Element("Caption", new Vector2(0.5f, 1), new Vector2(520, 80), new Vector2(0, -115),
-                    new Text { Content = "Lit room, fog, particles and a picture-in-picture camera, drawn every frame.", FontSize = 26, Color = new Color(0.85f, 0.88f, 0.95f) }),
+                    new Text { Content = "A lit room under an afternoon sky, with fog, particles and a picture-in-picture camera.", FontSize = 26, Color = new Color(0.85f, 0.88f, 0.95f) }),
                 Element("BarBack", new Vector2(0.5f, 1), new Vector2(400, 34), new Vector2(-60, -190), new UiImage { Color = new Color(0.2f, 0.22f, 0.3f) }),
                 Element("BarFill", new Vector2(0.5f, 1), new Vector2(400, 34), new Vector2(-60, -190),
                     new UiImage { Color = Color.FromHex("#F5B82E"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0.65f }),

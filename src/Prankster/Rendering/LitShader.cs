@@ -104,8 +104,12 @@ public sealed class LitShader
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 toLight = pointPosition[i] - fragPosition;
-                    float dist = length(toLight);
-                    float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    float distSq = dot(toLight, toLight);
+                    float range = pointRange[i];
+                    // Most pixels lie outside most lights' reach; they skip the rest of the work.
+                    if (distSq >= range * range) continue;
+                    float dist = sqrt(distSq);
+                    float fade = 1.0 - dist / range;
                     light += pointColor[i] * max(dot(n, toLight / max(dist, 0.0001)), 0.0) * fade * fade;
                 }
                 // A soft knee above 0.8 keeps strongly lit walls from burning out to flat white.
