@@ -5,6 +5,7 @@ using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Art.Sprites;
+using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 using Prankster.Game.Menu;
 using Prankster.Game.Services;
@@ -172,22 +173,38 @@ public static class MenuSceneBuilder
         }
         startLastTapped = () => menu.BtnPressed(lastTapped);
 
-        menu.ep1Levels = LevelGroup(screen, "Ep1Levels", GameApp.LevelsPerEpisode[0], Tap, active: true);
-        menu.ep2Levels = LevelGroup(screen, "Ep2Levels", GameApp.LevelsPerEpisode[1], Tap, active: false);
-        menu.ep3Levels = LevelGroup(screen, "Ep3Levels", GameApp.LevelsPerEpisode[2], Tap, active: false);
+        menu.ep1Levels = LevelGroup(screen, "Ep1Levels", 1, Tap, active: true);
+        menu.ep2Levels = LevelGroup(screen, "Ep2Levels", 2, Tap, active: false);
+        menu.ep3Levels = LevelGroup(screen, "Ep3Levels", 3, Tap, active: false);
         // Each episode's continue button plays its stored current level, as the episode shortcuts do.
-        Button(menu.ep1Levels, "Continue", "Continue", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(420f, 100f), new Vector2(0f, 140f),
-            Key.C, 44f, MenuTheme.PrimaryText, menu.Episode1Tap);
-        Button(menu.ep3Levels, "Continue", "Continue", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(420f, 100f), new Vector2(0f, 140f),
-            Key.C, 44f, MenuTheme.PrimaryText, menu.Episode3Tap);
+        if (PlayableLevels(1) > 0)
+            Button(menu.ep1Levels, "Continue", "Continue", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(420f, 100f), new Vector2(0f, 140f),
+                Key.C, 44f, MenuTheme.PrimaryText, menu.Episode1Tap);
+        if (PlayableLevels(3) > 0)
+            Button(menu.ep3Levels, "Continue", "Continue", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(420f, 100f), new Vector2(0f, 140f),
+                Key.C, 44f, MenuTheme.PrimaryText, menu.Episode3Tap);
 
         BackButton(screen, menu);
         return screen;
     }
 
-    private static GameObject LevelGroup(GameObject screen, string name, int count, Action<int> tap, bool active)
+    /// <summary>How many of an episode's levels have a template, counted from level 1 (the game plays them in order).</summary>
+    public static int PlayableLevels(int episode)
+    {
+        int count = 0;
+        foreach (int level in new GameContent().LevelsOf(episode))
+        {
+            if (level != count + 1) break;
+            count++;
+        }
+        return count;
+    }
+
+    private static GameObject LevelGroup(GameObject screen, string name, int episode, Action<int> tap, bool active)
     {
         var group = Group(screen, name, active);
+        int count = GameApp.LevelsPerEpisode[episode - 1];
+        int playable = PlayableLevels(episode);
         const int perRow = 7;
         int rows = (count + perRow - 1) / perRow;
         for (int i = 0; i < count; i++)
@@ -196,12 +213,12 @@ public static class MenuSceneBuilder
             int row = i / perRow, column = i % perRow;
             int inRow = Math.Min(perRow, count - row * perRow);
             var position = new Vector2((column - (inRow - 1) / 2f) * 220f, ((rows - 1) / 2f - row) * 230f + 40f);
-            LevelButton(group, index, position, () => tap(index));
+            LevelButton(group, index, position, index <= playable, () => tap(index));
         }
         return group;
     }
 
-    private static void LevelButton(GameObject group, int index, Vector2 position, Action onClick)
+    private static void LevelButton(GameObject group, int index, Vector2 position, bool playable, Action onClick)
     {
         string number = index.ToString(CultureInfo.InvariantCulture);
         var button = Button(group, "Level" + number, "", MenuTheme.LevelButton, Center, new Vector2(180f, 180f), position,
@@ -224,6 +241,12 @@ public static class MenuSceneBuilder
 
         go.AddComponent(new LevelScreen { index = index, hiddenObj = locked.GameObject, currentObj = current.GameObject });
         go.AddComponent(new ButtonLocStateManagement { index = index, label = label, unlockedState = done });
+        if (playable) return;
+        // A level this build has no template for is shown but cannot be started.
+        button.Interactable = false;
+        var soon = Backdrop(go, "ComingSoon", MenuTheme.CardLocked);
+        soon.RaycastTarget = false;
+        Label(soon.GameObject, "Caption", "SOON", 34f, MenuTheme.MutedText, Center, new Vector2(170f, 50f), bold: true);
     }
 
     private static GameObject BuildStoryboard(GameObject canvas, Action startLevel)

@@ -2,6 +2,7 @@ using Prankster.Engine.Input;
 using Prankster.Engine.Services;
 using Prankster.Engine.UI;
 using Prankster.Game.Foundation;
+using Prankster.Game.Scenes;
 using Prankster.Game.Services;
 
 namespace Prankster.Game.Tests.Menu;
@@ -71,6 +72,26 @@ public sealed class MainMenuTests
         Assert.False(menu.Shown(level + "3/Completed"));
         Assert.True(menu.Shown(level + "3/Current"));
         Assert.True(menu.Shown(level + "4/Lock"));
+    }
+
+    [Fact]
+    public void Levels_without_a_template_are_shown_as_coming_and_cannot_be_started()
+    {
+        int playable = MenuSceneBuilder.PlayableLevels(1);
+        Assert.InRange(playable, 1, 12);
+        string next = Screens + "LevelScreen/Ep1Levels/Level" + (playable + 1);
+        using var menu = new MenuHost(beforeLoad: h =>
+        {
+            h.Runtime.Prefs.SetInt(PreferenceManager.STORYBOARD_SHOWN, 1);
+            h.Runtime.Prefs.SetInt(PreferenceManager.LOCK_LEVEL, 13);
+        });
+        menu.Menu.EpisodeTap(1);
+        Assert.True(menu.Shown(next + "/ComingSoon"));
+        Assert.Null(menu.Find(Screens + "LevelScreen/Ep1Levels/Level1/ComingSoon"));
+        menu.Click(next);
+        Assert.False(menu.Shown(Screens + "WaitingBG"));
+        menu.Click(Screens + "LevelScreen/Ep1Levels/Level" + playable);
+        Assert.True(menu.Shown(Screens + "WaitingBG"));
     }
 
     [Fact]
