@@ -37,7 +37,7 @@ public static class FaceClips
     public static readonly AnimationClip Happy = Expression("Happy", Neutral
         .M(BrowL, 0, 0.006f, 0).M(BrowR, 0, 0.006f, 0)
         .S(EyeL, 1, 0.75f, 1).S(EyeR, 1, 0.75f, 1).R(Jaw, 7)
-        .R(MouthCornerL, 0, 0, -35).R(MouthCornerR, 0, 0, 35).M(MouthCornerL, -0.002f, 0.007f, 0).M(MouthCornerR, 0.002f, 0.007f, 0));
+        .R(MouthCornerL, 0, 0, -45).R(MouthCornerR, 0, 0, 45).M(MouthCornerL, -0.004f, 0.01f, 0.002f).M(MouthCornerR, 0.004f, 0.01f, 0.002f));
 
     /// <summary>A bigger fright than fear: everything wide at once.</summary>
     public static readonly AnimationClip Shock = Expression("Shock2", Neutral

@@ -135,8 +135,8 @@ public static class CharacterFactory
         var mouth = head.Node(Rig.Mouth, 0, 0.047f, 0.103f);
         mouth.Part("upper_lip", Shapes.RoundedBox(0.05f, 0.01f, 0.012f, 0.004f), m.Lips, 0, 0, 0);
         mouth.Part("mouth_inside", Shapes.Box(0.046f, 0.03f, 0.01f), m.MouthInside, 0, -0.012f, -0.008f);
-        mouth.Node(Rig.MouthCornerL, -0.028f, -0.002f, 0).Part("corner", Shapes.Box(0.012f, 0.008f, 0.01f), m.Lips, 0, 0, 0);
-        mouth.Node(Rig.MouthCornerR, 0.028f, -0.002f, 0).Part("corner", Shapes.Box(0.012f, 0.008f, 0.01f), m.Lips, 0, 0, 0);
+        mouth.Node(Rig.MouthCornerL, -0.026f, -0.002f, 0.001f).Part("corner", Shapes.RoundedBox(0.02f, 0.009f, 0.011f, 0.004f), m.Lips, -0.006f, 0, 0);
+        mouth.Node(Rig.MouthCornerR, 0.026f, -0.002f, 0.001f).Part("corner", Shapes.RoundedBox(0.02f, 0.009f, 0.011f, 0.004f), m.Lips, 0.006f, 0, 0);
 
         // The jaw hinges near the ears, so opening it swings the chin and lower lip down and back.
         var jaw = head.Node(Rig.Jaw, 0, 0.07f, 0.01f);
