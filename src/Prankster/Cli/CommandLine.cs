@@ -53,7 +53,7 @@ public static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
             HelpName = "walkthrough|idle",
         };
-        var headless = new Option<bool>("--headless") { Description = "No window and no sound: simulate at a fixed frame time as fast as possible." };
+        var headless = new Option<bool>("--headless") { Description = $"No window and no sound: simulate at a fixed frame time as fast as possible (for at most {DesktopOptions.HeadlessDefaultSeconds:0} s of game time unless --max-seconds says)." };
         var maxSeconds = new Option<float?>("--max-seconds") { Description = "End the run after S seconds of unscaled game time (0.01 to 86400).", HelpName = "S" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to FILE (at --at-seconds) and exit.", HelpName = "FILE" };
         var atSeconds = new Option<float?>("--at-seconds") { Description = "When to take the --screenshot, in seconds of game time (0 to 3600; default 1).", HelpName = "S" };
