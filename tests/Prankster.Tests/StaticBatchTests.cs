@@ -107,3 +107,17 @@ public sealed class StaticBatchTests
         return go;
     }
 }
+
+public sealed class DetailScaleTests
+{
+    [Theory]
+    [InlineData(720, 65f, 1f)]
+    [InlineData(1440, 65f, 2f)]
+    [InlineData(187, 65f, 0.26f)]
+    [InlineData(720, 32.5f, 2.186f)]
+    public void Small_things_reach_as_far_as_the_view_shows_them_at_the_same_size(int height, float fov, float expected)
+    {
+        var camera = new Prankster.Engine.Rendering.Camera { FieldOfView = fov };
+        Assert.Equal(expected, Prankster.Rendering.SceneRenderer.DetailScale(camera, height), 2);
+    }
+}

@@ -141,13 +141,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_instancedShader.IsValid) _instancedShader.SetFrame(world.Lights, world.Settings, camera, sky);
 
         var eye = camera.Transform.Position;
+        float detail = DetailScale(camera, height);
         var frustum = new ViewFrustum(camera);
         _transparent.Clear();
         foreach (var batch in _batches.Batches)
         {
             var bounds = batch.Merged!.Bounds;
             // The distance to the nearest point of the batch's box: small things far away are not drawn.
-            if (Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)) > batch.CullDistance) continue;
+            if (Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)) > batch.CullDistance * detail) continue;
             if (frustum.MayContain(bounds, Matrix4x4.Identity))
                 DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity);
         }
@@ -179,6 +180,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _particles.Draw(view, world.Emitters);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// How far small things stay visible in this view compared with the reference (a 720-pixel-high view at
+    /// 65 degrees): a taller picture or a narrower field shows them larger, a small inset smaller.
+    /// </summary>
+    public static float DetailScale(Camera camera, int pixelHeight)
+    {
+        const float ReferenceHeight = 720f;
+        float referenceTan = MathF.Tan(float.DegreesToRadians(65f) * 0.5f);
+        float tan = MathF.Tan(float.DegreesToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f)) * 0.5f);
+        return pixelHeight / ReferenceHeight * (referenceTan / tan);
     }
 
     // Moving meshes that share a mesh and a material (the parts of characters, doors of one kind) go out
