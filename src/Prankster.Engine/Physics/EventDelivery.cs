@@ -1,3 +1,4 @@
+using System.Buffers;
 using Prankster.Engine.Scene;
 
 namespace Prankster.Engine.Physics;
@@ -9,41 +10,56 @@ namespace Prankster.Engine.Physics;
 /// </summary>
 internal static class EventDelivery
 {
+    // Trigger stays go out every step for every pair, so the calls are static and the component snapshot is
+    // rented: delivering allocates nothing.
     public static void TriggerEnter(Runtime runtime, Collider self, Collider other) =>
-        Deliver(runtime, self, b => b.OnTriggerEnter(other), nameof(Behaviour.OnTriggerEnter));
+        Deliver(runtime, self, other, static (b, o) => b.OnTriggerEnter(o), nameof(Behaviour.OnTriggerEnter));
 
     public static void TriggerStay(Runtime runtime, Collider self, Collider other) =>
-        Deliver(runtime, self, b => b.OnTriggerStay(other), nameof(Behaviour.OnTriggerStay));
+        Deliver(runtime, self, other, static (b, o) => b.OnTriggerStay(o), nameof(Behaviour.OnTriggerStay));
 
     public static void TriggerExit(Runtime runtime, Collider self, Collider other) =>
-        Deliver(runtime, self, b => b.OnTriggerExit(other), nameof(Behaviour.OnTriggerExit));
+        Deliver(runtime, self, other, static (b, o) => b.OnTriggerExit(o), nameof(Behaviour.OnTriggerExit));
 
     public static void CollisionEnter(Runtime runtime, Collider self, Collision collision) =>
-        Deliver(runtime, self, b => b.OnCollisionEnter(collision), nameof(Behaviour.OnCollisionEnter));
+        Deliver(runtime, self, collision, static (b, c) => b.OnCollisionEnter(c), nameof(Behaviour.OnCollisionEnter));
 
-    private static void Deliver(Runtime runtime, Collider self, Action<Behaviour> call, string name)
+    private static void Deliver<T>(Runtime runtime, Collider self, T argument, Action<Behaviour, T> call, string name)
     {
         if (!self.IsBound) return;
         var target = self.GameObject;
-        DeliverTo(runtime, target, call, name);
+        DeliverTo(runtime, target, argument, call, name);
         if (self.AttachedRigidbody is { } body && body.GameObject != target)
-            DeliverTo(runtime, body.GameObject, call, name);
+            DeliverTo(runtime, body.GameObject, argument, call, name);
     }
 
-    private static void DeliverTo(Runtime runtime, GameObject target, Action<Behaviour> call, string name)
+    private static void DeliverTo<T>(Runtime runtime, GameObject target, T argument, Action<Behaviour, T> call, string name)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
-        foreach (var component in target.Components.ToArray())
+        // A call may add or remove components: the ones present now are the ones called.
+        var components = target.Components;
+        int count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (component is not Behaviour { Destroyed: false } b || !target.ActiveInHierarchy) continue;
-            try
+            for (int i = 0; i < count; i++)
+                snapshot[i] = components[i];
+            for (int i = 0; i < count; i++)
             {
-                call(b);
+                if (snapshot[i] is not Behaviour { Destroyed: false } b || !target.ActiveInHierarchy) continue;
+                try
+                {
+                    call(b, argument);
+                }
+                catch (Exception e) when (!runtime.RethrowComponentExceptions)
+                {
+                    runtime.Log.Error($"{b.GetType().Name}.{name} on '{target.Name}' threw: {e}");
+                }
             }
-            catch (Exception e) when (!runtime.RethrowComponentExceptions)
-            {
-                runtime.Log.Error($"{b.GetType().Name}.{name} on '{target.Name}' threw: {e}");
-            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }

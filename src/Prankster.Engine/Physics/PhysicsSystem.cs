@@ -415,13 +415,21 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Registered colliders whose bounds touch <paramref name="bounds"/>.</summary>
     internal List<ColliderState> Query(in JBoundingBox bounds)
     {
+        var list = new List<ColliderState>();
+        Query(bounds, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) with the registered colliders whose bounds touch <paramref name="bounds"/>.</summary>
+    internal void Query(in JBoundingBox bounds, List<ColliderState> found)
+    {
+        found.Clear();
         _hits.Clear();
         _world.DynamicTree.Query(_hits, bounds);
-        var list = new List<ColliderState>(_hits.Count);
         foreach (var proxy in _hits)
             if (proxy is RigidBodyShape shape && _byShape.TryGetValue(shape, out var s))
-                list.Add(s);
-        return list;
+                found.Add(s);
+        _hits.Clear();
     }
 
     internal bool IsTriggerShape(IDynamicTreeProxy proxy) =>

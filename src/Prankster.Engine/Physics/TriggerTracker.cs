@@ -10,8 +10,16 @@ namespace Prankster.Engine.Physics;
 internal sealed class TriggerTracker(PhysicsSystem system)
 {
     private readonly SortedDictionary<long, Pair> _pairs = [];
-    private readonly SortedDictionary<long, Pair> _found = [];
+    private readonly Dictionary<long, Pair> _found = [];
+    private readonly List<long> _foundKeys = [];
     private readonly List<(Collider A, Collider B)> _pendingExits = [];
+
+    // Working lists of one step, kept so that a step allocates nothing once the level has settled.
+    private readonly List<ColliderState> _nearby = [];
+    private readonly List<(Collider A, Collider B)> _exits = [];
+    private readonly List<Pair> _stays = [];
+    private readonly List<Pair> _enters = [];
+    private readonly List<long> _ended = [];
 
     /// <summary>A collider left physics: its pairs end, and their exits go out with the next step's calls.</summary>
     public void Forget(ColliderState state)
@@ -38,64 +46,75 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         }
 
         _found.Clear();
+        _foundKeys.Clear();
         foreach (var s in colliders)
         {
             if (!s.Mobile || s.Shape is not { } shape) continue;
-            foreach (var other in system.Query(shape.WorldBoundingBox))
+            system.Query(shape.WorldBoundingBox, _nearby);
+            foreach (var other in _nearby)
             {
                 if (other == s || other.Body == s.Body || !CanPair(s, other)) continue;
                 long key = Key(s, other);
                 if (_found.ContainsKey(key) || !Overlaps(s, other)) continue;
                 _found[key] = s.Id < other.Id ? new Pair(s, other) : new Pair(other, s);
+                _foundKeys.Add(key);
             }
         }
+        _nearby.Clear();
 
-        var exits = new List<(Collider A, Collider B)>(_pendingExits);
+        _exits.Clear();
+        _exits.AddRange(_pendingExits);
         _pendingExits.Clear();
-        var stays = new List<Pair>();
-        List<long>? ended = null;
+        _stays.Clear();
+        _ended.Clear();
         foreach (var (key, pair) in _pairs)
         {
             if ((pair.A.Mobile || pair.B.Mobile) && !_found.ContainsKey(key))
             {
-                (ended ??= []).Add(key);
-                exits.Add((pair.A.Collider, pair.B.Collider));
+                _ended.Add(key);
+                _exits.Add((pair.A.Collider, pair.B.Collider));
             }
             else
             {
-                stays.Add(pair);
+                _stays.Add(pair);
             }
         }
-        if (ended is not null)
-            foreach (var key in ended)
-                _pairs.Remove(key);
+        foreach (var key in _ended)
+            _pairs.Remove(key);
 
-        var enters = new List<Pair>();
-        foreach (var (key, pair) in _found)
+        // New pairs start in the order of their keys, as the kept pairs are visited.
+        _enters.Clear();
+        _foundKeys.Sort();
+        foreach (var key in _foundKeys)
         {
             if (_pairs.ContainsKey(key)) continue;
+            var pair = _found[key];
             _pairs[key] = pair;
-            enters.Add(pair);
+            _enters.Add(pair);
         }
 
         var runtime = system.Runtime;
-        foreach (var (a, b) in exits)
+        foreach (var (a, b) in _exits)
         {
             EventDelivery.TriggerExit(runtime, a, b);
             EventDelivery.TriggerExit(runtime, b, a);
         }
-        foreach (var pair in enters)
+        foreach (var pair in _enters)
         {
             EventDelivery.TriggerEnter(runtime, pair.A.Collider, pair.B.Collider);
             EventDelivery.TriggerEnter(runtime, pair.B.Collider, pair.A.Collider);
         }
-        foreach (var pair in stays)
+        foreach (var pair in _stays)
         {
             // A call above may have ended this pair; its exit is already on its way.
             if (pair.A.Collider.State != pair.A || pair.B.Collider.State != pair.B) continue;
             EventDelivery.TriggerStay(runtime, pair.A.Collider, pair.B.Collider);
             EventDelivery.TriggerStay(runtime, pair.B.Collider, pair.A.Collider);
         }
+        // Keep no colliders alive past the step through the reused lists.
+        _exits.Clear();
+        _enters.Clear();
+        _stays.Clear();
     }
 
     /// <summary>
@@ -122,5 +141,5 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     private static long Key(ColliderState a, ColliderState b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
-    private sealed record Pair(ColliderState A, ColliderState B);
+    private readonly record struct Pair(ColliderState A, ColliderState B);
 }

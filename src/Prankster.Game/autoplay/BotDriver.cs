@@ -203,10 +203,11 @@ public sealed class BotDriver : EngineSystem
     // Only while no step is pressing that very button: a walkthrough may close a panel itself.
     private bool DismissStartPanel()
     {
-        foreach (var name in StartPanelButtons)
+        var buttons = ButtonLookup.FindEach(Runtime, StartPanelButtons);
+        for (int i = 0; i < StartPanelButtons.Count; i++)
         {
-            if (_task is PressTask press && press.ButtonName == name) continue;
-            foreach (var button in ButtonLookup.Find(Runtime, name))
+            if (_task is PressTask press && press.ButtonName == StartPanelButtons[i]) continue;
+            foreach (var button in buttons[i])
             {
                 if (!_hand.TryClick(button)) continue;
                 Runtime.Log.Info($"Walkthrough bot: closed the panel of '{button.GameObject.Transform.Path}'");

@@ -13,18 +13,30 @@ namespace Prankster.Game.Autoplay;
 internal static class ButtonLookup
 {
     /// <summary>Every button that answers to <paramref name="name"/>, shown ones first.</summary>
-    public static List<Button> Find(Runtime runtime, string name)
+    public static List<Button> Find(Runtime runtime, string name) => FindEach(runtime, [name])[0];
+
+    /// <summary>What <see cref="Find"/> gives for each of <paramref name="names"/>, from a single walk of the scene.</summary>
+    public static List<Button>[] FindEach(Runtime runtime, IReadOnlyList<string> names)
     {
-        var found = new List<Button>();
+        var found = new List<Button>[names.Count];
+        for (int i = 0; i < found.Length; i++)
+            found[i] = [];
         foreach (var go in runtime.Scene.AllObjects())
-            if (go.Name == name && go.GetComponent<Button>() is { } button)
-                found.Add(button);
+            for (int i = 0; i < found.Length; i++)
+                if (go.Name == names[i] && go.GetComponent<Button>() is { } button)
+                    found[i].Add(button);
+        var holders = new List<GameObject>();
         foreach (var tag in new[] { Constant.TAG.HUD, Constant.TAG.MANAGER })
-            foreach (var holder in runtime.FindGameObjectsWithTag(tag))
+            holders.AddRange(runtime.FindGameObjectsWithTag(tag));
+        for (int i = 0; i < found.Length; i++)
+        {
+            foreach (var holder in holders)
                 foreach (var component in holder.Components)
-                    if (HeldObject(component, name)?.GetComponent<Button>() is { } held && !found.Contains(held))
-                        found.Add(held);
-        return found.OrderByDescending(b => b.IsInteractableNow).ToList();
+                    if (HeldObject(component, names[i])?.GetComponent<Button>() is { } held && !found[i].Contains(held))
+                        found[i].Add(held);
+            found[i] = found[i].OrderByDescending(b => b.IsInteractableNow).ToList();
+        }
+        return found;
     }
 
     /// <summary>Every name <see cref="Find"/> would answer to among <paramref name="roots"/> and their children, shown or not.</summary>
