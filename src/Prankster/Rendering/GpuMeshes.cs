@@ -79,6 +79,20 @@ public sealed unsafe class GpuMeshes : IDisposable
                 mesh.Indices[i] = (ushort)source.Indices[Rewound(i)];
         }
         Raylib.UploadMesh(ref mesh, false);
+        // The GPU has its own copy now and drawing reads only that, so the CPU-side vertex arrays (a third
+        // copy of every level's geometry, beside the engine's) go at once. The index array stays: raylib
+        // draws indexed only while it is there.
+        Raylib.MemFree(mesh.Vertices);
+        mesh.Vertices = null;
+        Raylib.MemFree(mesh.Normals);
+        mesh.Normals = null;
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.TexCoords = null;
+        if (mesh.Colors != null)
+        {
+            Raylib.MemFree(mesh.Colors);
+            mesh.Colors = null;
+        }
         return mesh;
     }
 
