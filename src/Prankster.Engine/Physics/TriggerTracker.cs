@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Prankster.Engine.Physics;
 
@@ -16,6 +17,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
 
     // Working lists of one step, kept so that a step allocates nothing once the level has settled.
     private readonly List<ColliderState> _nearby = [];
+    private readonly List<ColliderState> _triggerStates = [];
     private readonly List<(Collider A, Collider B)> _exits = [];
     private readonly List<Pair> _stays = [];
     private readonly List<Pair> _enters = [];
@@ -39,10 +41,12 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     public void Update()
     {
         var colliders = system.Colliders;
+        _triggerStates.Clear();
         foreach (var s in colliders)
         {
             s.Mobile = s.Moved || s.Body is not { Kind: BodyKind.Static };
             s.Moved = false;
+            if (s.IsTrigger && s.Shape is not null) _triggerStates.Add(s);
         }
 
         _found.Clear();
@@ -50,7 +54,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         foreach (var s in colliders)
         {
             if (!s.Mobile || s.Shape is not { } shape) continue;
-            system.Query(shape.WorldBoundingBox, _nearby);
+            // A solid pairs only with triggers, which are few: testing their boxes is cheaper than a query of the tree.
+            if (s.IsTrigger) system.Query(shape.WorldBoundingBox, _nearby);
+            else TriggersTouching(shape.WorldBoundingBox, _nearby);
             foreach (var other in _nearby)
             {
                 if (other == s || other.Body == s.Body || !CanPair(s, other)) continue;
@@ -112,9 +118,18 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             EventDelivery.TriggerStay(runtime, pair.B.Collider, pair.A.Collider);
         }
         // Keep no colliders alive past the step through the reused lists.
+        _triggerStates.Clear();
         _exits.Clear();
         _enters.Clear();
         _stays.Clear();
+    }
+
+    private void TriggersTouching(in JBoundingBox bounds, List<ColliderState> found)
+    {
+        found.Clear();
+        foreach (var t in _triggerStates)
+            if (!JBoundingBox.Disjoint(bounds, t.Shape!.WorldBoundingBox))
+                found.Add(t);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Prankster.Engine;
 using Prankster.Engine.Scene;
@@ -21,16 +22,21 @@ internal static class ButtonLookup
         var found = new List<Button>[names.Count];
         for (int i = 0; i < found.Length; i++)
             found[i] = [];
+        // The holders in the order a lookup by tag gives them: the HUD's, then the manager's.
+        var hud = new List<GameObject>();
+        var managers = new List<GameObject>();
         foreach (var go in runtime.Scene.AllObjects())
+        {
             for (int i = 0; i < found.Length; i++)
                 if (go.Name == names[i] && go.GetComponent<Button>() is { } button)
                     found[i].Add(button);
-        var holders = new List<GameObject>();
-        foreach (var tag in new[] { Constant.TAG.HUD, Constant.TAG.MANAGER })
-            holders.AddRange(runtime.FindGameObjectsWithTag(tag));
+            if (go.Tag == Constant.TAG.HUD && go.ActiveInHierarchy) hud.Add(go);
+            else if (go.Tag == Constant.TAG.MANAGER && go.ActiveInHierarchy) managers.Add(go);
+        }
+        hud.AddRange(managers);
         for (int i = 0; i < found.Length; i++)
         {
-            foreach (var holder in holders)
+            foreach (var holder in hud)
                 foreach (var component in holder.Components)
                     if (HeldObject(component, names[i])?.GetComponent<Button>() is { } held && !found[i].Contains(held))
                         found[i].Add(held);
@@ -58,8 +64,12 @@ internal static class ButtonLookup
         return names;
     }
 
+    // The bot looks several times a second; a type's fields do not change, so each is looked up once.
+    private static readonly ConcurrentDictionary<(Type, string), FieldInfo?> Fields = new();
+
     private static GameObject? HeldObject(Component component, string field) =>
-        component.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance)?.GetValue(component) switch
+        Fields.GetOrAdd((component.GetType(), field), static key => key.Item1.GetField(key.Item2, BindingFlags.Public | BindingFlags.Instance))
+            ?.GetValue(component) switch
         {
             GameObject go => go,
             Component c => c.GameObject,

@@ -109,4 +109,41 @@ public sealed class TriggerTests
         Assert.InRange(ball.Transform.Position.Y, -0.05f, 0.05f);
         Assert.InRange(ball.Velocity.Length(), 0f, 0.05f);
     }
+
+    [Fact]
+    public void Trigger_calls_reach_inherited_overrides_beside_behaviours_that_do_not_listen()
+    {
+        var inherited = new InheritedProbe();
+        var later = new TriggerProbe();
+        GameObject mover = null!;
+        using var host = TestHosts.With(scene =>
+        {
+            scene.Add(new GameObject("Volume", new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true }));
+            mover = new GameObject("Mover", new SphereCollider { Radius = 0.25f }, new Rigidbody { IsKinematic = true },
+                new SilentBehaviour(), inherited, new SilentBehaviour(), later);
+            mover.Transform.Position = new Vector3(-3, 0, 0);
+            scene.Add(mover);
+        });
+        for (int i = 0; i < 60; i++)
+        {
+            mover.Transform.Position += new Vector3(0.1f, 0, 0);
+            host.Step();
+        }
+        Assert.Equal(["Enter:Volume", "Exit:Volume"], inherited.Calls);
+        Assert.Equal(["Enter:Volume", "Exit:Volume"], later.Calls);
+        Assert.True(later.Stays > 10, $"stays: {later.Stays}");
+    }
+
+    private sealed class SilentBehaviour : Behaviour;
+
+    private abstract class ProbeBase : Behaviour
+    {
+        public List<string> Calls { get; } = [];
+
+        protected internal override void OnTriggerEnter(Collider other) => Calls.Add("Enter:" + other.GameObject.Name);
+
+        protected internal override void OnTriggerExit(Collider other) => Calls.Add("Exit:" + other.GameObject.Name);
+    }
+
+    private sealed class InheritedProbe : ProbeBase;
 }
