@@ -148,9 +148,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var bounds = batch.Merged!.Bounds;
             // The distance to the nearest point of the batch's box: small things far away are not drawn.
-            if (Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)) > batch.CullDistance * detail) continue;
+            float distance = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+            if (distance > batch.CullDistance * detail) continue;
             if (frustum.MayContain(bounds, Matrix4x4.Identity))
-                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity);
+                DrawMesh(distance > StaticBatches.FarDistance * detail && batch.Far is { } far ? far : batch.Merged, batch.Material, Matrix4x4.Identity);
         }
         foreach (var renderer in world.Renderers)
         {

@@ -31,6 +31,12 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     // when the camera is far from them: below 0.12 m, below 0.35 m, and everything larger.
     private static readonly float[] SizeClasses = [0.12f, 0.35f];
 
+    /// <summary>From this distance (in the reference view) a batch is drawn from its simplified copy.</summary>
+    public const float FarDistance = 8f;
+
+    // The simplified copy merges vertices this close together: about two pixels at the far distance.
+    private const float FarCell = FarDistance * MinAngularSize * 0.6f;
+
     private readonly Dictionary<(EngineMaterial Surface, int X, int Z, int Size), Batch> _batches = [];
     private int _frame;
 
@@ -57,6 +63,9 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
 
         /// <summary>The merged mesh in world space (engine frame); null while empty.</summary>
         public EngineMesh? Merged { get; internal set; }
+
+        /// <summary>The same, simplified for views from at least <see cref="FarDistance"/> away.</summary>
+        public EngineMesh? Far { get; internal set; }
 
         public int MemberCount => Members.Count;
     }
@@ -103,7 +112,9 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             if (!batch.Dirty) continue;
             batch.Dirty = false;
             if (batch.Merged is { } old) meshes.Release(old);
+            if (batch.Far is { } oldFar) meshes.Release(oldFar);
             batch.Merged = batch.Members.Count == 0 ? null : Merge(batch);
+            batch.Far = batch.Merged is null ? null : MeshClustering.Simplify(batch.Merged, FarCell);
             if (batch.Merged is null) _batches.Remove(key);
         }
     }
@@ -179,7 +190,10 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     public void Dispose()
     {
         foreach (var batch in _batches.Values)
+        {
             if (batch.Merged is { } merged) meshes.Release(merged);
+            if (batch.Far is { } far) meshes.Release(far);
+        }
         _batches.Clear();
         _tracked.Clear();
     }
