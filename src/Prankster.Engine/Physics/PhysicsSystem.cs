@@ -21,6 +21,8 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<BodyState> _bodies = [];
     private readonly HashSet<Rigidbody> _changedBodies = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerTracker _triggers;
+    private long _syncedEpoch = -1;
+    private bool _bodiesAdded;
     private readonly List<(BodyState A, BodyState B)> _newContacts = [];
     private readonly List<IDynamicTreeProxy> _hits = [];
     private World _world = null!;
@@ -88,6 +90,7 @@ public sealed class PhysicsSystem : EngineSystem
         body.Tag = state;
         component.State = state;
         _bodies.Add(state);
+        _bodiesAdded = true;
         ApplySettings(state);
         state.PlaceNew();
         if (state.IsDynamic)
@@ -146,13 +149,20 @@ public sealed class PhysicsSystem : EngineSystem
                 ApplySettings(s);
         _changedBodies.Clear();
 
+        // Queries call this many times a frame; poses are only compared again when something has moved.
+        long epoch = Transform.PoseEpoch;
+        bool posesChanged = epoch != _syncedEpoch || _bodiesAdded;
+        _syncedEpoch = epoch;
+        _bodiesAdded = false;
+
         for (int i = 0; i < _colliders.Count; i++)
         {
             var s = _colliders[i];
-            if (s.NeedsBuild || s.Collider.Transform.LossyScale != s.BuiltScale
-                || (s.Body is { } b && b.Owner != s.Collider.GameObject && PoseKey.Of(s.Collider.Transform, b.Owner.Transform) != s.RelativeKey))
+            if (s.NeedsBuild || (posesChanged && (s.Collider.Transform.LossyScale != s.BuiltScale
+                || (s.Body is { } b && b.Owner != s.Collider.GameObject && PoseKey.Of(s.Collider.Transform, b.Owner.Transform) != s.RelativeKey))))
                 Build(s);
         }
+        if (!posesChanged) return;
 
         foreach (var body in _bodies)
         {
@@ -321,6 +331,7 @@ public sealed class PhysicsSystem : EngineSystem
         body.Tag = state;
         state.PlaceNew();
         _bodies.Add(state);
+        _bodiesAdded = true;
         s.OwnBody = state;
         return state;
     }

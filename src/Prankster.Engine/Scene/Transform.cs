@@ -180,6 +180,7 @@ public sealed class Transform : Component
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkPosesChanged();
         GameObject.AttachTo(scene);
         if (parent is null)
             scene?.AddRoot(GameObject);
@@ -239,9 +240,14 @@ public sealed class Transform : Component
     {
         child.Parent = this;
         _children.Add(child);
+        MarkPosesChanged();
     }
 
-    internal void ClearParentLink() => Parent = null;
+    internal void ClearParentLink()
+    {
+        Parent = null;
+        MarkPosesChanged();
+    }
 
     internal void CopyLocalPose(Transform source)
     {
@@ -251,7 +257,21 @@ public sealed class Transform : Component
         Touch();
     }
 
-    private void Touch() => Version++;
+    private void Touch()
+    {
+        Version++;
+        MarkPosesChanged();
+    }
+
+    // Any pose or parent change anywhere: lets whole-scene checks (physics catching up with moved objects)
+    // skip their walk when nothing has moved since they last looked. Scenes on other threads share it, so
+    // it only ever counts up.
+    private static long _poseEpoch;
+
+    /// <summary>A number that changes whenever any transform's local pose or parent changes.</summary>
+    internal static long PoseEpoch => Volatile.Read(ref _poseEpoch);
+
+    private static void MarkPosesChanged() => Interlocked.Increment(ref _poseEpoch);
 
     private static Vector3 SafeScale(Vector3 s) =>
         new(MathF.Abs(s.X) < 1e-9f ? 1e-9f : s.X, MathF.Abs(s.Y) < 1e-9f ? 1e-9f : s.Y, MathF.Abs(s.Z) < 1e-9f ? 1e-9f : s.Z);

@@ -103,6 +103,32 @@ public sealed class QueryTests
         Assert.Equal(17f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void Repeated_queries_in_a_still_scene_see_each_change_made_between_them()
+    {
+        using var host = Corridor();
+        host.Step();
+        Assert.False(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ));
+        Assert.False(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ), "nothing moved: the same answer");
+
+        var post = new GameObject("Post", new BoxCollider { Size = Vector3.One });
+        post.Transform.Position = new Vector3(0, 0, 3);
+        host.Runtime.Scene.Add(post);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
+        Assert.Equal(7.5f, hit.Distance, 3);
+
+        post.Transform.LocalScale = new Vector3(1, 1, 3);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit));
+        Assert.Equal(6.5f, hit.Distance, 3);
+
+        // Under a parent standing elsewhere, with its local pose kept, the post moves with it.
+        var holder = Place(new GameObject("Holder"), new Vector3(0, 0, 20));
+        host.Runtime.Scene.Add(holder);
+        post.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit, 100f));
+        Assert.Equal(26.5f, hit.Distance, 3);
+    }
+
     private static bool WithCorridor(Func<bool> query)
     {
         using var host = Corridor();
