@@ -25,7 +25,12 @@ public static class Shapes
         return Cached($"roundbox {F(size.X)} {F(size.Y)} {F(size.Z)} r{F(radius)} s{segments}", () => BuildRoundedBox(size * 0.5f, radius, segments));
     }
 
-    public static Mesh RoundedBox(float x, float y, float z, float radius) => RoundedBox(new Vector3(x, y, z), radius);
+    /// <summary>
+    /// A rounded box with as few bevel steps as its radius needs: a thin edge round (furniture trim) reads the same
+    /// with one step, and every triangle counts when a room holds hundreds of these.
+    /// </summary>
+    public static Mesh RoundedBox(float x, float y, float z, float radius) =>
+        RoundedBox(new Vector3(x, y, z), radius, radius <= 0.05f ? 1 : 2);
 
     /// <summary>A cylinder (or a frustum when the radii differ) standing on the y axis, with caps.</summary>
     public static Mesh Cylinder(float radius, float height, int segments = 20) => Frustum(radius, radius, height, segments);
