@@ -44,7 +44,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         _triggerStates.Clear();
         foreach (var s in colliders)
         {
-            s.Mobile = s.Moved || s.Body is not { Kind: BodyKind.Static };
+            // Bodies only ever move by their object's transform (kinematic bodies and characters are put back
+            // at theirs after each step) or by the solver, which writes back and marks what it moved.
+            s.Mobile = s.Moved;
             s.Moved = false;
             if (s.IsTrigger && s.Shape is not null) _triggerStates.Add(s);
         }

@@ -134,6 +134,30 @@ public sealed class TriggerTests
         Assert.True(later.Stays > 10, $"stays: {later.Stays}");
     }
 
+    [Fact]
+    public void Resting_bodies_keep_their_pairs_until_a_part_of_them_moves()
+    {
+        var volumeProbe = new TriggerProbe();
+        GameObject arm = null!;
+        using var host = TestHosts.With(scene =>
+        {
+            scene.Add(new GameObject("Volume", new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true }, volumeProbe));
+            var cart = new GameObject("Cart", new Rigidbody { IsKinematic = true });
+            arm = new GameObject("Arm", new SphereCollider { Radius = 0.25f });
+            arm.Transform.SetParent(cart.Transform, worldPositionStays: false);
+            scene.Add(cart);
+        });
+        host.Advance(1f);
+        Assert.Equal(["Enter:Arm"], volumeProbe.Calls);
+        int stays = volumeProbe.Stays;
+        Assert.True(stays > 10, $"stays: {stays}");
+
+        // The collider moves on its resting body: the pair is looked at again and ends.
+        arm.Transform.LocalPosition = new Vector3(0, 5, 0);
+        host.Advance(0.2f);
+        Assert.Equal(["Enter:Arm", "Exit:Arm"], volumeProbe.Calls);
+    }
+
     private sealed class SilentBehaviour : Behaviour;
 
     private abstract class ProbeBase : Behaviour
