@@ -66,6 +66,10 @@ public static class GameApp
     {
         GameLaunch.Options = options;
         RunOutcome.Reset();
+        // A run given its own data folder keeps the player's settings there too, away from the user's own.
+        if (options.DataDir is { } dataDir)
+            GameSettings.UserPath = Path.Combine(dataDir, GameSettings.FileName);
+        GameSettings.Current = GameSettings.Load(GameSettings.ShippedPath, GameSettings.UserPath, runtime.Log.Warning);
         GameSettings.Current.ApplyTo(runtime, options.Mute);
         RegisterScenes(runtime.Scenes);
         string first = ChooseFirstScene(options, runtime.Scenes.Names.ToArray());

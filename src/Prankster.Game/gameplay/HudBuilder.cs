@@ -45,7 +45,7 @@ public static class HudBuilder
         manager.hide = SpriteLibrary.Get("hide");
         manager.unHide = SpriteLibrary.Get("comeOut");
         var items = Stretch("HUDItems").With(
-            IconButton("PauseButton", "pause", "PAUSE", Key.Escape, TopLeft, 120f, new Vector2(90f, -90f), hud.OnPausePressed),
+            IconButton("PauseButton", "pause", "PAUSE", Key.Escape, TopRight, 120f, new Vector2(-90f, -90f), hud.OnPausePressed),
             sprintButton,
             hideButton,
             Ability("StealthButton", "stealth", "STEALTH", Key.Q, new Vector2(-175f, 440f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1, counted: false),

@@ -26,8 +26,8 @@ public static class GamePlayEnemyRig
     public const string Ep1Model = "BossEpisode1";
     public const string Ep2Model = "BossEpisode2";
 
-    /// <summary>The corner of the screen the boss camera is drawn in (normalised, top-left origin).</summary>
-    public static readonly ViewportRect PictureInPicture = new(0.74f, 0.03f, 0.24f, 0.26f);
+    /// <summary>The corner of the screen the boss camera is drawn in: the upper left, (0, 0.7, 0.3, 0.3) measured from the bottom.</summary>
+    public static readonly ViewportRect PictureInPicture = ViewportRect.FromBottomLeft(0f, 0.7f, 0.3f, 0.3f);
 
     /// <summary>The sight volume in front of the boss: width, height and depth.</summary>
     public static readonly Vector3 SightSize = new(7f, 3f, 10f);

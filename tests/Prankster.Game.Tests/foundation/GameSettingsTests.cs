@@ -3,6 +3,7 @@ using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Tests.Foundation;
 
+[Collection("Process")]
 public sealed class GameSettingsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("prankster-settings-").FullName;
@@ -74,6 +75,18 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal((0.25f, true), (mixer.MasterVolume, mixer.Mute));
         Assert.Equal((false, 0.5f, 7f), (network.AdsEnabled, network.FillRate, network.RewardedSeconds));
         Assert.StartsWith(settings.StorePageUrlPrefix, network.ClickUrl);
+    }
+
+    [Fact]
+    public void A_run_with_its_own_data_folder_reads_and_keeps_the_players_settings_there()
+    {
+        Engine.Scene.ProcessState.ResetAll();
+        Write(GameSettings.FileName, """{ "sound": { "volume": 0.5 } }""");
+        using var host = new Engine.Hosting.HeadlessHost();
+        GameApp.Start(host.Runtime, new Launch.LaunchOptions { DataDir = _folder, Scene = GameApp.GalleryScene });
+        Assert.Equal(Path.Combine(_folder, GameSettings.FileName), GameSettings.UserPath);
+        Assert.Equal(0.5f, host.Runtime.System<Engine.Audio.AudioMixer>().MasterVolume);
+        Engine.Scene.ProcessState.ResetAll();
     }
 
     [Fact]
