@@ -35,10 +35,9 @@ public static class MenuSceneBuilder
         var canvas = Canvas("MenuCanvas");
         var menu = canvas.AddComponent<MainMenu>();
         Backdrop(canvas, "Background", MenuTheme.Background).RaycastTarget = false;
-        Panel(canvas, "Glow", MenuTheme.BackgroundGlow, new Vector2(0.5f, 0.62f), new Vector2(1500f, 620f)).RaycastTarget = false;
-        Label(canvas, "Title", "PRANKSTER", 150f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(1400f, 180f), new Vector2(0f, -150f), bold: true);
+        Label(canvas, "Title", "PRANKSTER", 150f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(1400f, 180f), new Vector2(0f, -185f), bold: true);
         Label(canvas, "Tagline", "Sneak in. Set it up. Don't get caught.", 40f, MenuTheme.MutedText,
-            new Vector2(0.5f, 1f), new Vector2(1400f, 60f), new Vector2(0f, -255f));
+            new Vector2(0.5f, 1f), new Vector2(1400f, 60f), new Vector2(0f, -290f));
         BuildCounters(canvas, menu);
 
         var main = Group(canvas, "MainScreen", active: !firstVisit);
