@@ -11,14 +11,19 @@ namespace Prankster.Benchmarks;
 /// <summary>
 /// Level 1 of episode 1 as the headless simulation plays it, with the walkthrough bot at 60 frames a second:
 /// its first frame (the level template copied in, the navigation surface baked, every object started), a bake
-/// of the loaded level alone, and ten seconds of play
+/// of the loaded level alone, and the rest of the level after that frame up to the walkthrough's win (about 42 s
+/// of game time: divide by the time taken for the speed over real time)
 /// (run: dotnet run -c Release --project bench/Prankster.Benchmarks -- --filter *Level*).
+/// Every iteration opens a fresh game, so the first iterations also pay for compiling the code; the median
+/// is the figure to read.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, warmupCount: 6, iterationCount: 15)]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 10, iterationCount: 15)]
 [MemoryDiagnoser]
+[MedianColumn]
 public class LevelBenchmarks
 {
-    private const int PlayFrames = 600;
+    // Well past the walkthrough's win; a level that runs this long has not been played through.
+    private const float MaxPlaySeconds = 120f;
 
     private HeadlessHost? _host;
 
@@ -38,8 +43,12 @@ public class LevelBenchmarks
     [Benchmark(Description = "level 1: navigation bake of the loaded level")]
     public void BakeLevelOne() => NavMesh.Bake();
 
-    [Benchmark(Description = "level 1: 600 frames (10 s) of play with the walkthrough bot")]
-    public void PlayLevelOne() => _host!.Step(PlayFrames);
+    [Benchmark(Description = "level 1: played through by the walkthrough bot")]
+    public void PlayLevelOne()
+    {
+        if (!_host!.RunUntil(() => RunOutcome.IsDecided, MaxPlaySeconds) || RunOutcome.Current != RunOutcome.Win)
+            throw new InvalidOperationException($"The walkthrough of level 1 ended with '{RunOutcome.Current}' instead of a win.");
+    }
 
     [IterationCleanup]
     public void Close()

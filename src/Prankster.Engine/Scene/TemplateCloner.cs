@@ -16,6 +16,8 @@ internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> PlainFieldCache = new();
+    // A level copies tens of thousands of values; what a value's type is to the copy is worked out once.
+    private static readonly ConcurrentDictionary<Type, ValueKind> KindCache = new();
 
     public static GameObject Clone(GameObject source)
     {
@@ -98,6 +100,19 @@ internal static class TemplateCloner
         return list.ToArray();
     });
 
+    private enum ValueKind
+    {
+        Shared,
+        List,
+        Plain,
+    }
+
+    private static ValueKind KindOf(Type type) => KindCache.GetOrAdd(type, static t =>
+        t.IsValueType ? ValueKind.Shared
+        : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? ValueKind.List
+        : t.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null ? ValueKind.Plain
+        : ValueKind.Shared);
+
     private sealed class Context(Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components)
     {
         public object Map(object original) => original switch
@@ -126,24 +141,26 @@ internal static class TemplateCloner
                 }
             }
             var type = value.GetType();
-            if (type.IsValueType)
-                return value;
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            switch (KindOf(type))
             {
-                var source = (IList)value;
-                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-                foreach (var item in source)
-                    copy.Add(CopyValue(item));
-                return copy;
+                case ValueKind.List:
+                {
+                    var source = (IList)value;
+                    var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+                    foreach (var item in source)
+                        copy.Add(CopyValue(item));
+                    return copy;
+                }
+                case ValueKind.Plain:
+                {
+                    var copy = Activator.CreateInstance(type)!;
+                    foreach (var f in PlainFields(type))
+                        f.SetValue(copy, CopyValue(f.GetValue(value)));
+                    return copy;
+                }
+                default:
+                    return value;
             }
-            if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
-            {
-                var copy = Activator.CreateInstance(type)!;
-                foreach (var f in PlainFields(type))
-                    f.SetValue(copy, CopyValue(f.GetValue(value)));
-                return copy;
-            }
-            return value;
         }
     }
 }
