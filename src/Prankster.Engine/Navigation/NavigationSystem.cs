@@ -14,6 +14,7 @@ namespace Prankster.Engine.Navigation;
 public sealed class NavigationSystem : EngineSystem
 {
     private readonly List<NavAgent> _agents = [];
+    private readonly List<NavAgent> _moving = [];
     private NavMeshBuildSettings _settings = new();
     private NavSurface? _surface;
     private long _bakedFingerprint;
@@ -112,9 +113,18 @@ public sealed class NavigationSystem : EngineSystem
     {
         float dt = Runtime.Clock.DeltaTime;
         if (dt <= 0f || _agents.Count == 0) return;
-        foreach (var agent in _agents.ToArray())
-            if (agent.IsActiveAndEnabled)
-                agent.Advance(dt);
+        // Agents may join or leave while others move: the ones registered now are the ones moved.
+        _moving.AddRange(_agents);
+        try
+        {
+            foreach (var agent in _moving)
+                if (agent.IsActiveAndEnabled)
+                    agent.Advance(dt);
+        }
+        finally
+        {
+            _moving.Clear();
+        }
     }
 
     protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene) => _surface = null;

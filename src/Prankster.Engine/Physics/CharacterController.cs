@@ -19,6 +19,8 @@ public sealed class CharacterController : Collider
     [SerializeField] private float _radius = 0.5f;
     [SerializeField] private float _height = 2f;
     [SerializeField] private float _slopeLimit = 45f;
+    // Reused by every move: what lies around the capsule while it is pushed out of solids.
+    private readonly List<ColliderState> _nearby = [];
 
     public float Radius
     {
@@ -147,7 +149,8 @@ public sealed class CharacterController : Collider
             bool pushed = false;
             var ori = JQuaternion.Identity;
             capsule.CalculateBoundingBox(ori, position.ToJitter(), out var bounds);
-            foreach (var other in system.Query(bounds))
+            system.Query(bounds, _nearby);
+            foreach (var other in _nearby)
             {
                 if (!Blocks(other) || other.Shape is null) continue;
                 var body = other.Body!.Body;
@@ -161,6 +164,7 @@ public sealed class CharacterController : Collider
             }
             if (!pushed) break;
         }
+        _nearby.Clear();
         return position;
     }
 

@@ -42,8 +42,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     {
         var colliders = system.Colliders;
         _triggerStates.Clear();
-        foreach (var s in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var s = colliders[i];
             // Bodies only ever move by their object's transform (kinematic bodies and characters are put back
             // at theirs after each step) or by the solver, which writes back and marks what it moved.
             s.Mobile = s.Moved;
@@ -53,8 +54,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
 
         _found.Clear();
         _foundKeys.Clear();
-        foreach (var s in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var s = colliders[i];
             if (!s.Mobile || s.Shape is not { } shape) continue;
             // A solid pairs only with triggers, which are few: testing their boxes is cheaper than a query of the tree.
             if (s.IsTrigger) system.Query(shape.WorldBoundingBox, _nearby);

@@ -125,8 +125,9 @@ public sealed class UISystem : EngineSystem
             canvasRect?.AssignRoot(root);
             var state = new WalkState(canvas, 1f, true, true, screen);
             Visit(canvas.GameObject, canvasRect, root, state);
-            foreach (var child in canvas.Transform.Children)
-                Walk(child, root, state);
+            var children = canvas.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+                Walk(children[i], root, state);
         }
     }
 
