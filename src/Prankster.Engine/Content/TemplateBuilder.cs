@@ -422,16 +422,16 @@ internal sealed class TemplateBuilder
             _errors.Add(site.At(node).Error("expected a mapping of object paths to the fields to change"));
             return;
         }
-        foreach (var (pathNode, spec) in mapping.Children)
+        foreach (var (pathNode, change) in mapping.Children)
         {
             var at = site.At(pathNode);
             if (pathNode is not YamlScalarNode { Value: { } path } || FindPath(from, path, at) is not { } target) continue;
-            if (spec is not YamlMappingNode specMapping)
+            if (change is not YamlMappingNode changeMapping)
             {
-                _errors.Add(at.At(spec).Error("expected the fields to change as a mapping"));
+                _errors.Add(at.At(change).Error("expected the fields to change as a mapping"));
                 continue;
             }
-            var keys = Keys(specMapping, file, PathOf(target.GameObject));
+            var keys = Keys(changeMapping, file, PathOf(target.GameObject));
             if (keys.ContainsKey("name") || keys.ContainsKey("prefab"))
             {
                 _errors.Add(at.Error("an override changes an object in place; it cannot rename it or give it a prefab"));
