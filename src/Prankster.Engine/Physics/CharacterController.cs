@@ -21,6 +21,8 @@ public sealed class CharacterController : Collider
     [SerializeField] private float _slopeLimit = 45f;
     // Reused by every move: what lies around the capsule while it is pushed out of solids.
     private readonly List<ColliderState> _nearby = [];
+    private RigidBodyShape? _probe;
+    private (float Radius, float Half) _probeSize;
 
     public float Radius
     {
@@ -143,7 +145,7 @@ public sealed class CharacterController : Collider
     /// <summary>Pushes the capsule out of any solid it starts inside (an object moved into it, a spawn point in a wall).</summary>
     private Vector3 Depenetrate(PhysicsSystem system, Vector3 position, float radius, float half)
     {
-        var capsule = Capsule(radius, half);
+        var capsule = Probe(radius, half);
         for (int pass = 0; pass < 3; pass++)
         {
             bool pushed = false;
@@ -172,6 +174,14 @@ public sealed class CharacterController : Collider
     private bool Touching(PhysicsSystem system, Vector3 position, float radius, float half, Vector3 probe, float groundCos) =>
         Sweep(system, position, probe, radius, half, out var normal, out _) && Classify(-normal, groundCos) == CollisionFlags.Below;
 
-    private static RigidBodyShape Capsule(float radius, float half) =>
-        half > 1e-4f ? new CapsuleShape(radius, 2f * half) : new SphereShape(radius);
+    /// <summary>The capsule a move tests overlaps with; kept while the controller's size stays the same.</summary>
+    private RigidBodyShape Probe(float radius, float half)
+    {
+        if (_probe is null || _probeSize != (radius, half))
+        {
+            _probe = half > 1e-4f ? new CapsuleShape(radius, 2f * half) : new SphereShape(radius);
+            _probeSize = (radius, half);
+        }
+        return _probe;
+    }
 }

@@ -25,14 +25,23 @@ internal static class ButtonLookup
         // The holders in the order a lookup by tag gives them: the HUD's, then the manager's.
         var hud = new List<GameObject>();
         var managers = new List<GameObject>();
-        foreach (var go in runtime.Scene.AllObjects())
+        // The bot looks several times a second: a plain walk down the hierarchy, in the order of AllObjects.
+        void Visit(Transform t)
         {
+            var go = t.GameObject;
             for (int i = 0; i < found.Length; i++)
                 if (go.Name == names[i] && go.GetComponent<Button>() is { } button)
                     found[i].Add(button);
             if (go.Tag == Constant.TAG.HUD && go.ActiveInHierarchy) hud.Add(go);
             else if (go.Tag == Constant.TAG.MANAGER && go.ActiveInHierarchy) managers.Add(go);
+            var children = t.Children;
+            for (int c = 0; c < children.Count; c++)
+                Visit(children[c]);
         }
+
+        var roots = runtime.Scene.Roots;
+        for (int r = 0; r < roots.Count; r++)
+            Visit(roots[r].Transform);
         hud.AddRange(managers);
         for (int i = 0; i < found.Length; i++)
         {

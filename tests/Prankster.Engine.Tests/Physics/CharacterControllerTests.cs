@@ -124,4 +124,20 @@ public sealed class CharacterControllerTests
         character.Move(new Vector3(0, 0, -1));
         Assert.Equal(-1f, character.Transform.Position.Z, 2);
     }
+
+    [Fact]
+    public void A_character_grown_beside_a_wall_is_pushed_clear_of_it_by_its_new_size()
+    {
+        var (host, character) = Room();
+        using var _ = host;
+        character.Transform.Position = new Vector3(0, 0, 2.5f);
+        character.Move(Vector3.Zero);
+        Assert.Equal(2.5f, character.Transform.Position.Z, 3);
+
+        // Half a metre from the wall's face a radius of 0.8 overlaps it; the next move pushes the capsule out.
+        character.Radius = 0.8f;
+        host.Step();
+        character.Move(Vector3.Zero);
+        Assert.InRange(character.Transform.Position.Z, 2.1f, 2.16f);
+    }
 }
