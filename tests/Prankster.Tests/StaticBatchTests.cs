@@ -17,9 +17,9 @@ public sealed class StaticBatchTests
         using var host = new HeadlessHost();
         host.Build(scene =>
         {
-            left = Place(scene, "Left", new Vector3(1, 0, 5), Wall);
-            right = Place(scene, "Right", new Vector3(5, 0, 5), Wall);
-            door = Place(scene, "Door", new Vector3(3, 0, 5), Material.Of(Color.Red));
+            left = Place(scene, "Left", new Vector3(0.5f, 0, 1), Wall);
+            right = Place(scene, "Right", new Vector3(3.5f, 0, 1), Wall);
+            door = Place(scene, "Door", new Vector3(2, 0, 1), Material.Of(Color.Red));
         });
         var world = host.Runtime.System<RenderWorld>();
         using var batches = new StaticBatches(new GpuMeshes());
@@ -33,7 +33,7 @@ public sealed class StaticBatchTests
         var room = Assert.Single(batches.Batches);
         Assert.Equal(Color.White, room.Material.Color);
         Assert.Equal(3 * Primitives.Cube.Vertices.Length, room.Merged!.Vertices.Length);
-        Assert.Equal(new BoundingBox(new Vector3(0.5f, -0.5f, 4.5f), new Vector3(5.5f, 0.5f, 5.5f)), room.Merged.Bounds);
+        Assert.Equal(new BoundingBox(new Vector3(0, -0.5f, 0.5f), new Vector3(4, 0.5f, 1.5f)), room.Merged.Bounds);
         Assert.Contains(Wall.Color, room.Merged.Colors!);
         Assert.Contains(Color.Red, room.Merged.Colors!);
 

@@ -7,9 +7,10 @@ using EngineColor = Prankster.Engine.Rendering.Color;
 namespace Prankster.Rendering;
 
 /// <summary>
-/// Per-pixel lighting for every mesh: ambient, up to four directional lights and the eight point lights
-/// nearest the camera, with distance fog, for single meshes or for many copies of one mesh in one draw.
-/// GLSL 3.30, which Mesa's software renderer compiles.
+/// The meshes' shader: per-pixel lighting from the ambient colour, up to four directional lights and the
+/// eight point lights nearest the camera, with distance fog, for single meshes or for many copies of one
+/// mesh in one draw; or, without lights, fog alone, for unlit surfaces and for meshes whose vertex colours
+/// already hold their light. GLSL 3.30, which Mesa's software renderer compiles.
 /// </summary>
 public sealed class LitShader
 {
@@ -64,8 +65,9 @@ public sealed class LitShader
         }
         """;
 
+    // A software GL runs both sides of every branch, so the variant without lights leaves their code out
+    // altogether rather than skipping it.
     private const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -74,14 +76,11 @@ public sealed class LitShader
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 emission;
-        uniform int unlit;
-        uniform int dirCount;
         uniform vec3 dirDirection[4];
         uniform vec3 dirColor[4];
-        uniform int pointCount;
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
-        uniform float pointRange[8];
+        uniform float pointInverseRange[8];
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -90,33 +89,33 @@ public sealed class LitShader
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 colour = base.rgb;
-            if (unlit == 0)
+        #ifdef LIT
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 vec3 light = ambient;
-                for (int i = 0; i < dirCount; i++)
+                // The loops run over every slot, unused ones black: loops with fixed counts become
+                // straight code with fixed uniforms, where counted loops would gather per pixel.
+                for (int i = 0; i < 4; i++)
                 {
                     // Wrapped diffuse keeps the unlit side of a shape readable instead of flat black.
                     float d = dot(n, -dirDirection[i]);
                     light += dirColor[i] * clamp(d * 0.8 + 0.2, 0.0, 1.0);
                 }
-                for (int i = 0; i < pointCount; i++)
+                for (int i = 0; i < 8; i++)
                 {
                     vec3 toLight = pointPosition[i] - fragPosition;
                     float distSq = dot(toLight, toLight);
-                    float range = pointRange[i];
-                    // Most pixels lie outside most lights' reach; they skip the rest of the work.
-                    if (distSq >= range * range) continue;
-                    float dist = sqrt(distSq);
-                    float fade = 1.0 - dist / range;
-                    light += pointColor[i] * max(dot(n, toLight / max(dist, 0.0001)), 0.0) * fade * fade;
+                    float inverseDist = inversesqrt(max(distSq, 1e-8));
+                    float fade = max(1.0 - distSq * inverseDist * pointInverseRange[i], 0.0);
+                    light += pointColor[i] * (max(dot(n, toLight), 0.0) * inverseDist * fade * fade);
                 }
                 // A soft knee above 0.8 keeps strongly lit walls from burning out to flat white.
                 vec3 over = max(light - 0.8, 0.0);
                 light = min(light, vec3(0.8)) + over / (1.0 + over / 0.4);
                 colour = colour * light;
             }
+        #endif
             colour += emission;
             if (fogRange.y > fogRange.x)
             {
@@ -127,32 +126,31 @@ public sealed class LitShader
         }
         """;
 
-    private readonly int _ambient, _emission, _unlit, _dirCount, _dirDirection, _dirColor;
-    private readonly int _pointCount, _pointPosition, _pointColor, _pointRange, _viewPos, _fogColor, _fogRange;
+    private readonly int _ambient, _emission, _dirDirection, _dirColor;
+    private readonly int _pointPosition, _pointColor, _pointInverseRange, _viewPos, _fogColor, _fogRange;
 
     private readonly Vector3[] _dirDirections = new Vector3[MaxDirectional];
     private readonly Vector3[] _dirColors = new Vector3[MaxDirectional];
     private readonly Vector3[] _pointPositions = new Vector3[MaxPoint];
     private readonly Vector3[] _pointColors = new Vector3[MaxPoint];
-    private readonly float[] _pointRanges = new float[MaxPoint];
+    private readonly float[] _pointInverseRanges = new float[MaxPoint];
+    private readonly List<(SceneLighting.Point Light, float Gap)> _nearest = [];
 
     /// <param name="instanced">The variant for <c>DrawMeshInstanced</c>, which takes each copy's model matrix per instance.</param>
-    public unsafe LitShader(bool instanced = false)
+    /// <param name="lights">False for the variant that leaves lighting out.</param>
+    public unsafe LitShader(bool instanced = false, bool lights = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : SingleVertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : SingleVertex, (lights ? "#version 330\n#define LIT\n" : "#version 330\n") + Fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         if (instanced && IsValid)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _ambient = Location("ambient");
         _emission = Location("emission");
-        _unlit = Location("unlit");
-        _dirCount = Location("dirCount");
         _dirDirection = Location("dirDirection");
         _dirColor = Location("dirColor");
-        _pointCount = Location("pointCount");
         _pointPosition = Location("pointPosition");
         _pointColor = Location("pointColor");
-        _pointRange = Location("pointRange");
+        _pointInverseRange = Location("pointInverseRange");
         _viewPos = Location("viewPos");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
@@ -162,53 +160,39 @@ public sealed class LitShader
 
     public bool IsValid { get; }
 
-    /// <summary>The scene's lights as one camera sees them; positions in raylib's frame.</summary>
-    /// <param name="sky">The scene's sky, if it has one: its sun lights the scene beside the lights, and its
-    /// ambient and horizon colours take the place of the settings' ambient and fog colours.</param>
-    public void SetFrame(IReadOnlyList<Light> lights, RenderSettings settings, Camera camera, Sky? sky = null)
+    /// <summary>The scene's lights as one camera sees them: the directional lights and the point lights nearest
+    /// the camera, with the fog of the settings (its colour the sky's horizon when there is a sky).</summary>
+    public void SetFrame(SceneLighting lighting, RenderSettings settings, Camera camera, Sky? sky = null)
     {
         var eye = camera.Transform.Position;
-        int dirs = 0;
-        if (sky is not null)
+        Array.Clear(_dirColors);
+        int dirs = Math.Min(lighting.DirectionalLights.Count, MaxDirectional);
+        for (int i = 0; i < dirs; i++)
         {
-            _dirDirections[dirs] = Handedness.ToRaylib(sky.SunDirection);
-            _dirColors[dirs] = Rgb(sky.SunColor) * sky.SunIntensity;
-            dirs++;
+            _dirDirections[i] = Handedness.ToRaylib(lighting.DirectionalLights[i].Direction);
+            _dirColors[i] = lighting.DirectionalLights[i].Color;
         }
-        var points = new List<(Light Light, float Distance)>();
-        foreach (var light in lights)
+        _nearest.Clear();
+        // Lights whose reach ends before the camera matter less: rank by the gap to their sphere.
+        foreach (var point in lighting.PointLights)
+            _nearest.Add((point, Vector3.Distance(point.Position, eye) - point.Range));
+        _nearest.Sort((a, b) => a.Gap.CompareTo(b.Gap));
+        Array.Clear(_pointColors);
+        Array.Fill(_pointInverseRanges, 1f);
+        for (int i = 0; i < Math.Min(_nearest.Count, MaxPoint); i++)
         {
-            if (light.Type == LightType.Directional)
-            {
-                if (dirs == MaxDirectional) continue;
-                _dirDirections[dirs] = Handedness.ToRaylib(light.Transform.Forward);
-                _dirColors[dirs] = Rgb(light.Color) * light.Intensity;
-                dirs++;
-            }
-            else if (light.Range > 0f)
-            {
-                // Lights whose reach ends before the camera matter less: rank by the gap to their sphere.
-                points.Add((light, Vector3.Distance(light.Transform.Position, eye) - light.Range));
-            }
-        }
-        points.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        int pointCount = Math.Min(points.Count, MaxPoint);
-        for (int i = 0; i < pointCount; i++)
-        {
-            var light = points[i].Light;
-            _pointPositions[i] = Handedness.ToRaylib(light.Transform.Position);
-            _pointColors[i] = Rgb(light.Color) * light.Intensity;
-            _pointRanges[i] = light.Range;
+            var light = _nearest[i].Light;
+            _pointPositions[i] = Handedness.ToRaylib(light.Position);
+            _pointColors[i] = light.Color;
+            _pointInverseRanges[i] = 1f / light.Range;
         }
 
-        Raylib.SetShaderValue(Shader, _ambient, Rgb(sky?.AmbientColor ?? settings.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _dirCount, dirs, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _ambient, lighting.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValueV(Shader, _dirDirection, _dirDirections, ShaderUniformDataType.Vec3, MaxDirectional);
         Raylib.SetShaderValueV(Shader, _dirColor, _dirColors, ShaderUniformDataType.Vec3, MaxDirectional);
-        Raylib.SetShaderValue(Shader, _pointCount, pointCount, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _pointPosition, _pointPositions, ShaderUniformDataType.Vec3, MaxPoint);
         Raylib.SetShaderValueV(Shader, _pointColor, _pointColors, ShaderUniformDataType.Vec3, MaxPoint);
-        Raylib.SetShaderValueV(Shader, _pointRange, _pointRanges, ShaderUniformDataType.Float, MaxPoint);
+        Raylib.SetShaderValueV(Shader, _pointInverseRange, _pointInverseRanges, ShaderUniformDataType.Float, MaxPoint);
         Raylib.SetShaderValue(Shader, _viewPos, Handedness.ToRaylib(eye), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, Rgb(sky?.HorizonColor ?? settings.FogColor), ShaderUniformDataType.Vec3);
         var fog = settings.FogEnabled ? settings.FogRangeFor(camera) : (Start: 0f, End: 0f);
@@ -218,7 +202,6 @@ public sealed class LitShader
     /// <summary>The parts of a material that are not the colour and texture raylib sets itself.</summary>
     public void SetSurface(Prankster.Engine.Rendering.Material material)
     {
-        Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _emission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
     }
 

@@ -20,8 +20,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly LitShader _instancedShader;
+    private readonly LitShader _plainShader;
     private readonly RlMaterial _material;
     private readonly RlMaterial _instancedMaterial;
+    private readonly RlMaterial _plainMaterial;
     private readonly Dictionary<(Prankster.Engine.Rendering.Mesh Mesh, EngineMaterial Material), List<Matrix4x4>> _groups = [];
     private readonly Raylib_cs.Texture2D _white;
     private readonly GpuMeshes _meshes = new();
@@ -29,6 +31,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ViewportTargets _targets = new();
     private readonly ParticleRenderer _particles = new();
     private readonly StaticBatches _batches;
+    private readonly RasterFlush _flush = new();
+    private readonly OcclusionBuffer _occlusion = new();
+    private readonly SceneLighting _lighting = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
     private int _frame;
     private Sky? _sky;
@@ -38,11 +43,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batches = new StaticBatches(_meshes);
         _shader = new LitShader();
         _instancedShader = new LitShader(instanced: true);
+        _plainShader = new LitShader(lights: false);
         _material = Raylib.LoadMaterialDefault();
         _instancedMaterial = Raylib.LoadMaterialDefault();
+        _plainMaterial = Raylib.LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         if (_shader.IsValid) _material.Shader = _shader.Shader;
         if (_instancedShader.IsValid) _instancedMaterial.Shader = _instancedShader.Shader;
+        if (_plainShader.IsValid) _plainMaterial.Shader = _plainShader.Shader;
     }
 
     /// <summary>False when the lighting shader did not compile; meshes are then drawn flat.</summary>
@@ -72,40 +80,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Looked up now and then rather than every frame: a sky comes with its scene.
         if (_frame % 30 == 1 || _sky is { IsActiveAndEnabled: false })
             _sky = runtime.FindObjectOfType<Sky>();
-        _batches.Update(world.Renderers);
+        bool lightsChanged = _lighting.Update(world.Lights, world.Settings, _sky is { IsActiveAndEnabled: true } ? _sky : null);
+        _batches.Update(world.Renderers, _lighting, lightsChanged);
         DrawCalls = 0;
         Triangles = 0;
-        foreach (var camera in world.CamerasInDrawOrder())
+        var cameras = world.CamerasInDrawOrder();
+        // Pictures first: each is handed to the GL when the next target is bound, so it is filled while the
+        // main view is still being sent, and is ready by the time it is laid over the window.
+        foreach (var camera in cameras)
+            DrawPicture(world, camera, width, height);
+        foreach (var camera in cameras)
         {
-            if (camera.TargetTexture is { } texture)
-            {
-                camera.Aspect = (float)texture.Width / texture.Height;
-                var picture = _targets.For(texture, texture.Width, texture.Height);
-                Raylib.BeginTextureMode(picture);
-                DrawView(world, camera, clear: true, texture.Width, texture.Height);
-                Raylib.EndTextureMode();
-                continue;
-            }
-
+            if (camera.TargetTexture is not null) continue;
             var rect = camera.Rect.ToPixels(width, height);
             if (rect.IsEmpty) continue;
-            camera.Aspect = (float)rect.Width / rect.Height;
-            bool fillsWindow = rect == new PixelRect(0, 0, width, height) && camera.ClearFlags == CameraClearFlags.SolidColor;
-            if (fillsWindow)
+            if (FillsWindow(camera, rect, width, height))
             {
+                camera.Aspect = (float)rect.Width / rect.Height;
                 DrawView(world, camera, clear: true, width, height);
                 continue;
             }
-            var target = _targets.For(camera, rect.Width, rect.Height, out bool fresh);
-            // A small inset (picture-in-picture) redraws every other frame: it costs as many vertices as the
-            // whole view, and at half rate it still moves smoothly.
-            bool inset = rect.Width * rect.Height * 4 < width * height;
-            if (fresh || !inset || _frame % 2 == 0)
-            {
-                Raylib.BeginTextureMode(target);
-                DrawView(world, camera, clear: camera.ClearFlags == CameraClearFlags.SolidColor, rect.Width, rect.Height);
-                Raylib.EndTextureMode();
-            }
+            var target = _targets.For(camera, rect.Width, rect.Height);
             // Render textures are stored upside down: a negative source height turns them right way up.
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, rect.Width, -rect.Height),
                 new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
@@ -113,6 +108,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.EndFrame();
         _textures.EndFrame();
         _targets.EndFrame();
+    }
+
+    private static bool FillsWindow(Camera camera, PixelRect rect, int width, int height) =>
+        rect == new PixelRect(0, 0, width, height) && camera.ClearFlags == CameraClearFlags.SolidColor;
+
+    // A camera with a target texture, or one whose rectangle is not the whole window, draws into its picture.
+    private void DrawPicture(RenderWorld world, Camera camera, int width, int height)
+    {
+        if (camera.TargetTexture is { } texture)
+        {
+            camera.Aspect = (float)texture.Width / texture.Height;
+            var picture = _targets.For(texture, texture.Width, texture.Height);
+            Raylib.BeginTextureMode(picture);
+            DrawView(world, camera, clear: true, texture.Width, texture.Height);
+            Raylib.EndTextureMode();
+            return;
+        }
+        var rect = camera.Rect.ToPixels(width, height);
+        if (rect.IsEmpty || FillsWindow(camera, rect, width, height)) return;
+        camera.Aspect = (float)rect.Width / rect.Height;
+        var target = _targets.For(camera, rect.Width, rect.Height, out bool fresh);
+        // A small inset (picture-in-picture) redraws every other frame: it costs as many vertices as the
+        // whole view, and at half rate it still moves smoothly.
+        bool inset = rect.Width * rect.Height * 4 < width * height;
+        if (!fresh && inset && _frame % 2 != 0) return;
+        Raylib.BeginTextureMode(target);
+        DrawView(world, camera, clear: camera.ClearFlags == CameraClearFlags.SolidColor, rect.Width, rect.Height);
+        Raylib.EndTextureMode();
     }
 
     /// <summary>The picture a camera last drew into a target texture, for UI images that show it.</summary>
@@ -137,12 +160,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, Math.Max(camera.FarClip, camera.NearClip + 0.01f));
         var view = ToRaylib(camera);
         Raylib.BeginMode3D(view);
-        _shader.SetFrame(world.Lights, world.Settings, camera, sky);
-        if (_instancedShader.IsValid) _instancedShader.SetFrame(world.Lights, world.Settings, camera, sky);
+        _shader.SetFrame(_lighting, world.Settings, camera, sky);
+        if (_instancedShader.IsValid) _instancedShader.SetFrame(_lighting, world.Settings, camera, sky);
+        if (_plainShader.IsValid) _plainShader.SetFrame(_lighting, world.Settings, camera, sky);
 
         var eye = camera.Transform.Position;
         float detail = DetailScale(camera, height);
         var frustum = new ViewFrustum(camera);
+        DrawOccluders(camera, frustum);
         _transparent.Clear();
         foreach (var batch in _batches.Batches)
         {
@@ -150,14 +175,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             // The distance to the nearest point of the batch's box: small things far away are not drawn.
             float distance = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
             if (distance > batch.CullDistance * detail) continue;
-            if (frustum.MayContain(bounds, Matrix4x4.Identity))
-                DrawMesh(distance > StaticBatches.FarDistance * detail && batch.Far is { } far ? far : batch.Merged, batch.Material, Matrix4x4.Identity);
+            if (frustum.MayContain(bounds, Matrix4x4.Identity) && _occlusion.MayBeVisible(bounds, Matrix4x4.Identity))
+                DrawMesh(distance > StaticBatches.FarDistance * detail && batch.Far is { } far ? far : batch.Merged, batch.Material, Matrix4x4.Identity, prelit: true);
         }
         foreach (var renderer in world.Renderers)
         {
             if (renderer.Mesh is not { } mesh || _batches.Contains(renderer)) continue;
             var matrix = renderer.Transform.LocalToWorld;
-            if (!frustum.MayContain(mesh.Bounds, matrix)) continue;
+            if (!frustum.MayContain(mesh.Bounds, matrix) || !_occlusion.MayBeVisible(mesh.Bounds, matrix)) continue;
             var material = renderer.Material ?? DefaultMaterial;
             if (material.Color.A < 0.999f)
             {
@@ -181,6 +206,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _particles.Draw(view, world.Emitters);
         Raylib.EndMode3D();
+    }
+
+    // The big solid boxes in view go into the occlusion picture; whatever lies wholly behind them is skipped.
+    private void DrawOccluders(Camera camera, ViewFrustum frustum)
+    {
+        _occlusion.Begin(camera.ViewMatrix * camera.ProjectionMatrix(camera.Aspect), camera.Transform.Position);
+        foreach (var occluder in _batches.Occluders)
+            if (frustum.MayContain(occluder.WorldBounds, Matrix4x4.Identity))
+                _occlusion.AddBox(occluder.Box, occluder.LocalToWorld);
     }
 
     /// <summary>
@@ -207,7 +241,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 (unused ??= []).Add(key);
                 continue;
             }
-            if (copies.Count == 1 || !_instancedShader.IsValid)
+            if (copies.Count == 1 || !_instancedShader.IsValid || key.Material.Unlit)
             {
                 foreach (var matrix in copies)
                     DrawMesh(key.Mesh, key.Material, matrix);
@@ -235,17 +269,23 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(_meshes.Get(mesh), _instancedMaterial, first, transforms.Length);
         DrawCalls++;
         Triangles += mesh.TriangleCount * transforms.Length;
+        _flush.Sent(mesh.TriangleCount * transforms.Length);
     }
 
-    private void DrawMesh(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
+    /// <param name="prelit">The mesh's vertex colours already hold the light falling on it.</param>
+    private void DrawMesh(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld, bool prelit = false)
     {
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        bool plain = (material.Unlit || prelit) && _plainShader.IsValid;
+        var shader = plain ? _plainShader : _shader;
+        var target = plain ? _plainMaterial : _material;
+        var map = &target.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Handedness.ToRaylib(material.Color);
         map->Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
-        _shader.SetSurface(material);
-        Raylib.DrawMesh(_meshes.Get(mesh), _material, Handedness.ToRaylib(localToWorld));
+        shader.SetSurface(material);
+        Raylib.DrawMesh(_meshes.Get(mesh), target, Handedness.ToRaylib(localToWorld));
         DrawCalls++;
         Triangles += mesh.TriangleCount;
+        _flush.Sent(mesh.TriangleCount);
     }
 
     public void Dispose()
@@ -258,7 +298,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Unloading the material releases its maps and, not being raylib's default, the lighting shader.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         Raylib.UnloadMaterial(_material);
         Raylib.UnloadMaterial(_instancedMaterial);
+        Raylib.UnloadMaterial(_plainMaterial);
     }
 }

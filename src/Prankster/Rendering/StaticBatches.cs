@@ -8,17 +8,18 @@ namespace Prankster.Rendering;
 
 /// <summary>
 /// Merges meshes that have stopped moving into one mesh per region of the level and kind of surface
-/// (texture, unlit, emission), with each material's colour baked into the vertex colours, so walls, floors
-/// and furniture cost a handful of draws instead of one each. A renderer joins once its pose has
-/// held for <see cref="SettleFrames"/> frames and leaves its batch (which is then rebuilt) the frame it
-/// moves, changes mesh or material, or goes away.
+/// (texture, unlit, emission), with each material's colour, and the scene's light when it is given, baked
+/// into the vertex colours, so walls, floors and furniture cost a handful of draws instead of one each and
+/// need no lighting per pixel. A renderer joins once its pose has held for <see cref="SettleFrames"/> frames
+/// and leaves its batch (which is then rebuilt) the frame it moves, changes mesh or material, or goes away;
+/// when the lights change, every batch is lit again.
 /// </summary>
 public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
 {
     public const int SettleFrames = 30;
 
     /// <summary>Edge of the square regions batches are cut into, so the camera can still skip distant ones.</summary>
-    public const float RegionSize = 12f;
+    public const float RegionSize = 4f;
 
     private readonly Dictionary<MeshRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
     /// <summary>
@@ -37,8 +38,26 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     // The simplified copy merges vertices this close together: about two pixels at the far distance.
     private const float FarCell = FarDistance * MinAngularSize * 0.6f;
 
+    /// <summary>Source vertices merged and lit per frame at most (at least one batch is always rebuilt).</summary>
+    public const int VerticesPerFrame = 2500;
+
+    /// <summary>Changed lights relight the batches at most this often, so a light that keeps changing cannot
+    /// make every frame rebuild them.</summary>
+    public const int RelightFrames = 30;
+
+    /// <summary>A solid box needs at least this much on its two longer sides to be worth testing others against.</summary>
+    public const float MinOccluderSize = 0.8f;
+
     private readonly Dictionary<(EngineMaterial Surface, int X, int Z, int Size), Batch> _batches = [];
+    private readonly List<Occluder> _occluders = [];
+    private bool _occludersChanged;
+    private SceneLighting? _lighting;
+    private bool _relightPending;
+    private int _litFrame;
     private int _frame;
+
+    /// <summary>A settled solid box big enough to hide things behind it: its mesh's box and its pose.</summary>
+    public readonly record struct Occluder(BoundingBox Box, Matrix4x4 LocalToWorld, BoundingBox WorldBounds);
 
     private sealed class Tracked
     {
@@ -47,6 +66,8 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         public EngineMaterial? Material;
         public int StableSince;
         public Batch? Batch;
+        // Whether the batch's current merged mesh draws this renderer: until then it is drawn on its own.
+        public bool InMesh;
         public int SeenFrame;
     }
 
@@ -74,12 +95,26 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
 
     public int BatchedRenderers => _batches.Values.Sum(b => b.Members.Count);
 
-    public bool Contains(MeshRenderer renderer) => _tracked.TryGetValue(renderer, out var t) && t.Batch is not null;
+    /// <summary>The batched meshes that are big solid boxes (walls, floors, cupboards), for occlusion tests.</summary>
+    public IReadOnlyList<Occluder> Occluders => _occluders;
+
+    /// <summary>True when a merged mesh draws the renderer, so it must not be drawn on its own.</summary>
+    public bool Contains(MeshRenderer renderer) => _tracked.TryGetValue(renderer, out var t) && t.InMesh;
 
     /// <summary>Once a frame, before drawing: follows every renderer and rebuilds the batches that changed.</summary>
-    public void Update(IReadOnlyList<MeshRenderer> renderers)
+    /// <param name="lighting">The scene's light to bake in, or null to keep the plain colours.</param>
+    /// <param name="lightsChanged">The lights differ from the last frame's.</param>
+    public void Update(IReadOnlyList<MeshRenderer> renderers, SceneLighting? lighting = null, bool lightsChanged = false)
     {
         _frame++;
+        if (!ReferenceEquals(lighting, _lighting) || lightsChanged) _relightPending = true;
+        _lighting = lighting;
+        if (_relightPending && _frame - _litFrame >= RelightFrames)
+        {
+            _relightPending = false;
+            _litFrame = _frame;
+            foreach (var batch in _batches.Values) batch.Dirty = true;
+        }
         foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh;
@@ -107,16 +142,58 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             Leave(t, renderer);
             _tracked.Remove(renderer);
         }
+        // Rebuilding is spread over frames by the vertices it handles, so a level's first settling (or a change
+        // of light) does not stop the game for the time it takes to merge and light everything at once.
+        int budget = VerticesPerFrame;
         foreach (var (key, batch) in _batches.ToArray())
         {
             if (!batch.Dirty) continue;
+            if (batch.Members.Count == 0)
+            {
+                DropMeshes(batch);
+                _batches.Remove(key);
+                continue;
+            }
+            if (budget <= 0) continue;
             batch.Dirty = false;
-            if (batch.Merged is { } old) meshes.Release(old);
-            if (batch.Far is { } oldFar) meshes.Release(oldFar);
-            batch.Merged = batch.Members.Count == 0 ? null : Merge(batch);
-            batch.Far = batch.Merged is null ? null : MeshClustering.Simplify(batch.Merged, FarCell);
-            if (batch.Merged is null) _batches.Remove(key);
+            var merged = Merge(batch, out int vertices);
+            budget -= vertices;
+            DropMeshes(batch);
+            batch.Merged = merged;
+            batch.Far = MeshClustering.Simplify(merged, FarCell);
+            foreach (var member in batch.Members) _tracked[member].InMesh = true;
         }
+        if (_occludersChanged) CollectOccluders();
+    }
+
+    private void CollectOccluders()
+    {
+        _occludersChanged = false;
+        _occluders.Clear();
+        foreach (var t in _tracked.Values)
+        {
+            if (t.Batch is null || !SolidBoxes.IsSolidBox(t.Mesh!)) continue;
+            var size = t.Mesh!.Bounds.Size;
+            Span<float> extents =
+            [
+                size.X * new Vector3(t.Matrix.M11, t.Matrix.M12, t.Matrix.M13).Length(),
+                size.Y * new Vector3(t.Matrix.M21, t.Matrix.M22, t.Matrix.M23).Length(),
+                size.Z * new Vector3(t.Matrix.M31, t.Matrix.M32, t.Matrix.M33).Length(),
+            ];
+            extents.Sort();
+            if (extents[1] < MinOccluderSize) continue;
+            _occluders.Add(new Occluder(t.Mesh.Bounds, t.Matrix, WorldBounds(t.Mesh.Bounds, t.Matrix)));
+        }
+    }
+
+    /// <summary>The world-space box around a mesh's box placed by <paramref name="localToWorld"/>.</summary>
+    public static BoundingBox WorldBounds(BoundingBox bounds, Matrix4x4 localToWorld)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector3.Transform(new Vector3(
+                (i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z), localToWorld);
+        return BoundingBox.Of(corners);
     }
 
     private void Join(Tracked t, MeshRenderer renderer, EngineMaterial material)
@@ -132,33 +209,37 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         batch.Members.Add(renderer);
         batch.Dirty = true;
         t.Batch = batch;
+        _occludersChanged = true;
     }
 
     /// <summary>Half the diagonal of the box's corners placed in the world.</summary>
-    public static float WorldRadius(BoundingBox bounds, Matrix4x4 localToWorld)
-    {
-        Span<Vector3> corners = stackalloc Vector3[8];
-        for (int i = 0; i < 8; i++)
-            corners[i] = Vector3.Transform(new Vector3(
-                (i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z), localToWorld);
-        return BoundingBox.Of(corners).Size.Length() * 0.5f;
-    }
+    public static float WorldRadius(BoundingBox bounds, Matrix4x4 localToWorld) => WorldBounds(bounds, localToWorld).Size.Length() * 0.5f;
 
-    private static void Leave(Tracked t, MeshRenderer renderer)
+    private void Leave(Tracked t, MeshRenderer renderer)
     {
         if (t.Batch is null) return;
         t.Batch.Members.Remove(renderer);
         t.Batch.Dirty = true;
+        // The merged mesh still shows it where it was: it goes now, and the rest draw on their own until the rebuild.
+        if (t.InMesh) DropMeshes(t.Batch);
+        t.InMesh = false;
         t.Batch = null;
+        _occludersChanged = true;
     }
 
-    private EngineMesh Merge(Batch batch)
+    private void DropMeshes(Batch batch)
     {
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var colours = new List<EngineColor>();
-        var indices = new List<int>();
+        if (batch.Merged is { } merged) meshes.Release(merged);
+        if (batch.Far is { } far) meshes.Release(far);
+        batch.Merged = null;
+        batch.Far = null;
+        foreach (var member in batch.Members) _tracked[member].InMesh = false;
+    }
+
+    private EngineMesh Merge(Batch batch, out int sourceVertices)
+    {
+        sourceVertices = 0;
+        var merged = new MergedMesh(batch.Material.Unlit ? null : _lighting);
         foreach (var renderer in batch.Members)
         {
             var t = _tracked[renderer];
@@ -166,25 +247,21 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             var tint = t.Material!.Color;
             Matrix4x4.Invert(t.Matrix, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            int first = vertices.Count;
+            merged.LightsReaching(WorldBounds(mesh.Bounds, t.Matrix));
+            int first = merged.VertexCount;
+            sourceVertices += mesh.Vertices.Length;
             for (int i = 0; i < mesh.Vertices.Length; i++)
             {
-                vertices.Add(Vector3.Transform(mesh.Vertices[i], t.Matrix));
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                uvs.Add(mesh.Uvs[i]);
-                colours.Add((mesh.Colors?[i] ?? EngineColor.White) * tint);
+                merged.Add(new MergedMesh.Vertex(Vector3.Transform(mesh.Vertices[i], t.Matrix),
+                    n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY, mesh.Uvs[i], (mesh.Colors?[i] ?? EngineColor.White) * tint));
             }
             // A mirroring scale turns the faces inside out; reversing each triangle keeps their fronts outside.
             bool mirrored = t.Matrix.GetDeterminant() < 0f;
             for (int i = 0; i < mesh.Indices.Length; i += 3)
-            {
-                indices.Add(first + mesh.Indices[i]);
-                indices.Add(first + mesh.Indices[mirrored ? i + 2 : i + 1]);
-                indices.Add(first + mesh.Indices[mirrored ? i + 1 : i + 2]);
-            }
+                merged.AddTriangle(first + mesh.Indices[i], first + mesh.Indices[mirrored ? i + 2 : i + 1], first + mesh.Indices[mirrored ? i + 1 : i + 2]);
         }
-        return new EngineMesh("Batch", [.. vertices], [.. normals], [.. uvs], [.. indices]) { Colors = [.. colours] };
+        return merged.Build("Batch");
     }
 
     public void Dispose()
@@ -196,5 +273,6 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         }
         _batches.Clear();
         _tracked.Clear();
+        _occluders.Clear();
     }
 }
