@@ -165,29 +165,44 @@ public sealed class OcclusionBuffer
         for (int y = y0; y <= y1; y++)
         {
             float cy = y + 0.5f;
+            if (!CoveredSpan(points, winding, cy, out float from, out float to)) continue;
+            // Cell x is covered when its centre x + 0.5 lies within [from, to].
+            int first = Math.Max(x0, (int)MathF.Ceiling(from - 0.5f));
+            int last = Math.Min(x1, (int)MathF.Floor(to - 0.5f));
             int row = y * Width;
-            for (int x = x0; x <= x1; x++)
+            float nearness = a * (first + 0.5f) + b * cy + c - cellSpread;
+            for (int x = first; x <= last; x++, nearness += a)
             {
-                float cx = x + 0.5f;
-                if (!CoversCell(points, winding, cx, cy)) continue;
-                float nearness = MathF.Max(a * cx + b * cy + c - cellSpread, lowest);
-                if (nearness > _nearness[row + x]) _nearness[row + x] = nearness;
+                float value = MathF.Max(nearness, lowest);
+                if (value > _nearness[row + x]) _nearness[row + x] = value;
             }
         }
     }
 
-    // True when the whole cell around (cx, cy) lies inside every edge of the convex polygon.
-    private static bool CoversCell(ReadOnlySpan<Vector3> points, float winding, float cx, float cy)
+    // The centres x, on the row through cy, whose whole cell lies inside every edge of the convex polygon:
+    // each edge keeps the centres on one side of a bound, moved in by half a cell.
+    private static bool CoveredSpan(ReadOnlySpan<Vector3> points, float winding, float cy, out float from, out float to)
     {
+        from = float.MinValue;
+        to = float.MaxValue;
         for (int i = 0; i < points.Length; i++)
         {
             var p = points[i];
             var q = points[(i + 1) % points.Length];
             float dx = q.X - p.X, dy = q.Y - p.Y;
-            float edge = (dx * (cy - p.Y) - dy * (cx - p.X)) * winding;
-            if (edge < 0.5f * (MathF.Abs(dx) + MathF.Abs(dy))) return false;
+            // Inside means slope * cx + offset >= 0.
+            float slope = -dy * winding;
+            float offset = (dx * (cy - p.Y) + dy * p.X) * winding - 0.5f * (MathF.Abs(dx) + MathF.Abs(dy));
+            if (MathF.Abs(slope) < 1e-12f)
+            {
+                if (offset < 0f) return false;
+                continue;
+            }
+            float bound = -offset / slope;
+            if (slope > 0f) from = MathF.Max(from, bound);
+            else to = MathF.Min(to, bound);
         }
-        return true;
+        return from <= to;
     }
 
     // The plane through the polygon's screen points and nearness, from its widest-spread triangle.
