@@ -89,6 +89,33 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void Renderers_marked_static_join_at_once_until_they_first_move()
+    {
+        GameObject wall = null!;
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            wall = Place(scene, "Wall", new Vector3(1, 0, 1), Wall);
+            wall.GetComponent<MeshRenderer>()!.IsStatic = true;
+        });
+        var renderers = host.Runtime.System<RenderWorld>().Renderers;
+        var renderer = wall.GetComponent<MeshRenderer>()!;
+        using var batches = new StaticBatches(new GpuMeshes());
+        batches.Update(renderers);
+        batches.Update(renderers);
+        Assert.True(batches.Contains(renderer));
+
+        wall.Transform.Position += Vector3.UnitX;
+        for (int i = 0; i < StaticBatches.SettleFrames; i++)
+        {
+            batches.Update(renderers);
+            Assert.False(batches.Contains(renderer));
+        }
+        batches.Update(renderers);
+        Assert.True(batches.Contains(renderer));
+    }
+
+    [Fact]
     public void Transparent_surfaces_are_never_merged_so_they_can_be_sorted()
     {
         using var host = new HeadlessHost();

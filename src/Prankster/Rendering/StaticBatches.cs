@@ -11,7 +11,7 @@ namespace Prankster.Rendering;
 /// (texture, unlit, emission), with each material's colour, and the scene's light when it is given, baked
 /// into the vertex colours, so walls, floors and furniture cost a handful of draws instead of one each and
 /// need no lighting per pixel. A renderer joins once its pose has held for <see cref="SettleFrames"/> frames
-/// and leaves its batch (which is then rebuilt) the frame it moves, changes mesh or material, or goes away;
+/// (one frame for renderers marked static, until they first move) and leaves its batch (which is then rebuilt) the frame it moves, changes mesh or material, or goes away;
 /// when the lights change, every batch is lit again.
 /// </summary>
 public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
@@ -65,6 +65,8 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         public EngineMesh? Mesh;
         public EngineMaterial? Material;
         public int StableSince;
+        // Whether it has moved since it was first seen: a renderer marked static joins at once only until then.
+        public bool Moved;
         public Batch? Batch;
         // Whether the batch's current merged mesh draws this renderer: until then it is drawn on its own.
         public bool InMesh;
@@ -125,6 +127,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             var matrix = renderer.Transform.LocalToWorld;
             if (matrix != t.Matrix || !ReferenceEquals(mesh, t.Mesh) || material != t.Material)
             {
+                t.Moved |= t.StableSince != _frame;
                 Leave(t, renderer);
                 t.Matrix = matrix;
                 t.Mesh = mesh;
@@ -132,8 +135,9 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
                 t.StableSince = _frame;
                 continue;
             }
+            int settle = renderer.IsStatic && !t.Moved ? 1 : SettleFrames;
             if (t.Batch is null && mesh is not null && material is not null && material.Color.A >= 0.999f
-                && _frame - t.StableSince >= SettleFrames)
+                && _frame - t.StableSince >= settle)
                 Join(t, renderer, material);
         }
         foreach (var (renderer, t) in _tracked.ToArray())
