@@ -49,6 +49,10 @@ public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
 
     public Vector3 Size => Max - Min;
 
+    /// <summary>One of the eight corners: bit 0 of <paramref name="index"/> picks the x side, bit 1 the y side, bit 2 the z side.</summary>
+    public Vector3 Corner(int index) => new(
+        (index & 1) == 0 ? Min.X : Max.X, (index & 2) == 0 ? Min.Y : Max.Y, (index & 4) == 0 ? Min.Z : Max.Z);
+
     public static BoundingBox Of(ReadOnlySpan<Vector3> points)
     {
         if (points.Length == 0) return new BoundingBox(Vector3.Zero, Vector3.Zero);

@@ -141,10 +141,7 @@ public sealed class ModelBlueprint
             var local = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position) * here;
             var b = part.Mesh.Bounds;
             for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
-                corners.Add(Vector3.Transform(corner, local));
-            }
+                corners.Add(Vector3.Transform(b.Corner(i), local));
         }
         foreach (var child in node.Children)
             Collect(child, here, corners);

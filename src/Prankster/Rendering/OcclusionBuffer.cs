@@ -53,7 +53,7 @@ public sealed class OcclusionBuffer
         Span<Vector4> clip = stackalloc Vector4[8];
         for (int i = 0; i < 8; i++)
         {
-            world[i] = Vector3.Transform(Corner(box, i), localToWorld);
+            world[i] = Vector3.Transform(box.Corner(i), localToWorld);
             clip[i] = Vector4.Transform(new Vector4(world[i], 1f), _viewProjection);
         }
         var centre = Vector3.Transform(box.Center, localToWorld);
@@ -79,7 +79,7 @@ public sealed class OcclusionBuffer
         float nearest = 0f;
         for (int i = 0; i < 8; i++)
         {
-            var c = Vector4.Transform(new Vector4(Corner(bounds, i), 1f), toClip);
+            var c = Vector4.Transform(new Vector4(bounds.Corner(i), 1f), toClip);
             // A box reaching the near plane is all around the eye: nothing can be in front of it.
             if (c.Z <= 0f || c.W <= 1e-5f) return true;
             var (x, y) = ToCells(c);
@@ -103,9 +103,6 @@ public sealed class OcclusionBuffer
         }
         return false;
     }
-
-    private static Vector3 Corner(BoundingBox box, int i) => new(
-        (i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
 
     private (float X, float Y) ToCells(Vector4 clip) =>
         ((clip.X / clip.W * 0.5f + 0.5f) * Width, (0.5f - clip.Y / clip.W * 0.5f) * Height);

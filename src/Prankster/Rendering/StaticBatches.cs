@@ -195,8 +195,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++)
-            corners[i] = Vector3.Transform(new Vector3(
-                (i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z), localToWorld);
+            corners[i] = Vector3.Transform(bounds.Corner(i), localToWorld);
         return BoundingBox.Of(corners);
     }
 

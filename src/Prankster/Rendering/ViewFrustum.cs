@@ -17,8 +17,7 @@ public readonly struct ViewFrustum
         Span<Vector4> corners = stackalloc Vector4[8];
         for (int i = 0; i < 8; i++)
         {
-            var p = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            corners[i] = Vector4.Transform(new Vector4(p, 1f), toClip);
+            corners[i] = Vector4.Transform(new Vector4(bounds.Corner(i), 1f), toClip);
         }
         return !AllOutside(corners, static c => c.X < -c.W) && !AllOutside(corners, static c => c.X > c.W)
             && !AllOutside(corners, static c => c.Y < -c.W) && !AllOutside(corners, static c => c.Y > c.W)
