@@ -11,8 +11,9 @@ namespace Prankster.Rendering;
 /// (texture, unlit, emission), with each material's colour, and the scene's light when it is given, baked
 /// into the vertex colours, so walls, floors and furniture cost a handful of draws instead of one each and
 /// need no lighting per pixel. A renderer joins once its pose has held for <see cref="SettleFrames"/> frames
-/// (one frame for renderers marked static, until they first move) and leaves its batch (which is then rebuilt) the frame it moves, changes mesh or material, or goes away;
-/// when the lights change, every batch is lit again.
+/// (one frame for renderers marked static, until they first move) and leaves its batch (which is then
+/// rebuilt) the frame it moves, changes mesh or material, or goes away; when the lights change, every
+/// batch is lit again.
 /// </summary>
 public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
 {
