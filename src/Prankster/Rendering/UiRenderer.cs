@@ -1,5 +1,6 @@
 using System.Numerics;
 using Prankster.Engine;
+using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Raylib_cs;
 using EngineImage = Prankster.Engine.UI.Image;
@@ -15,13 +16,10 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
     private const float LineSpacing = 1.15f;
     private const int RadialSegments = 48;
 
-    private readonly HashSet<object> _roundParts = new(ReferenceEqualityComparer.Instance);
-
     public void Draw(Runtime runtime, int width, int height)
     {
         var ui = runtime.SystemIfCreated<UISystem>();
         if (ui is null || ui.DrawList.Count == 0) return;
-        CollectJoystickParts(runtime);
         var window = new ScreenRect(0, 0, width, height);
         ScreenRect? scissor = null;
         foreach (var item in ui.DrawList)
@@ -64,21 +62,22 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
         if (scissor is not null) Raylib.EndScissorMode();
     }
 
-    private void CollectJoystickParts(Runtime runtime)
+    // The base or knob of a joystick: the nearest joystick up the hierarchy names it as one of its parts.
+    private static bool IsJoystickPart(GameObject part)
     {
-        _roundParts.Clear();
-        foreach (var stick in runtime.FindObjectsOfType<Joystick>())
+        for (var t = part.Transform; t is not null; t = t.Parent)
         {
-            if (stick.Base is { } b) _roundParts.Add(b.GameObject);
-            if (stick.Knob is { } k) _roundParts.Add(k.GameObject);
+            if (t.GameObject.GetComponent<Joystick>() is { } stick)
+                return ReferenceEquals(stick.Base?.GameObject, part) || ReferenceEquals(stick.Knob?.GameObject, part);
         }
+        return false;
     }
 
     private void DrawImage(EngineImage image, UiDrawItem item)
     {
         var colour = Handedness.ToRaylib(item.Color);
         var rect = item.Rect;
-        if (image.Sprite is null && _roundParts.Contains(image.GameObject))
+        if (image.Sprite is null && IsJoystickPart(image.GameObject))
         {
             // A joystick without art still reads as a stick: a ring for the base, a disc for the knob.
             float radius = Math.Min(rect.Width, rect.Height) * 0.5f;
