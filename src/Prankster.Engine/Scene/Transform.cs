@@ -13,6 +13,8 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world;
+    private long _worldEpoch = -1;
 
     internal Transform() { }
 
@@ -89,10 +91,16 @@ public sealed class Transform : Component
     {
         get
         {
+            // Kept until any pose anywhere changes: the renderer asks for every object's matrix several
+            // times a frame, and each answer would otherwise rebuild the whole chain of parents.
+            long epoch = PoseEpoch;
+            if (_worldEpoch == epoch) return _world;
             var local = Matrix4x4.CreateScale(_localScale)
                 * Matrix4x4.CreateFromQuaternion(_localRotation)
                 * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            _world = Parent is null ? local : local * Parent.LocalToWorld;
+            _worldEpoch = epoch;
+            return _world;
         }
     }
 

@@ -30,6 +30,19 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void The_world_matrix_follows_every_later_change_of_an_ancestor()
+    {
+        var (parent, child) = Pair();
+        Near(new Vector3(12, 0, 0), child.Transform.LocalToWorld.Translation);
+        parent.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(2, 5, 0), child.Transform.LocalToWorld.Translation);
+        var other = new GameObject("Other");
+        other.Transform.LocalPosition = new Vector3(0, 0, 7);
+        child.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Near(new Vector3(0, 0, 8), child.Transform.LocalToWorld.Translation);
+    }
+
+    [Fact]
     public void Points_and_directions_round_trip_between_spaces()
     {
         var (_, child) = Pair();
