@@ -40,8 +40,6 @@ public sealed class MergedMesh(SceneLighting? lighting = null)
 
     public int VertexCount => _vertices.Count;
 
-    public int TriangleCount => _indices.Count / 3;
-
     /// <summary>Limits the point lights used for the vertices added next to those reaching into this box.</summary>
     public void LightsReaching(BoundingBox box) => _points = lighting?.PointLightsReaching(box);
 

@@ -23,12 +23,6 @@ public sealed unsafe class RasterFlush
     {
         _pending += triangles;
         if (_pending < TrianglesPerFlush) return;
-        Now();
-    }
-
-    /// <summary>Flushes whatever is pending, for example before the CPU goes off to do other work.</summary>
-    public void Now()
-    {
         _pending = 0;
         if (GlFlush != null) GlFlush();
     }

@@ -75,14 +75,11 @@ public sealed class SceneLighting
     /// <summary>The point lights that reach into the box.</summary>
     public List<Point> PointLightsReaching(BoundingBox box) => _points.Where(p => Reaches(p, box)).ToList();
 
-    /// <summary>True when some point light reaches into the box.</summary>
-    public bool PointLightReaches(BoundingBox box) => _points.Exists(p => Reaches(p, box));
-
     private static bool Reaches(Point p, BoundingBox box) =>
         Vector3.DistanceSquared(Vector3.Clamp(p.Position, box.Min, box.Max), p.Position) < p.Range * p.Range;
 
-    /// <summary>Wrapped diffuse keeps the unlit side of a shape readable instead of flat black.</summary>
-    public static float WrappedDiffuse(float cosine) => Math.Clamp(cosine * 0.8f + 0.2f, 0f, 1f);
+    // Wrapped diffuse keeps the unlit side of a shape readable instead of flat black.
+    private static float WrappedDiffuse(float cosine) => Math.Clamp(cosine * 0.8f + 0.2f, 0f, 1f);
 
     /// <summary>A soft knee above 0.8 keeps strongly lit walls from burning out to flat white.</summary>
     public static Vector3 Knee(Vector3 light)
