@@ -9,12 +9,14 @@ namespace Prankster.Game.Gameplay;
 /// <summary>A result screen whose full-screen image fades in when it opens, then runs the screen's completion step.</summary>
 public abstract class FadingScreen : Behaviour
 {
+    /// <summary>The full-screen image behind the screen's window.</summary>
+    public Image? backdrop;
+
     protected override void OnEnable() => StartCoroutine(FadeIn());
 
     private IEnumerator FadeIn()
     {
-        var image = GetComponent<Image>();
-        if (image is not null)
+        if (backdrop is { } image)
         {
             var color = image.Color;
             float alpha = color.A;

@@ -10,7 +10,8 @@ using Prankster.Game.Art.Sprites;
 using Prankster.Game.Foundation;
 using Prankster.Game.Player;
 using Prankster.Game.Presentation;
-using static Prankster.Game.Gameplay.HudLayout;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
 
 namespace Prankster.Game.Gameplay;
 
@@ -24,59 +25,56 @@ public sealed record HudRig(GameObject Canvas, HUD Hud, HintManager Hints, Sprin
 /// </summary>
 public static class HudBuilder
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomLeft = Vector2.Zero;
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = Vector2.One;
-
     public static HudRig Build(PlayerRig player)
     {
         var hud = new HUD { playerCam = player.Look, player = player.Player };
         var manager = new GameManagerScript { player = player.Player, bobbing = player.MainCamera.GetComponent<Animator>() };
 
         var lookPad = new Joystick { Mode = JoystickMode.Touchpad, Source = VirtualStick.Look, FullSpeed = 1800f };
-        var lookArea = Box("LookPad", new Vector2(0.7f, 0.5f), new Vector2(1152f, 1080f), Vector2.Zero,
-            new Image { Color = Color.Clear }, lookPad);
+        var lookArea = Box("LookPad", new Place(new Vector2(0.7f, 0.5f), new Vector2(1152f, 1080f)), new Image { Color = Color.Clear }, lookPad);
 
         var (joystickArea, stick) = BuildJoystick();
         var (sprintButton, sprint) = BuildSprint(player);
-        var hideButton = Inactive(IconButton("HideButton", "hide", "HIDE", Key.H, BottomRight, 170f, new Vector2(-440f, 150f), manager.HidePlayer));
+        var hideButton = IconButton("HideButton", "hide", "HIDE", Key.H, new Place(Anchor.BottomRight, new Vector2(170f), new Vector2(-440f, 150f)),
+            manager.HidePlayer);
         manager.hide = SpriteLibrary.Get("hide");
         manager.unHide = SpriteLibrary.Get("comeOut");
-        var items = Stretch("HUDItems").With(
-            IconButton("PauseButton", "pause", "PAUSE", Key.Escape, TopRight, 120f, new Vector2(-90f, -90f), hud.OnPausePressed),
+        var stun = Ability("StunButton", "stunGun", "STUN", Key.R, new Vector2(-400f, 380f), hud.Stunned, hud.StunRewardedVideo, Key.Digit2);
+        var count = Label("Count", "", new Place(Anchor.TopRight, new Vector2(64f, 48f), new Vector2(-10f, -10f)), 30f, bold: true);
+        stun.Element.With(Plate("CountPlate", new Place(Anchor.TopRight, new Vector2(64f, 48f), new Vector2(-10f, -10f)), UiTheme.Shade.WithAlpha(0.75f)), count);
+        hud.stunTextCounter = count.Text;
+        var items = Fill("HUDItems").With(
+            IconButton("PauseButton", "pause", "PAUSE", Key.Escape, new Place(Anchor.TopRight, new Vector2(120f), new Vector2(-90f, -90f)), hud.OnPausePressed),
             sprintButton,
-            hideButton,
-            Ability("StealthButton", "stealth", "STEALTH", Key.Q, new Vector2(-175f, 440f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1, counted: false),
-            Ability("StunButton", "stunGun", "STUN", Key.R, new Vector2(-400f, 380f), hud.Stunned, hud.StunRewardedVideo, Key.Digit2, counted: true));
-        hud.stunTextCounter = items.Transform.Find("StunButton/Count")!.GameObject.GetComponent<Text>();
-        var hideText = new Text { FontSize = 44f, Bold = true, Color = Accent, RaycastTarget = false };
-        var hideMode = Inactive(Stretch("HideMode", new Image { Color = Shade.WithAlpha(0.55f), RaycastTarget = false }).With(
-            Box("Text", new Vector2(0.5f, 1f), new Vector2(1200f, 80f), new Vector2(0f, -200f), hideText),
-            Label("ComeOut", "Press HIDE (H) again to come out", 32f, new Vector2(0.5f, 1f), new Vector2(1000f, 60f), new Vector2(0f, -270f))));
-        var tutorialHide = ActionButton("TutorialHide", "HIDE", Key.H, Accent, new Vector2(0.5f, 0f), new Vector2(240f, 110f), new Vector2(0f, 100f),
-            () =>
+            Hidden(hideButton),
+            Ability("StealthButton", "stealth", "STEALTH", Key.Q, new Vector2(-175f, 440f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1),
+            stun);
+        var hideText = Label("Text", "", new Place(Anchor.Top, new Vector2(1200f, 80f), new Vector2(0f, -200f)), 44f, UiTheme.Primary, bold: true);
+        var hideMode = Hidden(Fill("HideMode", new Image { Color = UiTheme.Shade.WithAlpha(0.55f), RaycastTarget = false }).With(
+            hideText,
+            Label("ComeOut", "Press HIDE (H) again to come out", new Place(Anchor.Top, new Vector2(1000f, 60f), new Vector2(0f, -270f)), 32f)));
+        var tutorialHide = Button("TutorialHide", "HIDE", new Place(Anchor.Bottom, new Vector2(240f, 110f), new Vector2(0f, 100f)), ButtonStyle.Primary, Key.H,
+            onClick: () =>
             {
                 manager.HidePlayer();
                 hud.DisableHideTutorialPanel();
             });
-        var hideTutorial = Inactive(Card("HideTutorial", new Vector2(1000f, 520f), "HIDE!", "The boss is close. In a hiding place press HIDE (H); press it again to come out.",
-            tutorialHide));
+        var hideTutorial = Hidden(Window("HideTutorial", new Vector2(1000f, 520f), "HIDE!",
+            "The boss is close. In a hiding place press HIDE (H); press it again to come out.", tutorialHide));
 
         var (hintBar, hints) = BuildHintBar();
 
-        var rotateTutorial = Inactive(Prompt("RotateTutorial", new Vector2(0.7f, 0.55f), new Vector2(760f, 150f), Vector2.Zero,
+        var rotateTutorial = Hidden(Prompt("RotateTutorial", new Place(new Vector2(0.7f, 0.55f), new Vector2(760f, 150f)),
             "Look around: drag here, hold the right mouse button or use the arrow keys"));
-        var forwardTutorial = Inactive(Prompt("ForwardTutorial", BottomLeft, new Vector2(600f, 110f), new Vector2(330f, 620f),
+        var forwardTutorial = Hidden(Prompt("ForwardTutorial", new Place(Anchor.BottomLeft, new Vector2(600f, 110f), new Vector2(330f, 620f)),
             "Push the stick up (or W) to walk forward"));
-        var backwardTutorial = Inactive(Prompt("BackwardTutorial", BottomLeft, new Vector2(600f, 110f), new Vector2(330f, 620f),
+        var backwardTutorial = Hidden(Prompt("BackwardTutorial", new Place(Anchor.BottomLeft, new Vector2(600f, 110f), new Vector2(330f, 620f)),
             "Pull the stick down (or S) to walk backwards"));
-        var runTutorial = Inactive(Prompt("RunTutorial", BottomRight, new Vector2(420f, 100f), new Vector2(-250f, 360f),
+        var runTutorial = Hidden(Prompt("RunTutorial", new Place(Anchor.BottomRight, new Vector2(420f, 100f), new Vector2(-250f, 360f)),
             "Hold RUN (Shift) to sprint"));
         var mapTutorial = TutorialCard("MapTutorial", "MINIMAP", "The map shows you and the boss from above.", hud.DisableMapTutorial);
         var radarTutorial = TutorialCard("RadarTutorial", "RADAR", "The radar beeps faster the closer the boss gets.", hud.HideRadarTutorial);
-        var waitingBg = Inactive(Overlay("WaitingBg"));
+        var waitingBg = Hidden(Overlay("WaitingBg"));
         var rewardedPanel = BuildRewardedPanel(hud);
 
         var (winScreen, failScreen, pauseScreen, rateUs) = BuildScreens(hud, items, joystickArea);
@@ -99,10 +97,10 @@ public static class HudBuilder
         hud.hideTutorial = hideTutorial;
         hud.tutorialHideButton = tutorialHide;
 
-        manager.hideBtn = hideButton.GetComponent<Image>();
+        manager.hideBtn = hideButton.Element.GetComponent<Image>();
         manager.joyStick = joystickArea;
         manager.insideComponent = sprintButton;
-        manager.HideText = hideText;
+        manager.HideText = hideText.Text;
         manager.hideMode = hideMode;
         manager.HintMod = hintBar;
         player.HideMarker.hideBtn = hideButton;
@@ -153,49 +151,48 @@ public static class HudBuilder
         MAIN_GATE = SoundLibrary.Get("MAIN_GATE"),
     };
 
-    /// <summary>An ability button with its uses in one corner and, in the other, a small button that offers a video for one more.</summary>
-    private static GameObject Ability(string name, string icon, string caption, Key key, Vector2 position, Action use, Action offerVideo, Key videoKey,
-        bool counted)
+    /// <summary>An ability button with, in its corner, a small button that offers a video for one more use.</summary>
+    private static UiButton Ability(string name, string icon, string caption, Key key, Vector2 offset, Action use, Action offerVideo, Key videoKey)
     {
-        var button = IconButton(name, icon, caption, key, BottomRight, 150f, position, use)
-            .With(IconButton("MoreUses", "play", "", videoKey, TopLeft, 64f, new Vector2(6f, -6f), offerVideo));
-        if (!counted) return button;
-        return button.With(
-            Box("CountPlate", TopRight, new Vector2(64f, 48f), new Vector2(-10f, -10f), new Image { Color = Shade.WithAlpha(0.75f), RaycastTarget = false }),
-            Label("Count", "", 30f, TopRight, new Vector2(64f, 48f), new Vector2(-10f, -10f), bold: true));
+        var button = IconButton(name, icon, caption, key, new Place(Anchor.BottomRight, new Vector2(150f), offset), use);
+        button.Element.With(IconButton("MoreUses", "play", "", videoKey, new Place(Anchor.TopLeft, new Vector2(64f), new Vector2(6f, -6f)), offerVideo));
+        return button;
     }
 
     private static GameObject BuildRewardedPanel(HUD hud)
     {
-        var watch = Inactive(Stretch("Offer").With(
-            Label("Text", "Watch a short video to earn one more use.", 36f, Centre, new Vector2(780f, 120f), new Vector2(0f, 30f)),
-            ActionButton("Close", "CLOSE", Key.Backspace, Neutral, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(-150f, 90f), hud.HideRewardedPanel),
-            ActionButton("Watch", "WATCH", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(150f, 90f), hud.ShowRewardedVideoEvent)));
-        var none = Inactive(Stretch("NoVideo").With(
-            Label("Text", "No video is ready right now. Please try again later.", 36f, Centre, new Vector2(780f, 120f), new Vector2(0f, 30f)),
-            ActionButton("Close", "CLOSE", Key.Backspace, Neutral, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 90f), hud.HideRewardedPanel)));
-        var thanks = Inactive(Stretch("Congratulation").With(
-            Label("Text", "", 36f, Centre, new Vector2(780f, 120f), new Vector2(0f, 30f)),
-            ActionButton("Close", "OK", Key.Backspace, Go, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 90f), hud.HideRewardedPanel)));
+        var close = new Place(Anchor.Bottom, new Vector2(240f, 100f), new Vector2(0f, 90f));
+        var watch = Hidden(Fill("Offer").With(
+            OfferText("Watch a short video to earn one more use."),
+            Button("Close", "CLOSE", close with { Offset = new Vector2(-150f, 90f) }, ButtonStyle.Secondary, Key.Backspace, onClick: hud.HideRewardedPanel),
+            Button("Watch", "WATCH", close with { Offset = new Vector2(150f, 90f) }, ButtonStyle.Success, Key.Enter, onClick: hud.ShowRewardedVideoEvent)));
+        var none = Hidden(Fill("NoVideo").With(
+            OfferText("No video is ready right now. Please try again later."),
+            Button("Close", "CLOSE", close, ButtonStyle.Secondary, Key.Backspace, onClick: hud.HideRewardedPanel)));
+        var thanks = Hidden(Fill("Congratulation").With(
+            OfferText(""),
+            Button("Close", "OK", close, ButtonStyle.Success, Key.Backspace, onClick: hud.HideRewardedPanel)));
         hud.defaultViewRewardedPanel = watch;
         hud.AdnotLoadedViewRewardedPanel = none;
         hud.congratulationText = thanks;
-        var panel = Inactive(Stretch("RewardedPanel", new Image { Color = Shade.WithAlpha(0.6f) }).With(
-            Card("Card", new Vector2(900f, 520f), "ONE MORE USE", "").With(watch, none, thanks)));
+        var panel = Hidden(Modal(Fill("RewardedPanel"), Window("Card", new Vector2(900f, 520f), "ONE MORE USE", body: null, watch, none, thanks)));
         hud.rewardedPanel = panel;
         return panel;
     }
+
+    private static UiLabel OfferText(string text) =>
+        Label("Text", text, new Place(Anchor.Centre, new Vector2(780f, 120f), new Vector2(0f, 30f)), 36f, UiTheme.WindowText);
 
     private static (GameObject Area, Joystick Stick) BuildJoystick()
     {
         var knob = new RectTransform { SizeDelta = new Vector2(120f, 120f) };
         var ring = new RectTransform { SizeDelta = new Vector2(260f, 260f) };
         var stick = new Joystick { Mode = JoystickMode.Stick, Source = VirtualStick.Move, DragRadius = 110f, Base = ring, Knob = knob };
-        var stickObject = Stretch("Stick", new Image { Color = Color.Clear }, stick).With(
+        var stickObject = Fill("Stick", new Image { Color = Color.Clear }, stick).With(
             new GameObject("Base", ring, new Image { Sprite = SpriteLibrary.Get("joystickBase"), RaycastTarget = false }).With(
                 new GameObject("Knob", knob, new Image { Sprite = SpriteLibrary.Get("joystickKnob"), RaycastTarget = false })),
-            Label("Keys", "WASD", 28f, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(0f, 30f), bold: true));
-        var area = Box("Joystick", BottomLeft, new Vector2(560f, 520f), new Vector2(310f, 290f)).With(stickObject);
+            Label("Keys", "WASD", new Place(Anchor.Bottom, new Vector2(200f, 40f), new Vector2(0f, 30f)), UiTheme.SmallSize, bold: true));
+        var area = Box("Joystick", new Place(Anchor.BottomLeft, new Vector2(560f, 520f), new Vector2(310f, 290f))).With(stickObject);
         return (area, stick);
     }
 
@@ -211,81 +208,83 @@ public static class HudBuilder
         var press = new PointerEvents();
         press.Down.AddListener(_ => sprint.onDown());
         press.Up.AddListener(_ => sprint.onUp());
-        var keyText = new Text { FontSize = 26f, Bold = true, Color = Shade, RaycastTarget = false, Content = KeyNames.Label(Key.LeftShift) };
-        var button = Box("SprintButton", BottomRight, new Vector2(200f, 200f), new Vector2(-175f, 190f),
+        var button = Box("SprintButton", new Place(Anchor.BottomRight, new Vector2(200f, 200f), new Vector2(-175f, 190f)),
             new Image { Sprite = SpriteLibrary.Get("sprint"), PreserveAspect = true }, press, sprint,
             new AudioSource { Loop = true, Enabled = false }, new SprintKeys { sprint = sprint });
         button.With(
-            KeyBadge(keyText),
-            Box("EnergyBar", new Vector2(0.5f, 0f), new Vector2(256f, 48f), new Vector2(0f, -40f),
-                new Image { Sprite = SpriteLibrary.Get("energyBarFrame"), RaycastTarget = false })
-                .With(Stretch("Fill", fill)));
+            KeyHint(Anchor.BottomRight, CornerOffset, KeyNames.Label(Key.LeftShift)),
+            Picture("EnergyBar", new Place(Anchor.Bottom, new Vector2(256f, 48f), new Vector2(0f, -40f)), "energyBarFrame")
+                .With(Fill("Fill", fill)));
         return (button, sprint);
     }
 
     private static (GameObject Bar, HintManager Hints) BuildHintBar()
     {
-        var text = new Text { FontSize = 34f, Color = Ink, RaycastTarget = false, Alignment = TextAlignment.Left };
-        var hints = new HintManager { HintText = text };
-        var slide = IconButton("SlideButton", "hint", "", Key.None, new Vector2(1f, 0.5f), 90f, new Vector2(-55f, 0f), hints.HideHint);
-        slide.AddComponent(new Blink { One = SpriteLibrary.Get("hint"), two = SpriteLibrary.Get("star") });
+        var text = Label("Text", "", new Place(Anchor.Left, new Vector2(740f, 96f), new Vector2(400f, 0f)), UiTheme.BodySize, align: TextAlignment.Left);
+        var hints = new HintManager { HintText = text.Text };
+        var slide = IconButton("SlideButton", "hint", "", Key.None, new Place(Anchor.Right, new Vector2(90f), new Vector2(-55f, 0f)), hints.HideHint);
+        slide.Element.AddComponent(new Blink { One = SpriteLibrary.Get("hint"), two = SpriteLibrary.Get("star") });
         hints.BlinkButton = slide;
-        var bar = Box("Bar", Centre, new Vector2(900f, 110f), new Vector2(0f, HintManager.ShownY), new Image { Color = Banner })
-            .With(Box("Text", new Vector2(0f, 0.5f), new Vector2(740f, 96f), new Vector2(400f, 0f), text), slide);
+        var bar = Panel("Bar", new Place(Anchor.Centre, new Vector2(900f, 110f), new Vector2(0f, HintManager.ShownY)), UiTheme.Banner).With(text, slide);
         hints.Hintbar = bar;
-        var hintObject = Stretch("HintBar", hints).With(bar);
+        var hintObject = Fill("HintBar", hints).With(bar);
         hintObject.Tag = Constant.TAG.HINT;
         return (hintObject, hints);
     }
 
     private static (GameObject Win, GameObject Fail, GameObject Pause, GameObject RateUs) BuildScreens(HUD hud, GameObject hudItems, GameObject joystick)
     {
-        var complete = new LevelComplete { waitBG = Inactive(Overlay("WaitBG")), waitHome = Inactive(Overlay("WaitHome")) };
-        var next = ActionButton("Next", "NEXT", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(300f, 100f), complete.OnNextPressed);
-        var retry = ActionButton("Retry", "RETRY", Key.R, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(0f, 100f), complete.OnRetryPressed);
-        var home = ActionButton("Home", "MENU", Key.Home, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-300f, 100f), complete.OnHomePressed);
-        next.AddComponent(new DisableNext { Replay = retry, Home = home });
-        var coins = new Text { FontSize = 40f, Bold = true, Color = Accent, RaycastTarget = false };
-        complete.rewardTxt = coins;
-        complete.innerPanel = Inactive(Card("Inner", new Vector2(1040f, 620f), "LEVEL COMPLETE!", "The prank worked. The boss never saw it coming!",
-            home, retry, next).With(Box("Coins", Centre, new Vector2(900f, 60f), new Vector2(0f, -40f), coins)));
-        var win = Inactive(Screen("LevelWinScreen", complete).With(complete.innerPanel, complete.waitBG, complete.waitHome));
+        var complete = new LevelComplete { waitBG = Hidden(Overlay("WaitBG")), waitHome = Hidden(Overlay("WaitHome")) };
+        var next = Button("Next", "NEXT", ResultButton(300f), ButtonStyle.Success, Key.Enter, onClick: complete.OnNextPressed);
+        var retry = Button("Retry", "RETRY", ResultButton(0f), ButtonStyle.Secondary, Key.R, onClick: complete.OnRetryPressed);
+        var home = Button("Home", "MENU", ResultButton(-300f), ButtonStyle.Secondary, Key.Home, onClick: complete.OnHomePressed);
+        next.Element.AddComponent(new DisableNext { Replay = retry, Home = home });
+        var coins = Label("Coins", "", new Place(Anchor.Centre, new Vector2(900f, 60f), new Vector2(0f, -40f)), 40f, UiTheme.Primary, bold: true);
+        complete.rewardTxt = coins.Text;
+        complete.innerPanel = Hidden(Window("Inner", new Vector2(1040f, 620f), "LEVEL COMPLETE!", "The prank worked. The boss never saw it coming!",
+            home, retry, next, coins));
+        var win = Hidden(ResultScreen("LevelWinScreen", complete, complete.innerPanel).With(complete.waitBG, complete.waitHome));
 
-        var fail = new LevelFail { waitBG = Inactive(Overlay("WaitBG")) };
-        fail.innerPanel = Inactive(Card("Inner", new Vector2(1040f, 620f), "CAUGHT!", "The boss caught you. Try a quieter way round.",
-            ActionButton("Home", "MENU", Key.Home, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-160f, 100f), fail.OnHomePressed),
-            ActionButton("Retry", "RETRY", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(160f, 100f), fail.OnRetryPressed)));
-        var failScreen = Inactive(Screen("LevelFailScreen", fail).With(fail.innerPanel, fail.waitBG));
+        var fail = new LevelFail { waitBG = Hidden(Overlay("WaitBG")) };
+        fail.innerPanel = Hidden(Window("Inner", new Vector2(1040f, 620f), "CAUGHT!", "The boss caught you. Try a quieter way round.",
+            Button("Home", "MENU", ResultButton(-160f), ButtonStyle.Secondary, Key.Home, onClick: fail.OnHomePressed),
+            Button("Retry", "RETRY", ResultButton(160f), ButtonStyle.Success, Key.Enter, onClick: fail.OnRetryPressed)));
+        var failScreen = Hidden(ResultScreen("LevelFailScreen", fail, fail.innerPanel).With(fail.waitBG));
 
-        var pause = new PauseScreen { hudItem = hudItems, joystick = joystick, waitBG = Inactive(Overlay("WaitBG")) };
-        var pauseScreen = Inactive(Stretch("PauseScreen", new Image { Color = Shade.WithAlpha(0.6f) }, pause).With(
-            Card("Inner", new Vector2(900f, 560f), "PAUSED", "Take a breath. The boss is waiting too.",
-                ActionButton("Home", "MENU", Key.Home, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-160f, 100f), pause.OnHomePressed),
-                ActionButton("Resume", "RESUME", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(160f, 100f), pause.OnResumePressed)),
-            pause.waitBG));
+        var pause = new PauseScreen { hudItem = hudItems, joystick = joystick, waitBG = Hidden(Overlay("WaitBG")) };
+        var pauseScreen = Hidden(Modal(Fill("PauseScreen", pause),
+            Window("Inner", new Vector2(900f, 560f), "PAUSED", "Take a breath. The boss is waiting too.",
+                Button("Home", "MENU", ResultButton(-160f), ButtonStyle.Secondary, Key.Home, onClick: pause.OnHomePressed),
+                Button("Resume", "RESUME", ResultButton(160f), ButtonStyle.Success, Key.Enter, onClick: pause.OnResumePressed))).Element
+            .With(pause.waitBG));
 
         var rate = new RateUs();
-        var rateScreen = Inactive(Screen("RateUsPanel", rate));
-        rate.innerPanel = Inactive(Card("Inner", new Vector2(900f, 520f), "ENJOYING THE PRANKS?", "Tell other pranksters what you think.",
-            ActionButton("Later", "LATER", Key.N, Neutral, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(-160f, 100f), hud.HideRateUsPanel),
-            ActionButton("Rate", "RATE", Key.Y, Accent, new Vector2(0.5f, 0f), new Vector2(260f, 110f), new Vector2(160f, 100f), hud.RateUsButtonPressed)));
-        rateScreen.With(rate.innerPanel);
+        rate.innerPanel = Hidden(Window("Inner", new Vector2(900f, 520f), "ENJOYING THE PRANKS?", "Tell other pranksters what you think.",
+            Button("Later", "LATER", ResultButton(-160f), ButtonStyle.Secondary, Key.N, onClick: hud.HideRateUsPanel),
+            Button("Rate", "RATE", ResultButton(160f), ButtonStyle.Primary, Key.Y, onClick: hud.RateUsButtonPressed)));
+        var rateScreen = Hidden(ResultScreen("RateUsPanel", rate, rate.innerPanel));
         return (win, failScreen, pauseScreen, rateScreen);
     }
 
-    /// <summary>A full-screen result screen whose dark backdrop fades in from clear.</summary>
-    private static GameObject Screen(string name, Behaviour screen) =>
-        Stretch(name, new Image { Color = Shade.WithAlpha(0f) }, screen);
+    private static Place ResultButton(float x) => new(Anchor.Bottom, new Vector2(260f, 110f), new Vector2(x, 100f));
+
+    /// <summary>A result screen: its window waits hidden while the backdrop fades in from clear.</summary>
+    private static GameObject ResultScreen(string name, FadingScreen screen, GameObject window)
+    {
+        var modal = Modal(Fill(name, screen), window, UiTheme.Shade.WithAlpha(0f));
+        screen.backdrop = modal.Backdrop;
+        return modal;
+    }
 
     private static GameObject Overlay(string name) =>
-        Stretch(name, new Image { Color = Shade.WithAlpha(0.85f) }).With(
-            Label("Loading", "Loading...", 56f, Centre, new Vector2(600f, 100f), Vector2.Zero, bold: true));
+        Fill(name, new Image { Color = UiTheme.Shade.WithAlpha(0.85f) }).With(
+            Label("Loading", "Loading...", new Place(Anchor.Centre, new Vector2(600f, 100f)), 56f, bold: true));
 
     private static GameObject TutorialCard(string name, string title, string body, Action close) =>
-        Inactive(Card(name, new Vector2(900f, 460f), title, body,
-            ActionButton("Ok", "OK", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 90f), close)));
+        Hidden(Window(name, new Vector2(900f, 460f), title, body,
+            Button("Ok", "OK", new Place(Anchor.Bottom, new Vector2(240f, 100f), new Vector2(0f, 90f)), ButtonStyle.Success, Key.Enter, onClick: close)));
 
-    private static GameObject Prompt(string name, Vector2 anchor, Vector2 size, Vector2 position, string text) =>
-        Box(name, anchor, size, position, new Image { Color = Banner, RaycastTarget = false }).With(
-            Label("Text", text, 32f, Centre, size - new Vector2(30f, 10f), Vector2.Zero));
+    private static GameObject Prompt(string name, Place at, string text) =>
+        Plate(name, at, UiTheme.Banner).With(
+            Label("Text", text, new Place(Anchor.Centre, at.Size - new Vector2(30f, 10f)), 32f));
 }

@@ -8,7 +8,8 @@ using Prankster.Engine.UI;
 using Prankster.Game.Art.Sprites;
 using Prankster.Game.Foundation;
 using Prankster.Game.Services;
-using static Prankster.Game.Scenes.UiKit;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
 
 namespace Prankster.Game.Scenes;
 
@@ -30,39 +31,31 @@ public static class ConsentPopups
     private static GameObject BuildNotice()
     {
         var settings = GameSettings.Current;
-        var (root, window) = Frame("CCPA_Popup", new Vector2(1240f, 760f));
-        var popup = root.AddComponent<CCPAPopup>();
-        Label(window, "Heading", settings.PrivacyNoticeTitle, 64f, MenuTheme.PopupText, new Vector2(0.5f, 1f), new Vector2(1100f, 90f), new Vector2(0f, -80f), bold: true);
-        Panel(window, "Shield", Color.White, Center, new Vector2(320f, 200f), new Vector2(-400f, 40f), SpriteLibrary.Get("privacyNotice")).RaycastTarget = false;
-        Label(window, "Body", settings.PrivacyNoticeText, 34f, MenuTheme.PopupText, Center, new Vector2(760f, 330f), new Vector2(170f, 40f), TextAlignment.Left);
-        Button(window, "PrivacyButton", "Privacy policy", MenuTheme.Secondary, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(-390f, 90f),
-            Key.P, 34f, null, popup.PrivacyBtnClicked);
-        Button(window, "TermsButton", "Terms", MenuTheme.Secondary, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(0f, 90f),
-            Key.O, 34f, null, popup.TermsBtnClicked);
-        Button(window, "AcceptButton", "Accept", MenuTheme.Success, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(390f, 90f),
-            Key.Enter, 40f, null, popup.AcceptBtnClicked);
-        return root;
+        var popup = new CCPAPopup();
+        var buttons = new Place(Anchor.Bottom, new Vector2(360f, 90f), new Vector2(0f, 90f));
+        var window = Window("Window", new Vector2(1240f, 760f), settings.PrivacyNoticeTitle, body: null,
+            Picture("Shield", new Place(Anchor.Centre, new Vector2(320f, 200f), new Vector2(-400f, 40f)), "privacyNotice"),
+            Label("Body", settings.PrivacyNoticeText, new Place(Anchor.Centre, new Vector2(760f, 330f), new Vector2(170f, 40f)),
+                color: UiTheme.WindowText, align: TextAlignment.Left),
+            Button("PrivacyButton", "Privacy policy", buttons with { Offset = new Vector2(-390f, 90f) }, ButtonStyle.Secondary, Key.P,
+                onClick: popup.PrivacyBtnClicked),
+            Button("TermsButton", "Terms", buttons, ButtonStyle.Secondary, Key.O, onClick: popup.TermsBtnClicked),
+            Button("AcceptButton", "Accept", buttons with { Offset = new Vector2(390f, 90f) }, ButtonStyle.Success, Key.Enter,
+                onClick: popup.AcceptBtnClicked));
+        return Popup("CCPA_Popup", window, popup);
     }
 
     private static GameObject BuildWithdraw()
     {
-        var (root, window) = Frame("ConsentWithdraw_Popup", new Vector2(1100f, 560f));
-        var popup = root.AddComponent<ConsentWithdrawPopup>();
-        Label(window, "Heading", "Withdraw your consent?", 60f, MenuTheme.PopupText, new Vector2(0.5f, 1f), new Vector2(1000f, 90f), new Vector2(0f, -80f), bold: true);
-        Label(window, "Body", GameSettings.Current.ConsentWithdrawText, 34f, MenuTheme.PopupText, Center, new Vector2(960f, 200f), new Vector2(0f, 30f));
-        Button(window, "YesButton", "Yes, withdraw", MenuTheme.Danger, new Vector2(0.5f, 0f), new Vector2(400f, 90f), new Vector2(-230f, 90f),
-            Key.Y, 36f, null, popup.YesBtnClicked);
-        Button(window, "NoButton", "No, keep it", MenuTheme.Success, new Vector2(0.5f, 0f), new Vector2(400f, 90f), new Vector2(230f, 90f),
-            Key.N, 36f, null, popup.NoBtnClicked);
-        return root;
+        var popup = new ConsentWithdrawPopup();
+        var buttons = new Place(Anchor.Bottom, new Vector2(400f, 90f), new Vector2(-230f, 90f));
+        var window = Window("Window", new Vector2(1100f, 560f), "Withdraw your consent?", GameSettings.Current.ConsentWithdrawText,
+            Button("YesButton", "Yes, withdraw", buttons, ButtonStyle.Danger, Key.Y, onClick: popup.YesBtnClicked),
+            Button("NoButton", "No, keep it", buttons with { Offset = new Vector2(230f, 90f) }, ButtonStyle.Success, Key.N, onClick: popup.NoBtnClicked));
+        return Popup("ConsentWithdraw_Popup", window, popup);
     }
 
-    // A modal window: a dimmed backdrop that swallows clicks meant for the screens below.
-    private static (GameObject Root, GameObject Window) Frame(string name, Vector2 size)
-    {
-        var root = Canvas(name, PopupSortOrder);
-        Backdrop(root, "Shade", MenuTheme.Dim);
-        var window = Panel(root, "Window", MenuTheme.Popup, Center, size).GameObject;
-        return (root, window);
-    }
+    // A popup is a canvas of its own, above the game's screens, holding the modal window.
+    private static GameObject Popup(string name, GameObject window, Behaviour popup) =>
+        Modal(Canvas(name, PopupSortOrder, popup), window);
 }

@@ -12,7 +12,8 @@ using Prankster.Game.Launch;
 using Prankster.Game.Player;
 using Prankster.Game.Presentation;
 using Prankster.Game.Services;
-using static Prankster.Game.Gameplay.HudLayout;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
 
 namespace Prankster.Game.Scenes;
 
@@ -76,10 +77,10 @@ public static class GamePlayScene
     private static GameObject DescriptionPanel()
     {
         var panel = new RetainDescription();
-        var root = Stretch("DescriptionPanel", new Image { Color = Shade.WithAlpha(0.55f) }, panel);
-        var card = Card("Card", new Vector2(1200f, 640f), "YOUR MISSION", "",
-            ActionButton("ContinueButton", "CONTINUE", Key.Enter, Go, new Vector2(0.5f, 0f), new Vector2(320f, 120f), new Vector2(0f, 110f), panel.ContinueBtnPressed));
-        panel.DescriptionText = card.Transform.Find("Body")!.GameObject.GetComponent<Text>();
-        return root.With(card);
+        var card = Window("Card", new Vector2(1200f, 640f), "YOUR MISSION", "",
+            Button("ContinueButton", "CONTINUE", new Place(Anchor.Bottom, new Vector2(320f, 120f), new Vector2(0f, 110f)), ButtonStyle.Success, Key.Enter,
+                onClick: panel.ContinueBtnPressed));
+        panel.DescriptionText = card.Body;
+        return Modal(Fill("DescriptionPanel", panel), card);
     }
 }

@@ -9,7 +9,8 @@ using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 using Prankster.Game.Menu;
 using Prankster.Game.Services;
-using static Prankster.Game.Scenes.UiKit;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
 
 namespace Prankster.Game.Scenes;
 
@@ -32,68 +33,72 @@ public static class MenuSceneBuilder
         ConsentPopups.Register(scene.Runtime);
         bool firstVisit = CCPAHandler.Instance is null || CCPAHandler.Instance.GameObject.IsDestroyed;
 
-        var canvas = Canvas("MenuCanvas");
-        var menu = canvas.AddComponent<MainMenu>();
-        Backdrop(canvas, "Background", MenuTheme.Background).RaycastTarget = false;
-        Label(canvas, "Title", "PRANKSTER", 150f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(1400f, 180f), new Vector2(0f, -185f), bold: true);
-        Label(canvas, "Tagline", "Sneak in. Set it up. Don't get caught.", 40f, MenuTheme.MutedText,
-            new Vector2(0.5f, 1f), new Vector2(1400f, 60f), new Vector2(0f, -290f));
-        BuildCounters(canvas, menu);
+        var menu = new MainMenu();
+        var canvas = Canvas("MenuCanvas", components: menu).With(
+            Plate("Background", Place.Fill(), UiTheme.Background),
+            Label("Title", "PRANKSTER", new Place(Anchor.Top, new Vector2(1400f, 180f), new Vector2(0f, -185f)), 150f, UiTheme.Title, bold: true),
+            Label("Tagline", "Sneak in. Set it up. Don't get caught.", new Place(Anchor.Top, new Vector2(1400f, 60f), new Vector2(0f, -290f)), 40f,
+                UiTheme.MutedText),
+            Counters(menu));
 
-        var main = Group(canvas, "MainScreen", active: !firstVisit);
-        BuildMainScreen(main, menu, canvas);
-        menu.episodeScreen = BuildEpisodeScreen(canvas, menu);
-        menu.levelScreen = BuildLevelScreen(canvas, menu, out var startLast);
-        menu.storyBoard = BuildStoryboard(canvas, startLast);
-        menu.rewardedPanel = BuildRewardedPanel(canvas, menu);
-        menu.waitingBG = BuildWaitingOverlay(canvas, menu);
+        var settings = BuildSettingsScreen(menu);
+        var main = MainScreen(menu, settings);
+        main.SetActive(!firstVisit);
+        menu.episodeScreen = BuildEpisodeScreen(menu);
+        menu.levelScreen = BuildLevelScreen(menu, out var startLast);
+        menu.storyBoard = BuildStoryboard(startLast);
+        menu.rewardedPanel = BuildRewardedPanel(menu);
+        menu.waitingBG = BuildWaitingOverlay(menu);
+        canvas.With(main, settings, menu.episodeScreen, menu.levelScreen, menu.storyBoard, menu.rewardedPanel, menu.waitingBG);
         scene.Add(canvas);
 
-        var manager = new GameObject("GameManager");
-        manager.AddComponent<GameManager>();
-        scene.Add(manager);
-        var ads = new GameObject("TapdaqHandler");
-        ads.AddComponent<TapdaqHandler>();
-        scene.Add(ads);
+        scene.Add(new GameObject("GameManager", new GameManager()));
+        scene.Add(new GameObject("TapdaqHandler", new TapdaqHandler()));
 
         // The consent handler lives for the whole run; only the first menu hides the main screen behind it.
-        var consent = new GameObject("CCPAHandler");
         var handler = new CCPAHandler
         {
             TermsOfServiceUrl = GameSettings.Current.TermsOfServiceUrl,
             PrivacyPolicyUrl = GameSettings.Current.PrivacyPolicyUrl,
             splashItems = firstVisit ? [main] : [],
         };
-        consent.AddComponent(handler);
-        scene.Add(consent);
+        scene.Add(new GameObject("CCPAHandler", handler));
     }
 
-    private static void BuildCounters(GameObject canvas, MainMenu menu)
+    private static GameObject Counters(MainMenu menu)
     {
-        var bar = Panel(canvas, "Counters", MenuTheme.Card.WithAlpha(0.85f), new Vector2(1f, 1f), new Vector2(620f, 84f), new Vector2(-340f, -62f)).GameObject;
+        var bar = Panel("Counters", new Place(Anchor.TopRight, new Vector2(620f, 84f), new Vector2(-340f, -62f)), UiTheme.Card.WithAlpha(0.85f));
         menu.CoinsValue = Counter(bar, "Coins", "coin", 0, PreferenceManager.GetCurrentBalance());
         menu.stunText = Counter(bar, "Stun", "stunGun", 1, PreferenceManager.GetStunCounter());
         menu.stealthText = Counter(bar, "Stealth", "stealth", 2, PreferenceManager.GetInvisibleCounter());
+        return bar;
     }
 
     private static Text Counter(GameObject bar, string name, string icon, int slot, int value)
     {
         var x = new Vector2(-205f + slot * 205f, 0f);
-        Panel(bar, name + "Icon", Color.White, Center, new Vector2(56f, 56f), x + new Vector2(-66f, 0f), SpriteLibrary.Get(icon)).RaycastTarget = false;
-        Label(bar, name + "Name", name, 22f, MenuTheme.MutedText, Center, new Vector2(120f, 30f), x + new Vector2(10f, 18f));
-        return Label(bar, name + "Value", value.ToString(CultureInfo.InvariantCulture), 36f, MenuTheme.Text, Center,
-            new Vector2(120f, 40f), x + new Vector2(10f, -14f), bold: true);
+        var count = Label(name + "Value", value.ToString(CultureInfo.InvariantCulture), new Place(Anchor.Centre, new Vector2(120f, 40f), x + new Vector2(10f, -14f)),
+            36f, bold: true);
+        bar.With(
+            Picture(name + "Icon", new Place(Anchor.Centre, new Vector2(56f, 56f), x + new Vector2(-66f, 0f)), icon),
+            Label(name + "Name", name, new Place(Anchor.Centre, new Vector2(120f, 30f), x + new Vector2(10f, 18f)), 22f, UiTheme.MutedText),
+            count);
+        return count.Text;
     }
 
-    private static void BuildMainScreen(GameObject main, MainMenu menu, GameObject canvas)
+    private static GameObject MainScreen(MainMenu menu, GameObject settings)
     {
-        var settings = BuildSettingsScreen(canvas, menu);
-        Button(main, "PlayButton", "PLAY", MenuTheme.Primary, Center, new Vector2(560f, 130f), new Vector2(0f, 60f),
-            Key.Enter, 64f, MenuTheme.PrimaryText, menu.OnPlayButtonPressed);
-        Button(main, "PaperTossButton", "Paper toss", MenuTheme.Secondary, Center, new Vector2(560f, 100f), new Vector2(0f, -80f),
-            Key.T, 44f, null, menu.OnPaperTossModePressed);
-        Button(main, "SettingsButton", "Settings", MenuTheme.Card, Center, new Vector2(560f, 100f), new Vector2(0f, -200f),
-            Key.S, 44f, null, menu.MainMenuSettingButton, () => settings.SetActive(true));
+        var main = Fill("MainScreen").With(
+            Button("PlayButton", "PLAY", new Place(Anchor.Centre, new Vector2(560f, 130f), new Vector2(0f, 60f)), ButtonStyle.Primary, Key.Enter,
+                captionSize: 64f, onClick: menu.OnPlayButtonPressed),
+            Button("PaperTossButton", "Paper toss", new Place(Anchor.Centre, new Vector2(560f, 100f), new Vector2(0f, -80f)), ButtonStyle.Secondary, Key.T,
+                onClick: menu.OnPaperTossModePressed),
+            Button("SettingsButton", "Settings", new Place(Anchor.Centre, new Vector2(560f, 100f), new Vector2(0f, -200f)), ButtonStyle.Plain, Key.S,
+                onClick: () =>
+                {
+                    menu.MainMenuSettingButton();
+                    settings.SetActive(true);
+                }));
 
         var links = new (string Name, string Caption, Action Click)[]
         {
@@ -103,67 +108,76 @@ public static class MenuSceneBuilder
             ("TwitterButton", "Twitter", menu.TwitterButtonPressed),
         };
         for (int i = 0; i < links.Length; i++)
-            Button(main, links[i].Name, links[i].Caption, MenuTheme.Card.WithAlpha(0.8f), new Vector2(0.5f, 0f),
-                new Vector2(330f, 76f), new Vector2((i - 1.5f) * 360f, 90f), Key.None, 32f, MenuTheme.MutedText, links[i].Click);
-        Label(main, "QuitHint", "Esc: back / quit", 26f, MenuTheme.MutedText, new Vector2(0f, 0f), new Vector2(360f, 40f), new Vector2(200f, 30f));
+            main.With(Button(links[i].Name, links[i].Caption, new Place(Anchor.Bottom, new Vector2(330f, 76f), new Vector2((i - 1.5f) * 360f, 90f)),
+                ButtonStyle.Link, captionSize: 32f, onClick: links[i].Click));
+        return main.With(Label("QuitHint", "Esc: back / quit", new Place(Anchor.BottomLeft, new Vector2(360f, 40f), new Vector2(200f, 30f)), 26f,
+            UiTheme.MutedText));
     }
 
-    private static GameObject BuildEpisodeScreen(GameObject canvas, MainMenu menu)
+    private static GameObject BuildEpisodeScreen(MainMenu menu)
     {
-        var screen = Group(canvas, "EpisodeScreen", active: false);
-        Backdrop(screen, "Shade", MenuTheme.Background);
-        Label(screen, "Heading", "Choose an episode", 70f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(1200f, 100f), new Vector2(0f, -160f), bold: true);
-        var episodeScreen = screen.AddComponent<EpisodeScreen>();
+        var episodeScreen = new EpisodeScreen();
+        var screen = Hidden(Fill("EpisodeScreen", episodeScreen).With(
+            Panel("Shade", Place.Fill(), UiTheme.Background),
+            Heading("Choose an episode")));
 
-        EpisodeCard(screen, "Episode1", "Episode 1", "The Office", "episode1Card", GameApp.LevelsPerEpisode[0], new Vector2(-560f, 0f), Key.Digit1,
-            menu.HideEpisode3Levels, () => menu.EpisodeTap(1));
-        var second = EpisodeCard(screen, "Episode2", "Episode 2", "Back at the Office", "episode2Card", GameApp.LevelsPerEpisode[1], Vector2.Zero, Key.Digit2,
-            menu.HideEpisode3Levels, () => menu.EpisodeTap(2));
-        EpisodeCard(screen, "Episode3", "Episode 3", "The House", "episode3Card", GameApp.LevelsPerEpisode[2], new Vector2(560f, 0f), Key.Digit3, menu.ShowEpisode3Levels);
-
+        var second = EpisodeCard("Episode2", "Episode 2", "Back at the Office", "episode2Card", GameApp.LevelsPerEpisode[1], Vector2.Zero, Key.Digit2,
+            () =>
+            {
+                menu.HideEpisode3Levels();
+                menu.EpisodeTap(2);
+            });
         // The locked look sits on the episode-2 card (its parent carries the card's button).
-        var locked = Backdrop(second.GameObject, "Locked", MenuTheme.Lock).GameObject;
-        Panel(locked, "PadlockIcon", Color.White, Center, new Vector2(100f, 100f), new Vector2(0f, 60f), SpriteLibrary.Get("lock")).RaycastTarget = false;
-        Label(locked, "Padlock", "LOCKED", 54f, MenuTheme.Text, Center, new Vector2(440f, 80f), new Vector2(0f, -20f), bold: true);
-        Label(locked, "Hint", "Finish level 6 to unlock", 30f, MenuTheme.MutedText, Center, new Vector2(440f, 50f), new Vector2(0f, -75f));
-        Button(locked, "UnlockWithVideo", "Unlock with a video", MenuTheme.Primary, Center, new Vector2(470f, 90f), new Vector2(0f, -160f),
-            Key.V, 34f, MenuTheme.PrimaryText, menu.ShowRewardedPanel);
-        var unlocked = Label(second.GameObject, "Unlocked", "UNLOCKED", 28f, MenuTheme.Success, new Vector2(0.5f, 0f),
-            new Vector2(440f, 40f), new Vector2(0f, 40f), bold: true).GameObject;
+        var locked = Panel("Locked", Place.Fill(), UiTheme.Lock).With(
+            Picture("PadlockIcon", new Place(Anchor.Centre, new Vector2(100f, 100f), new Vector2(0f, 60f)), "lock"),
+            Label("Padlock", "LOCKED", new Place(Anchor.Centre, new Vector2(440f, 80f), new Vector2(0f, -20f)), 54f, bold: true),
+            Label("Hint", "Finish level 6 to unlock", new Place(Anchor.Centre, new Vector2(440f, 50f), new Vector2(0f, -75f)), 30f, UiTheme.MutedText),
+            Button("UnlockWithVideo", "Unlock with a video", new Place(Anchor.Centre, new Vector2(470f, 90f), new Vector2(0f, -160f)), ButtonStyle.Primary,
+                Key.V, captionSize: 34f, onClick: menu.ShowRewardedPanel));
+        var unlocked = Label("Unlocked", "UNLOCKED", new Place(Anchor.Bottom, new Vector2(440f, 40f), new Vector2(0f, 40f)), 28f, UiTheme.Success, bold: true);
+        second.Element.With(locked, unlocked);
         episodeScreen.episodeLockedObj = locked;
         episodeScreen.episodeUnlockedObj = unlocked;
 
-        BackButton(screen, menu);
-        return screen;
+        return screen.With(
+            EpisodeCard("Episode1", "Episode 1", "The Office", "episode1Card", GameApp.LevelsPerEpisode[0], new Vector2(-560f, 0f), Key.Digit1,
+                () =>
+                {
+                    menu.HideEpisode3Levels();
+                    menu.EpisodeTap(1);
+                }),
+            second,
+            EpisodeCard("Episode3", "Episode 3", "The House", "episode3Card", GameApp.LevelsPerEpisode[2], new Vector2(560f, 0f), Key.Digit3, menu.ShowEpisode3Levels),
+            BackButton(menu));
     }
 
-    // The back key itself is the menu's own (Esc); the button's keycap only names it.
-    private static void BackButton(GameObject screen, MainMenu menu) =>
-        Button(screen, "BackButton", "Back", MenuTheme.Card, new Vector2(0f, 1f), new Vector2(260f, 90f), new Vector2(170f, -80f),
-            Key.None, "Esc", 38f, null, menu.GoBack);
+    private static UiLabel Heading(string text) =>
+        Label("Heading", text, new Place(Anchor.Top, new Vector2(1200f, 100f), new Vector2(0f, -160f)), 70f, UiTheme.Title, bold: true);
 
-    private static Button EpisodeCard(GameObject screen, string name, string title, string subtitle, string picture, int levels, Vector2 position, Key key,
-        params Action[] onClick)
+    // The back key itself is the menu's own (Esc); the button's key hint only names it.
+    private static UiButton BackButton(MainMenu menu) =>
+        Button("BackButton", "Back", new Place(Anchor.TopLeft, new Vector2(260f, 90f), new Vector2(170f, -80f)), ButtonStyle.Plain, keyHint: "Esc",
+            captionSize: 38f, onClick: menu.GoBack);
+
+    private static UiButton EpisodeCard(string name, string title, string subtitle, string picture, int levels, Vector2 offset, Key key, Action onClick)
     {
-        var card = Button(screen, name, "", MenuTheme.Card, Center, new Vector2(500f, 560f), position, Key.None, 40f, null, onClick);
-        card.Shortcut = key;
-        var go = card.GameObject;
-        Label(go, "Title", title, 56f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(460f, 80f), new Vector2(0f, -80f), bold: true);
-        Label(go, "Subtitle", subtitle, 36f, MenuTheme.Text, new Vector2(0.5f, 1f), new Vector2(460f, 60f), new Vector2(0f, -150f));
-        Panel(go, "Picture", Color.White, Center, new Vector2(400f, 250f), new Vector2(0f, -25f), SpriteLibrary.Get(picture)).RaycastTarget = false;
-        Label(go, "Levels", levels.ToString(CultureInfo.InvariantCulture) + " levels", 30f, MenuTheme.MutedText, new Vector2(0.5f, 0f),
-            new Vector2(400f, 44f), new Vector2(0f, 100f));
-        var keycap = Panel(go, "Keycap", Color.Black.WithAlpha(0.25f), new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, 50f));
-        keycap.RaycastTarget = false;
-        card.ShortcutCaption = FillLabel(keycap.GameObject, "Key", "", 26f, MenuTheme.Text, bold: true);
+        var card = Button(name, "", new Place(Anchor.Centre, new Vector2(500f, 560f), offset), ButtonStyle.Plain, onClick: onClick);
+        // The card's key hint sits under its picture rather than at its end.
+        var hint = KeyHint(Anchor.Bottom, new Vector2(0f, 50f));
+        card.Element.With(
+            Label("Title", title, new Place(Anchor.Top, new Vector2(460f, 80f), new Vector2(0f, -80f)), 56f, UiTheme.Title, bold: true),
+            Label("Subtitle", subtitle, new Place(Anchor.Top, new Vector2(460f, 60f), new Vector2(0f, -150f)), 36f),
+            Picture("Picture", new Place(Anchor.Centre, new Vector2(400f, 250f), new Vector2(0f, -25f)), picture),
+            Label("Levels", levels.ToString(CultureInfo.InvariantCulture) + " levels", new Place(Anchor.Bottom, new Vector2(400f, 44f), new Vector2(0f, 100f)),
+                30f, UiTheme.MutedText),
+            hint);
+        card.Button.ShortcutCaption = hint.Label;
+        card.Button.Shortcut = key;
         return card;
     }
 
-    private static GameObject BuildLevelScreen(GameObject canvas, MainMenu menu, out Action startLastTapped)
+    private static GameObject BuildLevelScreen(MainMenu menu, out Action startLastTapped)
     {
-        var screen = Group(canvas, "LevelScreen", active: false);
-        Backdrop(screen, "Shade", MenuTheme.Background);
-        Label(screen, "Heading", "Choose a level", 70f, MenuTheme.Title, new Vector2(0.5f, 1f), new Vector2(1200f, 100f), new Vector2(0f, -160f), bold: true);
         int lastTapped = 1;
         void Tap(int index)
         {
@@ -172,19 +186,21 @@ public static class MenuSceneBuilder
         }
         startLastTapped = () => menu.BtnPressed(lastTapped);
 
-        menu.ep1Levels = LevelGroup(screen, "Ep1Levels", 1, Tap, active: true);
-        menu.ep2Levels = LevelGroup(screen, "Ep2Levels", 2, Tap, active: false);
-        menu.ep3Levels = LevelGroup(screen, "Ep3Levels", 3, Tap, active: false);
+        menu.ep1Levels = LevelGroup("Ep1Levels", 1, Tap, active: true);
+        menu.ep2Levels = LevelGroup("Ep2Levels", 2, Tap, active: false);
+        menu.ep3Levels = LevelGroup("Ep3Levels", 3, Tap, active: false);
         // Each episode's continue button plays its stored current level, as the episode shortcuts do.
+        var continueAt = new Place(Anchor.Bottom, new Vector2(420f, 100f), new Vector2(0f, 140f));
         if (PlayableLevels(1) > 0)
-            Button(menu.ep1Levels, "Continue", "Continue", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(420f, 100f), new Vector2(0f, 140f),
-                Key.C, 44f, MenuTheme.PrimaryText, menu.Episode1Tap);
+            menu.ep1Levels.With(Button("Continue", "Continue", continueAt, ButtonStyle.Primary, Key.C, onClick: menu.Episode1Tap));
         if (PlayableLevels(3) > 0)
-            Button(menu.ep3Levels, "Continue", "Continue", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(420f, 100f), new Vector2(0f, 140f),
-                Key.C, 44f, MenuTheme.PrimaryText, menu.Episode3Tap);
+            menu.ep3Levels.With(Button("Continue", "Continue", continueAt, ButtonStyle.Primary, Key.C, onClick: menu.Episode3Tap));
 
-        BackButton(screen, menu);
-        return screen;
+        return Hidden(Fill("LevelScreen").With(
+            Panel("Shade", Place.Fill(), UiTheme.Background),
+            Heading("Choose a level"),
+            menu.ep1Levels, menu.ep2Levels, menu.ep3Levels,
+            BackButton(menu)));
     }
 
     /// <summary>How many of an episode's levels have a template, counted from level 1 (the game plays them in order).</summary>
@@ -199,9 +215,10 @@ public static class MenuSceneBuilder
         return count;
     }
 
-    private static GameObject LevelGroup(GameObject screen, string name, int episode, Action<int> tap, bool active)
+    private static GameObject LevelGroup(string name, int episode, Action<int> tap, bool active)
     {
-        var group = Group(screen, name, active);
+        var group = Fill(name);
+        group.SetActive(active);
         int count = GameApp.LevelsPerEpisode[episode - 1];
         int playable = PlayableLevels(episode);
         const int perRow = 7;
@@ -211,130 +228,128 @@ public static class MenuSceneBuilder
             int index = i + 1;
             int row = i / perRow, column = i % perRow;
             int inRow = Math.Min(perRow, count - row * perRow);
-            var position = new Vector2((column - (inRow - 1) / 2f) * 220f, ((rows - 1) / 2f - row) * 230f + 40f);
-            LevelButton(group, index, position, index <= playable, () => tap(index));
+            var offset = new Vector2((column - (inRow - 1) / 2f) * 220f, ((rows - 1) / 2f - row) * 230f + 40f);
+            group.With(LevelButton(index, offset, index <= playable, () => tap(index)));
         }
         return group;
     }
 
-    private static void LevelButton(GameObject group, int index, Vector2 position, bool playable, Action onClick)
+    private static GameObject LevelButton(int index, Vector2 offset, bool playable, Action onClick)
     {
         string number = index.ToString(CultureInfo.InvariantCulture);
-        var button = Button(group, "Level" + number, "", MenuTheme.LevelButton, Center, new Vector2(180f, 180f), position,
-            Key.None, 40f, null, onClick);
+        var button = Button("Level" + number, "", new Place(Anchor.Centre, new Vector2(180f, 180f), offset), ButtonStyle.Tile, onClick: onClick);
         // The first nine answer to their digit, which their big number already shows.
-        if (index <= 9) button.Shortcut = Key.Digit0 + index;
-        var go = button.GameObject;
-        var label = Label(go, "Number", number, 80f, MenuTheme.LevelLabel, Center, new Vector2(170f, 110f), new Vector2(0f, 12f));
-        var done = Label(go, "Completed", "DONE", 26f, MenuTheme.Success, new Vector2(0.5f, 0f), new Vector2(170f, 36f), new Vector2(0f, 28f), bold: true);
-        Panel(done.GameObject, "Star", Color.White, new Vector2(1f, 0.5f), new Vector2(40f, 40f), new Vector2(-10f, 0f), SpriteLibrary.Get("star")).RaycastTarget = false;
-        done.GameObject.SetActive(false);
-        var current = Panel(go, "Current", Color.White, new Vector2(0.5f, 1f), new Vector2(70f, 70f), new Vector2(0f, 30f), SpriteLibrary.Get("currentLevel"));
-        current.RaycastTarget = false;
-        current.GameObject.SetActive(false);
-        var locked = Backdrop(go, "Lock", MenuTheme.Lock);
-        locked.RaycastTarget = false;
-        Panel(locked.GameObject, "PadlockIcon", Color.White, Center, new Vector2(80f, 80f), new Vector2(0f, 10f), SpriteLibrary.Get("lock")).RaycastTarget = false;
-        Label(locked.GameObject, "Padlock", "LOCKED", 24f, MenuTheme.MutedText, Center, new Vector2(170f, 34f), new Vector2(0f, -58f), bold: true);
-        locked.GameObject.SetActive(false);
+        if (index <= 9) button.Button.Shortcut = Key.Digit0 + index;
+        var label = Label("Number", number, new Place(Anchor.Centre, new Vector2(170f, 110f), new Vector2(0f, 12f)), 80f, UiTheme.SubtleText);
+        var done = Label("Completed", "DONE", new Place(Anchor.Bottom, new Vector2(170f, 36f), new Vector2(0f, 28f)), 26f, UiTheme.Success, bold: true);
+        done.Element.With(Picture("Star", new Place(Anchor.Right, new Vector2(40f, 40f), new Vector2(-10f, 0f)), "star"));
+        var current = Picture("Current", new Place(Anchor.Top, new Vector2(70f, 70f), new Vector2(0f, 30f)), "currentLevel");
+        var locked = Plate("Lock", Place.Fill(), UiTheme.Lock).With(
+            Picture("PadlockIcon", new Place(Anchor.Centre, new Vector2(80f, 80f), new Vector2(0f, 10f)), "lock"),
+            Label("Padlock", "LOCKED", new Place(Anchor.Centre, new Vector2(170f, 34f), new Vector2(0f, -58f)), 24f, UiTheme.MutedText, bold: true));
+        var go = button.Element.With(label, Hidden(done), Hidden(current), Hidden(locked));
 
-        go.AddComponent(new LevelScreen { index = index, hiddenObj = locked.GameObject, currentObj = current.GameObject });
-        go.AddComponent(new ButtonLocStateManagement { index = index, label = label, unlockedState = done });
-        if (playable) return;
+        go.AddComponent(new LevelScreen { index = index, hiddenObj = locked, currentObj = current });
+        go.AddComponent(new ButtonLocStateManagement { index = index, label = label.Text, unlockedState = done.Text });
+        if (playable) return go;
         // A level this build has no template for is shown but cannot be started.
-        button.Interactable = false;
-        var soon = Backdrop(go, "ComingSoon", MenuTheme.CardLocked);
-        soon.RaycastTarget = false;
-        Label(soon.GameObject, "Caption", "SOON", 34f, MenuTheme.MutedText, Center, new Vector2(170f, 50f), bold: true);
+        button.Button.Interactable = false;
+        return go.With(Plate("ComingSoon", Place.Fill(), UiTheme.CardLocked).With(
+            Label("Caption", "SOON", new Place(Anchor.Centre, new Vector2(170f, 50f)), 34f, UiTheme.MutedText, bold: true)));
     }
 
-    private static GameObject BuildStoryboard(GameObject canvas, Action startLevel)
+    private static GameObject BuildStoryboard(Action startLevel)
     {
-        var board = Group(canvas, "StoryBoard", active: false);
-        Backdrop(board, "Shade", Color.Black.WithAlpha(0.92f));
-        var viewport = Panel(board, "Viewport", MenuTheme.Card, Center, new Vector2(1400f, 700f), new Vector2(0f, 60f)).GameObject;
-        viewport.AddComponent<RectMask>();
-        var pages = Group(viewport, "Pages");
-        var pager = viewport.AddComponent(new PagedView { Pages = pages.GetComponent<RectTransform>(), SwipeEnabled = false });
-        viewport.AddComponent(new DragScrollRect { _paing = pager });
+        var pages = Fill("Pages");
+        var pager = new PagedView { Pages = pages.GetComponent<RectTransform>(), SwipeEnabled = false };
+        var viewport = Panel("Viewport", new Place(Anchor.Centre, new Vector2(1400f, 700f), new Vector2(0f, 60f)), UiTheme.Card,
+            new RectMask(), pager, new DragScrollRect { _paing = pager }).With(pages);
         for (int i = 0; i < StoryPages.Length; i++)
         {
-            var page = Group(pages, "Page" + (i + 1).ToString(CultureInfo.InvariantCulture));
-            var picture = Backdrop(page, "Picture", Color.White);
-            picture.Sprite = SpriteLibrary.Get("storyPage" + (i + 1).ToString(CultureInfo.InvariantCulture));
-            picture.RaycastTarget = false;
-            var caption = Panel(page, "CaptionBar", Color.Black.WithAlpha(0.6f), new Vector2(0.5f, 0f), new Vector2(1400f, 120f), new Vector2(0f, 60f)).GameObject;
-            FillLabel(caption, "Caption", StoryPages[i], 44f, MenuTheme.Text, inset: 10f);
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            pages.With(Fill("Page" + number).With(
+                Picture("Picture", Place.Fill(), "storyPage" + number),
+                Panel("CaptionBar", new Place(Anchor.Bottom, new Vector2(1400f, 120f), new Vector2(0f, 60f)), UiTheme.Shade.WithAlpha(0.6f)).With(
+                    Label("Caption", StoryPages[i], Place.Fill(10f), 44f))));
         }
+        var board = Hidden(Fill("StoryBoard").With(Panel("Shade", Place.Fill(), UiTheme.Shade.WithAlpha(0.92f)), viewport));
         for (int i = 0; i < StoryPages.Length; i++)
         {
-            string name = "Page" + (i + 1).ToString(CultureInfo.InvariantCulture);
-            var dot = Button(board, name, (i + 1).ToString(CultureInfo.InvariantCulture), MenuTheme.Secondary, Center,
-                new Vector2(70f, 70f), new Vector2((i - (StoryPages.Length - 1) / 2f) * 90f, -350f), Key.None, 32f);
-            var action = dot.GameObject.AddComponent<ButtonAction>();
-            dot.OnClick.AddListener(action.CallParentFunction);
-            pager.PageButtons.Add(dot);
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var dot = Button("Page" + number, number, new Place(Anchor.Centre, new Vector2(70f, 70f), new Vector2((i - (StoryPages.Length - 1) / 2f) * 90f, -350f)),
+                ButtonStyle.Secondary, captionSize: 32f);
+            var action = dot.Element.AddComponent<ButtonAction>();
+            dot.Button.OnClick.AddListener(action.CallParentFunction);
+            pager.PageButtons.Add(dot.Button);
+            board.With(dot);
         }
-        Label(board, "SwipeHint", "Swipe or use the arrow keys", 30f, MenuTheme.MutedText, Center, new Vector2(800f, 40f), new Vector2(0f, -420f));
-        Button(board, "StartButton", "Let's go", MenuTheme.Primary, new Vector2(1f, 0f), new Vector2(340f, 110f), new Vector2(-230f, 110f),
-            Key.Enter, 48f, MenuTheme.PrimaryText, startLevel);
-        return board;
+        return board.With(
+            Label("SwipeHint", "Swipe or use the arrow keys", new Place(Anchor.Centre, new Vector2(800f, 40f), new Vector2(0f, -420f)), 30f, UiTheme.MutedText),
+            Button("StartButton", "Let's go", new Place(Anchor.BottomRight, new Vector2(340f, 110f), new Vector2(-230f, 110f)), ButtonStyle.Primary, Key.Enter,
+                captionSize: 48f, onClick: startLevel));
     }
 
-    private static GameObject BuildRewardedPanel(GameObject canvas, MainMenu menu)
+    private static GameObject BuildRewardedPanel(MainMenu menu)
     {
-        var panel = Group(canvas, "RewardedPanel", active: false);
-        Backdrop(panel, "Shade", MenuTheme.Dim);
-        var window = Panel(panel, "Window", MenuTheme.Popup, Center, new Vector2(980f, 560f)).GameObject;
-        Label(window, "Heading", "Unlock Episode 2", 64f, MenuTheme.PopupText, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -80f), bold: true);
-        Label(window, "Body", "Watch a short video to play Episode 2 now.", 38f, MenuTheme.PopupText, Center, new Vector2(860f, 120f), new Vector2(0f, 60f));
-        var notReady = Label(window, "NotRewarded", "No video is ready yet. Please try again in a moment.", 32f, MenuTheme.Danger,
-            Center, new Vector2(860f, 60f), new Vector2(0f, -40f)).GameObject;
-        notReady.SetActive(false);
+        var notReady = Hidden(Label("NotRewarded", "No video is ready yet. Please try again in a moment.",
+            new Place(Anchor.Centre, new Vector2(860f, 60f), new Vector2(0f, -40f)), 32f, UiTheme.Danger));
         menu.textNotRewarded = notReady;
-        Button(window, "WatchButton", "Watch video", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(400f, 100f), new Vector2(-220f, 90f),
-            Key.Enter, 40f, MenuTheme.PrimaryText, menu.OnRewardVideoClick);
-        Button(window, "CloseButton", "Not now", MenuTheme.Card, new Vector2(0.5f, 0f), new Vector2(400f, 100f), new Vector2(220f, 90f),
-            Key.N, 40f, null, menu.HideRewardedPanel);
-        return panel;
+        var buttons = new Place(Anchor.Bottom, new Vector2(400f, 100f), new Vector2(-220f, 90f));
+        return Hidden(Modal(Fill("RewardedPanel"), Window("Window", new Vector2(980f, 560f), "Unlock Episode 2", "Watch a short video to play Episode 2 now.",
+            notReady,
+            Button("WatchButton", "Watch video", buttons, ButtonStyle.Primary, Key.Enter, captionSize: 40f, onClick: menu.OnRewardVideoClick),
+            Button("CloseButton", "Not now", buttons with { Offset = new Vector2(220f, 90f) }, ButtonStyle.Plain, Key.N, captionSize: 40f,
+                onClick: menu.HideRewardedPanel))));
     }
 
-    private static GameObject BuildWaitingOverlay(GameObject canvas, MainMenu menu)
+    private static GameObject BuildWaitingOverlay(MainMenu menu)
     {
-        var overlay = Group(canvas, "WaitingBG", active: false);
-        Backdrop(overlay, "Shade", MenuTheme.Background);
-        Label(overlay, "Loading", "Loading...", 80f, MenuTheme.Title, Center, new Vector2(1200f, 120f), new Vector2(0f, 220f), bold: true);
-        Label(overlay, "MissionHeading", "Your mission", 40f, MenuTheme.MutedText, Center, new Vector2(1200f, 60f), new Vector2(0f, 90f));
-        menu.DescriptionText = Label(overlay, "Description", "", 48f, MenuTheme.Text, Center, new Vector2(1400f, 300f), new Vector2(0f, -100f));
-        return overlay;
+        var description = Label("Description", "", new Place(Anchor.Centre, new Vector2(1400f, 300f), new Vector2(0f, -100f)), 48f);
+        menu.DescriptionText = description.Text;
+        return Hidden(Fill("WaitingBG").With(
+            Panel("Shade", Place.Fill(), UiTheme.Background),
+            Label("Loading", "Loading...", new Place(Anchor.Centre, new Vector2(1200f, 120f), new Vector2(0f, 220f)), 80f, UiTheme.Title, bold: true),
+            Label("MissionHeading", "Your mission", new Place(Anchor.Centre, new Vector2(1200f, 60f), new Vector2(0f, 90f)), 40f, UiTheme.MutedText),
+            description));
     }
 
-    private static GameObject BuildSettingsScreen(GameObject canvas, MainMenu menu)
+    private static GameObject BuildSettingsScreen(MainMenu menu)
     {
-        var screen = Group(canvas, "SettingsScreen", active: false);
-        Backdrop(screen, "Shade", MenuTheme.Dim);
-        var window = Panel(screen, "Window", MenuTheme.Popup, Center, new Vector2(1000f, 920f)).GameObject;
-        var settings = screen.AddComponent<SettingsScreen>();
-        Label(window, "Heading", "Settings", 70f, MenuTheme.PopupText, new Vector2(0.5f, 1f), new Vector2(900f, 100f), new Vector2(0f, -80f), bold: true);
-
-        Label(window, "VolumeName", "Volume", 40f, MenuTheme.PopupText, Center, new Vector2(300f, 60f), new Vector2(-280f, 250f), TextAlignment.Left);
-        Button(window, "VolumeDown", "-", MenuTheme.Secondary, Center, new Vector2(90f, 90f), new Vector2(40f, 250f), Key.None, 56f, null, settings.VolumeDown)
-            .Shortcut = Key.Left;
-        settings.volumeText = Label(window, "VolumeValue", "", 40f, MenuTheme.PopupText, Center, new Vector2(160f, 60f), new Vector2(170f, 250f), bold: true);
-        Button(window, "VolumeUp", "+", MenuTheme.Secondary, Center, new Vector2(90f, 90f), new Vector2(300f, 250f), Key.None, 56f, null, settings.VolumeUp)
-            .Shortcut = Key.Right;
-        Label(window, "VolumeKeys", "Left / Right arrow keys", 24f, MenuTheme.LevelLabel, Center, new Vector2(400f, 40f), new Vector2(170f, 185f));
-
-        settings.muteCaption = Button(window, "MuteButton", "", MenuTheme.Card, Center, new Vector2(620f, 90f), new Vector2(0f, 100f),
-            Key.M, 38f, null, settings.ToggleMute).GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
-        settings.adsCaption = Button(window, "AdsButton", "", MenuTheme.Card, Center, new Vector2(620f, 90f), new Vector2(0f, -10f),
-            Key.A, 38f, null, settings.ToggleAds).GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
-        Button(window, "WithdrawConsentButton", "Withdraw privacy consent", MenuTheme.Danger, Center, new Vector2(620f, 90f), new Vector2(0f, -120f),
-            Key.None, 34f, null, menu.OnWithdrawConsentButtonClicked);
-        Button(window, "PolicyButton", "Privacy policy", MenuTheme.Secondary, Center, new Vector2(620f, 90f), new Vector2(0f, -230f),
-            Key.None, 34f, null, menu.SettingScreenPrivacyPolicy, menu.PrivacyPolicyButtonPressed);
-        Button(window, "CloseButton", "Close", MenuTheme.Primary, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 75f),
-            Key.C, 40f, MenuTheme.PrimaryText, menu.SettingScreenClose, () => screen.SetActive(false));
+        var settings = new SettingsScreen();
+        var screen = Hidden(Fill("SettingsScreen", settings));
+        var volume = Label("VolumeValue", "", new Place(Anchor.Centre, new Vector2(160f, 60f), new Vector2(170f, 250f)), 40f, UiTheme.WindowText, bold: true);
+        settings.volumeText = volume.Text;
+        var down = Button("VolumeDown", "-", new Place(Anchor.Centre, new Vector2(90f, 90f), new Vector2(40f, 250f)), ButtonStyle.Secondary, captionSize: 56f,
+            onClick: settings.VolumeDown);
+        down.Button.Shortcut = Key.Left;
+        var up = Button("VolumeUp", "+", new Place(Anchor.Centre, new Vector2(90f, 90f), new Vector2(300f, 250f)), ButtonStyle.Secondary, captionSize: 56f,
+            onClick: settings.VolumeUp);
+        up.Button.Shortcut = Key.Right;
+        var row = new Place(Anchor.Centre, new Vector2(620f, 90f), new Vector2(0f, 100f));
+        var mute = Button("MuteButton", "", row, ButtonStyle.Plain, Key.M, captionSize: 38f, onClick: settings.ToggleMute);
+        var ads = Button("AdsButton", "", row with { Offset = new Vector2(0f, -10f) }, ButtonStyle.Plain, Key.A, captionSize: 38f, onClick: settings.ToggleAds);
+        settings.muteCaption = mute.Caption;
+        settings.adsCaption = ads.Caption;
+        Modal(screen, Window("Window", new Vector2(1000f, 920f), "Settings", body: null,
+            Label("VolumeName", "Volume", new Place(Anchor.Centre, new Vector2(300f, 60f), new Vector2(-280f, 250f)), 40f, UiTheme.WindowText,
+                align: TextAlignment.Left),
+            down, volume, up,
+            Label("VolumeKeys", "Left / Right arrow keys", new Place(Anchor.Centre, new Vector2(400f, 40f), new Vector2(170f, 185f)), 24f, UiTheme.SubtleText),
+            mute, ads,
+            Button("WithdrawConsentButton", "Withdraw privacy consent", row with { Offset = new Vector2(0f, -120f) }, ButtonStyle.Danger, captionSize: 34f,
+                onClick: menu.OnWithdrawConsentButtonClicked),
+            Button("PolicyButton", "Privacy policy", row with { Offset = new Vector2(0f, -230f) }, ButtonStyle.Secondary, captionSize: 34f,
+                onClick: () =>
+                {
+                    menu.SettingScreenPrivacyPolicy();
+                    menu.PrivacyPolicyButtonPressed();
+                }),
+            Button("CloseButton", "Close", new Place(Anchor.Bottom, new Vector2(300f, 90f), new Vector2(0f, 75f)), ButtonStyle.Primary, Key.C, captionSize: 40f,
+                onClick: () =>
+                {
+                    menu.SettingScreenClose();
+                    screen.SetActive(false);
+                })));
         return screen;
     }
 }

@@ -13,7 +13,8 @@ using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 using Prankster.Game.PaperToss;
-using static Prankster.Game.Scenes.UiKit;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
 
 namespace Prankster.Game.Scenes;
 
@@ -52,7 +53,8 @@ public static class PaperTossSceneBuilder
 
         var ui = BuildHud(scene, out var score, out var wind);
         var spawner = scene.Add(new GameObject("BallSpawner"));
-        var spawnPoint = Child(spawner, "BallSpawnPosition");
+        var spawnPoint = new GameObject("BallSpawnPosition");
+        spawnPoint.Transform.SetParent(spawner.Transform, worldPositionStays: false);
         spawnPoint.Transform.Position = SpawnPoint;
         var spawn = spawner.AddComponent(new SpawnBall { ballSpawnPosition = spawnPoint.Transform, ball = BallTemplate() });
         spawner.AddComponent<RestartScene>();
@@ -165,40 +167,46 @@ public static class PaperTossSceneBuilder
 
     private static GameObject BuildHud(global::Prankster.Engine.Scene.Scene scene, out ScoreHandler score, out WindController wind)
     {
-        var canvas = Canvas("PaperTossCanvas");
-        var bar = Panel(canvas, "TopBar", MenuTheme.Background.WithAlpha(0.8f), new Vector2(0.5f, 1f), new Vector2(1920f, 110f), new Vector2(0f, -55f)).GameObject;
+        var exit = new PaperTossExit();
+        var canvas = Canvas("PaperTossCanvas", components: exit);
+        var scoreText = Label("Score", "", new Place(Anchor.Left, new Vector2(420f, 80f), new Vector2(260f, 0f)), 46f, UiTheme.Title, bold: true,
+            align: TextAlignment.Left);
+        var highscore = Label("Highscore", "", new Place(Anchor.Centre, new Vector2(520f, 80f), new Vector2(-120f, 0f)), 40f);
+        var tries = Label("RemainingTries", "", new Place(Anchor.Right, new Vector2(520f, 80f), new Vector2(-560f, 0f)), 40f);
+        canvas.With(Panel("TopBar", new Place(Anchor.Top, new Vector2(1920f, 110f), new Vector2(0f, -55f)), UiTheme.Background.WithAlpha(0.8f)).With(
+            scoreText, highscore, tries,
+            Button("MenuButton", "Menu", new Place(Anchor.Right, new Vector2(240f, 80f), new Vector2(-150f, 0f)), ButtonStyle.Plain, keyHint: "Esc",
+                captionSize: 36f, onClick: exit.ToMenu)));
+
+        var left = Label("LeftArrow", "<<<", new Place(Anchor.Centre, new Vector2(110f, 60f), new Vector2(-60f, 0f)), 44f, UiTheme.Secondary, bold: true);
+        var speed = Label("WindSpeed", "", new Place(Anchor.Centre, new Vector2(170f, 60f), new Vector2(60f, 0f)), 40f, bold: true);
+        var right = Label("RightArrow", ">>>", new Place(Anchor.Centre, new Vector2(110f, 60f), new Vector2(190f, 0f)), 44f, UiTheme.Secondary, bold: true);
+        wind = new WindController { leftArrowImg = left, rightArrowImg = right, windSpeedText = speed.Text };
+        canvas.With(
+            Panel("Wind", new Place(Anchor.Top, new Vector2(520f, 90f), new Vector2(0f, -170f)), UiTheme.Background.WithAlpha(0.6f)).With(
+                Label("WindName", "Wind", new Place(Anchor.Centre, new Vector2(120f, 40f), new Vector2(-170f, 0f)), 30f, UiTheme.MutedText),
+                left, speed, right),
+            Label("HowTo", "Drag upwards across the screen and let go to throw. Mind the wind.",
+                new Place(Anchor.Bottom, new Vector2(1600f, 50f), new Vector2(0f, 50f)), 32f));
+
+        var reward = Label("TotalReward", "", new Place(Anchor.Centre, new Vector2(600f, 110f), new Vector2(0f, -30f)), 90f, UiTheme.Primary, bold: true);
+        var end = Hidden(Fill("LevelEndScreen"));
         score = new ScoreHandler
         {
             remainingTries = StartingTries,
-            currentScoreText = Label(bar, "Score", "", 46f, MenuTheme.Title, new Vector2(0f, 0.5f), new Vector2(420f, 80f), new Vector2(260f, 0f), TextAlignment.Left, bold: true),
-            highscore = Label(bar, "Highscore", "", 40f, MenuTheme.Text, new Vector2(0.5f, 0.5f), new Vector2(520f, 80f), new Vector2(-120f, 0f)),
-            remainingTriesText = Label(bar, "RemainingTries", "", 40f, MenuTheme.Text, new Vector2(1f, 0.5f), new Vector2(520f, 80f), new Vector2(-560f, 0f)),
+            currentScoreText = scoreText.Text,
+            highscore = highscore.Text,
+            remainingTriesText = tries.Text,
+            totalRewardText = reward.Text,
+            levelFailScreen = end,
         };
-        var exit = canvas.AddComponent<PaperTossExit>();
-        Button(bar, "MenuButton", "Menu", MenuTheme.Card, new Vector2(1f, 0.5f), new Vector2(240f, 80f), new Vector2(-150f, 0f),
-            Key.None, "Esc", 36f, null, exit.ToMenu);
-
-        var windPanel = Panel(canvas, "Wind", MenuTheme.Background.WithAlpha(0.6f), new Vector2(0.5f, 1f), new Vector2(520f, 90f), new Vector2(0f, -170f)).GameObject;
-        Label(windPanel, "WindName", "Wind", 30f, MenuTheme.MutedText, Center, new Vector2(120f, 40f), new Vector2(-170f, 0f));
-        var left = Label(windPanel, "LeftArrow", "<<<", 44f, MenuTheme.Secondary, Center, new Vector2(110f, 60f), new Vector2(-60f, 0f), bold: true).GameObject;
-        var speed = Label(windPanel, "WindSpeed", "", 40f, MenuTheme.Text, Center, new Vector2(170f, 60f), new Vector2(60f, 0f), bold: true);
-        var right = Label(windPanel, "RightArrow", ">>>", 44f, MenuTheme.Secondary, Center, new Vector2(110f, 60f), new Vector2(190f, 0f), bold: true).GameObject;
-        wind = new WindController { leftArrowImg = left, rightArrowImg = right, windSpeedText = speed };
-
-        Label(canvas, "HowTo", "Drag upwards across the screen and let go to throw. Mind the wind.", 32f, MenuTheme.Text,
-            new Vector2(0.5f, 0f), new Vector2(1600f, 50f), new Vector2(0f, 50f));
-
-        var end = Group(canvas, "LevelEndScreen", active: false);
-        Backdrop(end, "Shade", MenuTheme.Dim);
-        var window = Panel(end, "Window", MenuTheme.Popup, Center, new Vector2(900f, 560f)).GameObject;
-        Label(window, "Heading", "The boss caught you!", 60f, MenuTheme.PopupText, new Vector2(0.5f, 1f), new Vector2(860f, 90f), new Vector2(0f, -80f), bold: true);
-        Label(window, "CoinsName", "Paper-toss coins", 36f, MenuTheme.PopupText, Center, new Vector2(800f, 60f), new Vector2(0f, 60f));
-        score.totalRewardText = Label(window, "TotalReward", "", 90f, MenuTheme.Primary, Center, new Vector2(600f, 110f), new Vector2(0f, -30f), bold: true);
-        score.levelFailScreen = end;
         var handler = score;
-        Button(window, "OkButton", "Play again", MenuTheme.Success, new Vector2(0.5f, 0f), new Vector2(380f, 100f), new Vector2(0f, 90f),
-            Key.Enter, 42f, null, () => handler.LevelEndScreenOKPressed());
-        return canvas;
+        Modal(end, Window("Window", new Vector2(900f, 560f), "The boss caught you!", body: null,
+            Label("CoinsName", "Paper-toss coins", new Place(Anchor.Centre, new Vector2(800f, 60f), new Vector2(0f, 60f)), 36f, UiTheme.WindowText),
+            reward,
+            Button("OkButton", "Play again", new Place(Anchor.Bottom, new Vector2(380f, 100f), new Vector2(0f, 90f)), ButtonStyle.Success, Key.Enter,
+                captionSize: 42f, onClick: () => handler.LevelEndScreenOKPressed())));
+        return canvas.With(end);
     }
 
     private static void Block(global::Prankster.Engine.Scene.Scene scene, string name, Vector3 position, Vector3 size, Color color, bool solid)

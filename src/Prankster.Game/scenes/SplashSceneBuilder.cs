@@ -1,8 +1,10 @@
 using System.Numerics;
+using Prankster.Engine.UI;
 using Prankster.Engine.Scene;
 using Prankster.Game.Menu;
 using Prankster.Game.Services;
-using static Prankster.Game.Scenes.UiKit;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
 
 namespace Prankster.Game.Scenes;
 
@@ -11,12 +13,10 @@ public static class SplashSceneBuilder
 {
     public static void Build(global::Prankster.Engine.Scene.Scene scene)
     {
-        var canvas = Canvas("SplashCanvas");
-        Backdrop(canvas, "Background", MenuTheme.Background).RaycastTarget = false;
-        Label(canvas, "Title", "PRANKSTER", 170f, MenuTheme.Title, Center, new Vector2(1600f, 220f), new Vector2(0f, 40f), bold: true);
-        Label(canvas, "Loading", "Loading...", 40f, MenuTheme.MutedText, Center, new Vector2(800f, 60f), new Vector2(0f, -120f));
-        canvas.AddComponent<Splash>();
-        scene.Add(canvas);
+        scene.Add(Canvas("SplashCanvas", components: new Splash()).With(
+            Plate("Background", Place.Fill(), UiTheme.Background),
+            Label("Title", "PRANKSTER", new Place(Anchor.Centre, new Vector2(1600f, 220f), new Vector2(0f, 40f)), 170f, UiTheme.Title, bold: true),
+            Label("Loading", "Loading...", new Place(Anchor.Centre, new Vector2(800f, 60f), new Vector2(0f, -120f)), 40f, UiTheme.MutedText)));
 
         var social = new GameObject("FBInitializer");
         social.AddComponent<FBInitializer>();

@@ -93,12 +93,6 @@ internal static class Icons
             .Shape(V(8, 8), V(248, 40), p => RoundedBar(p), p => Color.Lerp(Color.FromHex("#E8463A"), Color.FromHex("#52C25B"), Math.Clamp((p.X - 40) / 150f, 0, 1)) * (1.15f - 0.3f * p.Y / 48f))
             .Shape(V(14, 10), V(242, 22), p => RoundedBar(p) + MathF.Max(0f, p.Y - 22f) * 4f, new Color(1, 1, 1, 0.25f))
             .Finish(),
-        ["buttonWide"] = () => new Painter("buttonWide", 320, 96)
-            .RoundRect(V(4, 10), V(316, 94), 28, Shadow).RoundRect(V(4, 4), V(316, 88), 28, Color.FromHex("#56B4F0"), Color.FromHex("#2467B0"))
-            .RoundRect(V(14, 8), V(306, 40), 18, new Color(1, 1, 1, 0.22f)).Finish(),
-        ["panel"] = () => new Painter("panel", 256, 256)
-            .RoundRect(V(0, 0), V(256, 256), 32, Color.FromHex("#FDFBF6"), Color.FromHex("#E9E2D3"))
-            .RoundRectOutline(V(4, 4), V(252, 252), 28, 5, Color.FromHex("#C8B89A")).Finish(),
         ["windArrow"] = () => Arrow("windArrow", 1),
         ["windArrowStrong"] = () => Arrow("windArrowStrong", 2),
     };

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+
+namespace Prankster.Game.Ui;
+
+/// <summary>A modal's root and the backdrop behind its window.</summary>
+public sealed record UiModal(GameObject Element, Image Backdrop)
+{
+    public static implicit operator GameObject(UiModal modal) => modal.Element;
+}
+
+/// <summary>A window element, its heading and, when it has one, its body text.</summary>
+public sealed record UiWindow(GameObject Element, Text Heading, Text? Body)
+{
+    public static implicit operator GameObject(UiWindow window) => window.Element;
+}
+
+// The one window, and the modal built around it.
+public static partial class UiKit
+{
+    /// <summary>
+    /// A light window in the middle of its parent: a heading along the top and, unless <paramref name="body"/>
+    /// is null, a body text below it; <paramref name="content"/> (its buttons) goes in after them.
+    /// </summary>
+    public static UiWindow Window(string name, Vector2 size, string heading, string? body, params GameObject[] content)
+    {
+        var headingLabel = Label("Heading", heading, new Place(Anchor.Top, new Vector2(size.X - 60f, 100f), new Vector2(0f, -80f)),
+            UiTheme.HeadingSize, UiTheme.WindowText, bold: true);
+        var window = Panel(name, new Place(Anchor.Centre, size), UiTheme.Window).With(headingLabel);
+        Text? bodyText = null;
+        if (body is not null)
+        {
+            var bodyLabel = Label("Body", body, new Place(Anchor.Centre, new Vector2(size.X - 80f, size.Y * 0.35f), new Vector2(0f, 30f)),
+                UiTheme.BodySize, UiTheme.WindowText);
+            window.With(bodyLabel);
+            bodyText = bodyLabel.Text;
+        }
+        window.With(content);
+        return new UiWindow(window, headingLabel.Text, bodyText);
+    }
+
+    /// <summary>
+    /// A window over a dimmed screen: into <paramref name="root"/> (a screen, or a popup's canvas) go a
+    /// backdrop that fills it and swallows clicks meant for what lies below, and the window.
+    /// </summary>
+    public static UiModal Modal(GameObject root, GameObject window, Color? backdrop = null)
+    {
+        var shade = new Image { Color = backdrop ?? UiTheme.Dim };
+        root.With(Fill("Shade", shade), window);
+        return new UiModal(root, shade);
+    }
+}
