@@ -28,7 +28,7 @@ public sealed record RuntimeOptions
 public sealed class Runtime : IDisposable
 {
     private readonly Dictionary<Type, EngineSystem> _systems = [];
-    private readonly List<EngineSystem> _ordered = [];
+    private readonly List<EngineSystem> _ordered = []; // in the order of FrameOrder.Systems
     private readonly List<(GameObject? Object, Component? Component, double Due)> _destroyQueue = [];
     private readonly List<IDisposable> _owned = [];
 
@@ -108,17 +108,21 @@ public sealed class Runtime : IDisposable
         if (_systems.TryGetValue(typeof(T), out var existing))
             return (T)existing;
         var system = new T { Runtime = this };
+        int place = FrameOrder.PlaceOf(system);
+        int at = _ordered.FindIndex(s => FrameOrder.PlaceOf(s) > place);
+        _ordered.Insert(at < 0 ? _ordered.Count : at, system);
         _systems[typeof(T)] = system;
-        _ordered.Add(system);
-        _ordered.Sort((a, b) => a.Order.CompareTo(b.Order));
         system.Initialise();
         return system;
     }
 
+    /// <summary>The systems created so far, in the order each phase of the frame calls them.</summary>
+    public IReadOnlyList<EngineSystem> Systems => _ordered;
+
     public T? SystemIfCreated<T>() where T : EngineSystem =>
         _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds: its phases and systems, in order, are listed in <see cref="FrameOrder"/>.</summary>
     public void Step(float unscaledDelta)
     {
         _current = this;

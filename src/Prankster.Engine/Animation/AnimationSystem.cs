@@ -8,7 +8,6 @@ public sealed class AnimationSystem : EngineSystem
     private readonly List<Behaviour?> _players = [];
     private int _removed;
 
-    public override int Order => 100;
 
     public int Count => _players.Count - _removed;
 

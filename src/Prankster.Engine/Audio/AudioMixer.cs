@@ -21,7 +21,6 @@ public sealed class AudioMixer : EngineSystem
     private int _nextOutputId;
     private long _sequence;
 
-    public override int Order => 100;
 
     /// <summary>Where voices are heard; replacing it moves the playing voices to the new output at their current time.</summary>
     public IAudioOutput Output

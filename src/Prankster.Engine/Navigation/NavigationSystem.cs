@@ -21,7 +21,6 @@ public sealed class NavigationSystem : EngineSystem
     private int _checkedVersion = -1;
 
     /// <summary>After the tweens and animation of the frame, before the late updates.</summary>
-    public override int Order => 10;
 
     public NavMeshBuildSettings Settings
     {

@@ -2,15 +2,12 @@ namespace Prankster.Engine.Scene;
 
 /// <summary>
 /// A facility of the engine (physics, navigation, tweens, animation, audio, UI, adverts) that takes part in
-/// the frame. Systems are created on first use by <see cref="Runtime.System{T}"/> and called in
-/// <see cref="Order"/> at fixed points of the frame, after the behaviours of the same phase.
+/// the frame. Systems are created on first use by <see cref="Runtime.System{T}"/> and called at fixed points of
+/// the frame, after the behaviours of the same phase, in the order <see cref="FrameOrder"/> lists.
 /// </summary>
 public abstract class EngineSystem
 {
     public Runtime Runtime { get; internal set; } = null!;
-
-    /// <summary>Lower runs first within a phase.</summary>
-    public virtual int Order => 0;
 
     /// <summary>Once, when the system joins its runtime.</summary>
     protected internal virtual void Initialise() { }

@@ -13,7 +13,6 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<TweenHandle> _tweens = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
-    public override int Order => 50;
 
     /// <summary>Tweens waiting or running.</summary>
     public int Count => _tweens.Count(t => t.IsActive);

@@ -24,7 +24,6 @@ public sealed class UISystem : EngineSystem
     private int _layoutStamp;
 
     /// <summary>Runs after the other systems' overlay work, so the draw list shows what they changed.</summary>
-    public override int Order => 1000;
 
     /// <summary>The window's size in pixels; the desktop host sets it every frame, tests choose it.</summary>
     public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;

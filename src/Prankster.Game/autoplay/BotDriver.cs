@@ -15,7 +15,7 @@ namespace Prankster.Game.Autoplay;
 /// A step that cannot be done, or is not done within its time limit, ends the run undecided with a message
 /// saying which step and why. In idle mode it only closes the start-of-level panels and then stands still.
 /// </summary>
-public sealed class BotDriver : EngineSystem
+public sealed class BotDriver : EngineSystem, IInputDriver
 {
     /// <summary>How long the level may take to end once the last step is done.</summary>
     public const float OutcomeGraceSeconds = 15f;
@@ -40,7 +40,6 @@ public sealed class BotDriver : EngineSystem
     // How often the bot looks for a panel to close: about as quick as a person reacts, and the look walks the scene.
     private const float PanelLookSeconds = 0.2f;
 
-    public override int Order => -100;
 
     public AutoplayMode Mode { get; private set; } = AutoplayMode.Off;
 
