@@ -128,28 +128,12 @@ public static class HudBuilder
         return new HudRig(canvas, hud, hints, sprint, sounds, manager);
     }
 
-    private static SoundManager SoundManagerWithClips(AudioSource effects) => new()
+    private static SoundManager SoundManagerWithClips(AudioSource effects)
     {
-        efxSource = effects,
-        buttonClick = SoundLibrary.Get("buttonClick"),
-        FOOTSTEP = SoundLibrary.Get("FOOTSTEP"),
-        SCREAM = SoundLibrary.Get("SCREAM"),
-        DOOR_OPEN = SoundLibrary.Get("DOOR_OPEN"),
-        OPEN_DOOR = SoundLibrary.Get("OPEN_DOOR"),
-        CLOSE_DOOR = SoundLibrary.Get("CLOSE_DOOR"),
-        HIDE = SoundLibrary.Get("HIDE"),
-        UNHIDE = SoundLibrary.Get("UNHIDE"),
-        GRAVESOUND = SoundLibrary.Get("GRAVESOUND"),
-        CARDCOLLECTION = SoundLibrary.Get("CARDCOLLECTION"),
-        DOORLOCK = SoundLibrary.Get("DOORLOCK"),
-        RUNNING = SoundLibrary.Get("RUNNING"),
-        UNLOCKINGWITHKEY = SoundLibrary.Get("UNLOCKINGWITHKEY"),
-        NEARNEIGHBOUR = SoundLibrary.Get("NEARNEIGHBOUR"),
-        STUNGUN = SoundLibrary.Get("STUNGUN"),
-        MISSBRINDLEPIN = SoundLibrary.Get("MISSBRINDLEPIN"),
-        BEEPER = SoundLibrary.Get("BEEPER"),
-        MAIN_GATE = SoundLibrary.Get("MAIN_GATE"),
-    };
+        var manager = new SoundManager { efxSource = effects };
+        SoundLibrary.AssignByFieldName(manager);
+        return manager;
+    }
 
     /// <summary>An ability button with, in its corner, a small button that offers a video for one more use.</summary>
     private static UiButton Ability(string name, string icon, string caption, Key key, Vector2 offset, Action use, Action offerVideo, Key videoKey)

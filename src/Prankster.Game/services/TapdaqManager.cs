@@ -182,21 +182,7 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
     public void OnAdAvailable(AdEvent e)
     {
         Log.Info(Prefix + "On Ad Available: AdType=" + e.AdType + ", Tag:" + e.Tag);
-        switch (KindOf(e.AdType))
-        {
-            case Kind.Video:
-                TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdLoaded);
-                IsVideoAdLoaded = true;
-                break;
-            case Kind.Rewarded:
-                TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdLoaded);
-                IsRewardedAdLoaded = true;
-                break;
-            case Kind.Interstitial:
-                TapdaqGAHelper.Log(TapdaqGAEvents.InterstitialAdLoaded);
-                IsInterstitialAdLoaded = true;
-                break;
-        }
+        Report(KindOf(e.AdType), events => events.Loaded, loaded: true);
     }
 
     public void OnAdNotAvailable(AdEvent e)
@@ -207,53 +193,45 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
             TapdaqGAHelper.Log(TapdaqGAEvents.CPCategoryNoInventory);
         else if (kind == Kind.Native && e.Tag == CrossPromotionTagOverall)
             TapdaqGAHelper.Log(TapdaqGAEvents.CPOverallNoInventory);
-        switch (kind)
-        {
-            case Kind.Video:
-                TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdNoInventory);
-                IsVideoAdLoaded = false;
-                break;
-            case Kind.Rewarded:
-                TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdNoInventory);
-                IsRewardedAdLoaded = false;
-                break;
-            case Kind.Interstitial:
-                TapdaqGAHelper.Log(TapdaqGAEvents.InterstitialAdNoInventory);
-                IsInterstitialAdLoaded = false;
-                break;
-        }
+        Report(kind, events => events.NoInventory, loaded: false);
     }
 
     public void OnAdWillDisplay(AdEvent e)
     {
         Log.Info(Prefix + "On Ad Will Display");
-        switch (KindOf(e.AdType))
-        {
-            case Kind.Video: TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdWillDisplay); break;
-            case Kind.Rewarded: TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdWillDisplay); break;
-            case Kind.Interstitial: TapdaqGAHelper.Log(TapdaqGAEvents.InterstitialAdWillDisplay); break;
-        }
+        Report(KindOf(e.AdType), events => events.WillDisplay, loaded: null);
     }
 
     public void OnAdDidDisplay(AdEvent e)
     {
         Log.Info(Prefix + "On Ad Did Display : " + e.AdType);
-        switch (KindOf(e.AdType))
+        Report(KindOf(e.AdType), events => events.Displayed, loaded: false);
+    }
+
+    /// <summary>Counts the SDK's report on an advert of <paramref name="kind"/> and, unless null, sets its loaded flag.</summary>
+    private void Report(Kind kind, Func<KindEvents, TapdaqGAEvents> step, bool? loaded)
+    {
+        if (!Events.TryGetValue(kind, out var events)) return;
+        TapdaqGAHelper.Log(step(events));
+        if (loaded is not { } value) return;
+        switch (kind)
         {
-            case Kind.Video:
-                TapdaqGAHelper.Log(TapdaqGAEvents.VideoAdDisplayed);
-                IsVideoAdLoaded = false;
-                break;
-            case Kind.Rewarded:
-                TapdaqGAHelper.Log(TapdaqGAEvents.RewardedAdDisplayed);
-                IsRewardedAdLoaded = false;
-                break;
-            case Kind.Interstitial:
-                TapdaqGAHelper.Log(TapdaqGAEvents.InterstitialAdDisplayed);
-                IsInterstitialAdLoaded = false;
-                break;
+            case Kind.Video: IsVideoAdLoaded = value; break;
+            case Kind.Rewarded: IsRewardedAdLoaded = value; break;
+            case Kind.Interstitial: IsInterstitialAdLoaded = value; break;
         }
     }
+
+    private sealed record KindEvents(TapdaqGAEvents Loaded, TapdaqGAEvents NoInventory, TapdaqGAEvents WillDisplay, TapdaqGAEvents Displayed);
+
+    private static readonly Dictionary<Kind, KindEvents> Events = new()
+    {
+        [Kind.Video] = new(TapdaqGAEvents.VideoAdLoaded, TapdaqGAEvents.VideoAdNoInventory, TapdaqGAEvents.VideoAdWillDisplay, TapdaqGAEvents.VideoAdDisplayed),
+        [Kind.Rewarded] = new(TapdaqGAEvents.RewardedAdLoaded, TapdaqGAEvents.RewardedAdNoInventory, TapdaqGAEvents.RewardedAdWillDisplay,
+            TapdaqGAEvents.RewardedAdDisplayed),
+        [Kind.Interstitial] = new(TapdaqGAEvents.InterstitialAdLoaded, TapdaqGAEvents.InterstitialAdNoInventory, TapdaqGAEvents.InterstitialAdWillDisplay,
+            TapdaqGAEvents.InterstitialAdDisplayed),
+    };
 
     public void OnRewardVideoValidated(AdReward reward)
     {

@@ -33,13 +33,28 @@ public sealed class SoundTests
         var own = new AudioClip("own", new float[10]);
         var manager = new SoundManager { SCREAM = own };
 
-        int filled = SoundLibrary.AssignByFieldName(manager);
+        SoundLibrary.AssignByFieldName(manager);
 
         Assert.Same(own, manager.SCREAM);
         Assert.Same(SoundLibrary.Get("BEEPER"), manager.BEEPER);
-        Assert.Same(SoundLibrary.Get("buttonClick"), manager.buttonClick);
-        Assert.True(filled >= 15, $"filled {filled} clips");
+        Assert.All(ClipFields(typeof(SoundManager)), f => Assert.NotNull(f.GetValue(manager)));
     }
+
+    private sealed class WithUnknownClip
+    {
+        public AudioClip? NO_SUCH_SOUND = null;
+    }
+
+    [Fact]
+    public void A_clip_field_with_no_sound_of_its_name_fails_naming_the_field()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => SoundLibrary.AssignByFieldName(new WithUnknownClip()));
+
+        Assert.Contains("WithUnknownClip.NO_SUCH_SOUND", error.Message);
+    }
+
+    private static IEnumerable<FieldInfo> ClipFields(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(AudioClip));
 
     [Theory]
     [MemberData(nameof(AllSounds))]

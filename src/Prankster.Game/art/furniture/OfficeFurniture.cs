@@ -87,14 +87,7 @@ internal static class OfficeFurniture
 
     private static ModelNode OfficeChair(ModelNode root)
     {
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * 72f;
-            var dir = new Vector3(MathF.Sin(a * MathF.PI / 180f), 0, MathF.Cos(a * MathF.PI / 180f));
-            root.Part($"base_arm_{i}", Shapes.Box(0.05f, 0.03f, 0.3f), Black, dir * 0.15f + new Vector3(0, 0.07f, 0), new Vector3(0, a, 0));
-            root.Part($"wheel_{i}", Shapes.Sphere(0.03f, 6, 8), Black, dir * 0.3f + new Vector3(0, 0.03f, 0));
-        }
-        root.Rod("gas_lift", Metal, 0, 0.08f, 0, 0.025f, 0.32f);
+        SwivelBase(root, arm: new Vector3(0.05f, 0.03f, 0.3f), armMaterial: Black, wheelRadius: 0.03f, liftRadius: 0.025f, liftHeight: 0.32f);
         var seat = root.Node("seat", 0, 0.45f, 0);
         seat.Box("cushion", FabricBlue, 0, 0, 0, 0.48f, 0.08f, 0.46f, 0.035f);
         seat.Box("back_post", Black, 0, 0.16f, -0.22f, 0.06f, 0.3f, 0.03f);
@@ -105,6 +98,22 @@ internal static class OfficeFurniture
             seat.Box(s < 0 ? "armrest_l" : "armrest_r", Black, s * 0.25f, 0.21f, 0.02f, 0.06f, 0.03f, 0.26f, 0.012f);
         }
         return root;
+    }
+
+    /// <summary>
+    /// The foot of a swivel chair: five arms of size <paramref name="arm"/> (its depth is the reach) with a wheel
+    /// at each tip, and the gas lift in the middle that the seat sits on.
+    /// </summary>
+    private static void SwivelBase(ModelNode root, Vector3 arm, Material armMaterial, float wheelRadius, float liftRadius, float liftHeight)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 72f;
+            var dir = new Vector3(MathF.Sin(a * MathF.PI / 180f), 0, MathF.Cos(a * MathF.PI / 180f));
+            root.Part($"base_arm_{i}", Shapes.Box(arm.X, arm.Y, arm.Z), armMaterial, dir * (arm.Z / 2f) + new Vector3(0, 0.07f, 0), new Vector3(0, a, 0));
+            root.Part($"wheel_{i}", Shapes.Sphere(wheelRadius, 6, 8), Black, dir * arm.Z + new Vector3(0, wheelRadius, 0));
+        }
+        root.Rod("gas_lift", Metal, 0, 0.08f, 0, liftRadius, liftHeight);
     }
 
     private static ModelNode BossDesk(ModelNode root)
@@ -124,14 +133,7 @@ internal static class OfficeFurniture
 
     private static ModelNode BossChair(ModelNode root)
     {
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * 72f;
-            var dir = new Vector3(MathF.Sin(a * MathF.PI / 180f), 0, MathF.Cos(a * MathF.PI / 180f));
-            root.Part($"base_arm_{i}", Shapes.Box(0.06f, 0.035f, 0.34f), Metal, dir * 0.17f + new Vector3(0, 0.07f, 0), new Vector3(0, a, 0));
-            root.Part($"wheel_{i}", Shapes.Sphere(0.032f, 6, 8), Black, dir * 0.34f + new Vector3(0, 0.032f, 0));
-        }
-        root.Rod("gas_lift", Metal, 0, 0.08f, 0, 0.03f, 0.3f);
+        SwivelBase(root, arm: new Vector3(0.06f, 0.035f, 0.34f), armMaterial: Metal, wheelRadius: 0.032f, liftRadius: 0.03f, liftHeight: 0.3f);
         var seat = root.Node("seat", 0, 0.46f, 0);
         seat.Box("cushion", Leather, 0, 0, 0, 0.6f, 0.14f, 0.58f, 0.06f);
         seat.Part("backrest", Shapes.RoundedBox(0.6f, 0.85f, 0.16f, 0.07f), Leather, 0, 0.52f, -0.3f, new Vector3(-6, 0, 0));

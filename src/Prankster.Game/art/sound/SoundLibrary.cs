@@ -37,19 +37,19 @@ public static class SoundLibrary
 
     /// <summary>
     /// Fills each public clip field of <paramref name="component"/> that is still empty with the sound of the
-    /// same name (the sound manager's and the situation sounds' fields are named after their sounds). Returns
-    /// how many it filled.
+    /// same name (the sound manager's fields are named after their sounds). A field with no sound of its name
+    /// is an error naming it, so a renamed field or sound fails when the component is built, not when the
+    /// sound should play.
     /// </summary>
-    public static int AssignByFieldName(object component)
+    public static void AssignByFieldName(object component)
     {
-        int filled = 0;
         foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (field.FieldType != typeof(AudioClip) || field.GetValue(component) is not null || !Contains(field.Name)) continue;
+            if (field.FieldType != typeof(AudioClip) || field.GetValue(component) is not null) continue;
+            if (!Contains(field.Name))
+                throw new InvalidOperationException($"{component.GetType().Name}.{field.Name} has no sound of its name in the sound library.");
             field.SetValue(component, Get(field.Name));
-            filled++;
         }
-        return filled;
     }
 
     /// <summary>Synthesises every named clip now (at start-up, so nothing is made in the middle of play).</summary>
