@@ -12,12 +12,16 @@ using Prankster.Game.Player;
 namespace Prankster.Game.Autoplay;
 
 /// <summary>
-/// The checks of a level file that need the game's knowledge: every waypoint is a tagged box trigger with its
+/// The checks of a level file that need the game's knowledge: the level has the tagged objects the game looks
+/// up, every waypoint is a tagged box trigger with its
 /// <see cref="WayPoint"/>, the route and the start points lie on the walkable floor, and the walkthrough names
 /// buttons the HUD has, points one can walk to from the start, and route entries that exist.
 /// </summary>
 public sealed class LevelContentCheck : IContentCheck
 {
+    /// <summary>The tags of a level's own objects that the game looks up: the boss's route and the hiding places.</summary>
+    public static readonly IReadOnlyList<string> RequiredTags = [Constant.TAG.WAY_POINT, Constant.TAG.HIDE_COl];
+
     /// <summary>How far above or beside the walkable floor a start point or waypoint may be.</summary>
     public const float OnFloor = 0.75f;
 
@@ -45,6 +49,8 @@ public sealed class LevelContentCheck : IContentCheck
 
         var data = template.GetComponentInChildren<LevelData>(includeInactive: true);
         if (data is null) return errors;
+        foreach (var tag in SceneTags.MissingIn([template], RequiredTags))
+            Add(template, "tag", $"the level has no object tagged '{tag}', which the game looks up");
         using var surface = new WalkableSurface(template);
         CheckStarts(data, surface, Add);
         CheckRoute(data, surface, Add);

@@ -1,5 +1,6 @@
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Content;
 
@@ -48,6 +49,6 @@ public static class EnvironmentTour
         scene.Add(new GameObject("TourCamera",
             new Camera { FieldOfView = 70f, NearClip = 0.05f, FarClip = 80f, ClearColor = sky },
             new TourCamera { viewpoints = root.Transform.Find("TourViewpoints") })
-        { Tag = "MainCamera" });
+        { Tag = Constant.TAG.MAIN_CAMERA });
     }
 }

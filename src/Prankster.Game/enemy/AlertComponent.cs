@@ -78,7 +78,7 @@ public sealed class AlertComponent : Behaviour
 
     private void Detect(GameObject player)
     {
-        if (Runtime.FindWithTag("MainCamera") is { } mainCamera)
+        if (Runtime.FindWithTag(Constant.TAG.MAIN_CAMERA) is { } mainCamera)
         {
             if (bossHead is not null)
             {
@@ -92,7 +92,7 @@ public sealed class AlertComponent : Behaviour
         mHUD?.DisablePlayerControls();
         if (Runtime.FindWithTag(Constant.TAG.PLAYER)?.GetComponent<AudioSource>() is { } playerSound)
             playerSound.Volume = 0f;
-        if (Runtime.FindWithTag("BGsound")?.GetComponent<AudioSource>() is { } background)
+        if (Runtime.FindWithTag(Constant.TAG.BG_SOUND)?.GetComponent<AudioSource>() is { } background)
             background.Volume = 0f;
         detectionSound?.SetActive(true);
         Invoke(nameof(PlayChaseSound), 0.7f);

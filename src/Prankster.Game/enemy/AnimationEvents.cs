@@ -1,3 +1,4 @@
+using Prankster.Game.Foundation;
 using System.Numerics;
 using Prankster.Engine.Animation;
 using Prankster.Engine.Scene;
@@ -61,7 +62,7 @@ public sealed class AnimationEvents : Behaviour
 
     private void SetHeartParticle(bool active)
     {
-        var heart = Runtime.FindWithTag("Heart");
+        var heart = Runtime.FindWithTag(Constant.TAG.HEART);
         if (heart is not null && heart.Transform.ChildCount > 0)
             heart.Transform.GetChild(0).GameObject.SetActive(active);
     }

@@ -10,7 +10,7 @@ public abstract class DetectionSwitch : Behaviour
     public WayPointMovement? CineCam;
 
     protected static AlertComponent? Sight(Runtime runtime) =>
-        runtime.FindWithTag("alert")?.GetComponent<AlertComponent>();
+        runtime.FindWithTag(Constant.TAG.ALERT)?.GetComponent<AlertComponent>();
 
     protected abstract void OnArrival();
 

@@ -76,7 +76,7 @@ public sealed class NeighbourController : Behaviour
         // Only the episode's own picture-in-picture rig is drawn.
         (firstEpisode ? ep2SecondaryCam : ep1SecondaryCam)?.SetActive(false);
         secondaryCamera?.SetActive(true);
-        BGsound = Runtime.FindGameObjectsWithTag("BGsound");
+        BGsound = Runtime.FindGameObjectsWithTag(Constant.TAG.BG_SOUND);
         isHide = false;
         soundMgr = Runtime.FindObjectOfType<SoundManager>();
     }
@@ -177,7 +177,7 @@ public sealed class NeighbourController : Behaviour
 
     public void setCameraFar(int Cfar)
     {
-        if (Runtime.FindWithTag("MainCamera")?.GetComponent<Camera>() is { } camera)
+        if (Runtime.FindWithTag(Constant.TAG.MAIN_CAMERA)?.GetComponent<Camera>() is { } camera)
             camera.FarClip = Cfar;
     }
 

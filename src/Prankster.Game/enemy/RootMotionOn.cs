@@ -1,6 +1,7 @@
 using Prankster.Engine.Animation;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Enemy;
 
@@ -9,7 +10,7 @@ public sealed class RootMotionOn : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Runtime.FindWithTag("alert")?.GetComponent<Animator>() is { } animator)
+        if (Runtime.FindWithTag(Constant.TAG.ALERT)?.GetComponent<Animator>() is { } animator)
             animator.ApplyRootMotion = true;
     }
 }

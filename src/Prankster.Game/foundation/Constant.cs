@@ -64,6 +64,18 @@ public static class Constant
         public static readonly string PaperTossWaypoint = "PaperTossWaypoint";
         public static readonly string ThrowableObject = "Throwable";
         public static readonly string Dunk = "Dunk";
+        public static readonly string MAIN_CAMERA = Engine.Rendering.RenderWorld.MainCameraTag;
+        public static readonly string BG_SOUND = "BGsound";
+        public static readonly string DANGER_SOUND = "DangerSound";
+        /// <summary>The boss's child that carries his sight and state machine.</summary>
+        public static readonly string ALERT = "alert";
+        public static readonly string SECONDARY_CAMERA = "SecondaryCamera";
+        /// <summary>Where the player stands while hidden.</summary>
+        public static readonly string HIDE_POS = "hidePos";
+        public static readonly string HEART = "Heart";
+        public static readonly string RIGHT_HAND_SENSOR = "RHS";
+        public static readonly string LEFT_HAND_SENSOR = "LHS";
+        public static readonly string RIGHT_HAND = "RightHand";
     }
 
     public static class SCENE

@@ -1,3 +1,4 @@
+using Prankster.Game.Foundation;
 using System.Collections;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
@@ -34,7 +35,7 @@ public abstract class FadingScreen : Behaviour
     protected abstract void OnFadedIn();
 
     /// <summary>The objects tagged "BGsound", collected now (they are found only while active).</summary>
-    protected GameObject[] CollectBackgroundSounds() => Runtime.FindGameObjectsWithTag("BGsound");
+    protected GameObject[] CollectBackgroundSounds() => Runtime.FindGameObjectsWithTag(Constant.TAG.BG_SOUND);
 
     /// <summary>The ad placement handler, which lives on from the menu scene.</summary>
     protected TapdaqHandler? Handler() => Runtime.FindObjectOfType<TapdaqHandler>();

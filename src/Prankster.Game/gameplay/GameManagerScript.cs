@@ -51,9 +51,9 @@ public sealed class GameManagerScript : Behaviour
 
     protected override void Start()
     {
-        camObject = Runtime.FindWithTag("MainCamera")?.Transform.Parent?.GameObject;
+        camObject = Runtime.FindWithTag(Constant.TAG.MAIN_CAMERA)?.Transform.Parent?.GameObject;
         soundMgr = Runtime.FindObjectOfType<SoundManager>();
-        bgSound ??= Runtime.FindWithTag("BGsound")?.GetComponent<AudioSource>();
+        bgSound ??= Runtime.FindWithTag(Constant.TAG.BG_SOUND)?.GetComponent<AudioSource>();
         AddKeyToInventory(0);
     }
 
@@ -113,7 +113,7 @@ public sealed class GameManagerScript : Behaviour
         SetHudAudio(false);
         insideComponent?.SetActive(true);
         Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<Gameplay.HUD>()?.joyStick?.SetActive(true);
-        Runtime.FindWithTag("hidePos")?.GetComponent<PlayerCheck>()?.HideTutorialPanel();
+        Runtime.FindWithTag(Constant.TAG.HIDE_POS)?.GetComponent<PlayerCheck>()?.HideTutorialPanel();
         var controller = player?.GetComponent<PlayerController>();
         if (controller is not null && controller.hideTutorialValue == 1)
         {
@@ -192,7 +192,7 @@ public sealed class GameManagerScript : Behaviour
 
     // The sight component sits on the antagonist's "alert" child, which is inactive until the level places him.
     private AlertComponent? Alert() =>
-        (neighbor ?? Runtime.FindWithTag("alert"))?.GetComponentInChildren<AlertComponent>(includeInactive: true);
+        (neighbor ?? Runtime.FindWithTag(Constant.TAG.ALERT))?.GetComponentInChildren<AlertComponent>(includeInactive: true);
 
     private void SetHudAudio(bool on)
     {

@@ -150,7 +150,7 @@ public sealed partial class HUD : Behaviour
     public void disbaleAllOtherCamera()
     {
         foreach (var camera in Runtime.FindObjectsOfType<Camera>(includeInactive: true))
-            camera.GameObject.SetActive(camera.CompareTag("MainCamera"));
+            camera.GameObject.SetActive(camera.CompareTag(Constant.TAG.MAIN_CAMERA));
     }
 
     public void disableAssitant() => Assistant?.SetActive(false);

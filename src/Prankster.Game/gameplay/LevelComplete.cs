@@ -21,7 +21,7 @@ public sealed class LevelComplete : FadingScreen
     {
         innerPanel?.SetActive(true);
         BGsound = CollectBackgroundSounds();
-        SetSourceEnabled(Runtime.FindWithTag("DangerSound"), false);
+        SetSourceEnabled(Runtime.FindWithTag(Constant.TAG.DANGER_SOUND), false);
         SetActiveAll(BGsound, false);
         SetVolume(Runtime.FindWithTag(Constant.TAG.ENEMY), 0f);
         SetVolume(Runtime.FindWithTag(Constant.TAG.PLAYER), 0f);
@@ -34,7 +34,6 @@ public sealed class LevelComplete : FadingScreen
             Constant.levelValue++;
             PreferenceManager.setLevelLockingIndex(Constant.levelValue);
         }
-        Runtime.FindWithTag("EnabledImg")?.SetActive(false);
         if (PreferenceManager.getCurrentLevel() >= Constant.CurrLevel)
         {
             int reward = (Constant.CurrLevel * Constant.CurrEP * 5 + 100) / 2;

@@ -23,7 +23,7 @@ public sealed class LevelFail : FadingScreen
         innerPanel?.SetActive(true);
         BGsound = CollectBackgroundSounds();
         SetActiveAll(BGsound, false);
-        LevelComplete.SetSourceEnabled(Runtime.FindWithTag("DangerSound"), false);
+        LevelComplete.SetSourceEnabled(Runtime.FindWithTag(Constant.TAG.DANGER_SOUND), false);
         LevelComplete.SetSourceEnabled(Runtime.FindWithTag(Constant.TAG.ENEMY), false);
         Handler()?.ShowCrossPromotion();
     }

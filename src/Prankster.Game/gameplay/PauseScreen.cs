@@ -15,9 +15,9 @@ public sealed class PauseScreen : Behaviour
 
     protected override void OnEnable()
     {
-        BGsound = Runtime.FindGameObjectsWithTag("BGsound");
+        BGsound = Runtime.FindGameObjectsWithTag(Constant.TAG.BG_SOUND);
         foreach (var sound in BGsound) sound.SetActive(false);
-        LevelComplete.SetSourceEnabled(Runtime.FindWithTag("DangerSound"), false);
+        LevelComplete.SetSourceEnabled(Runtime.FindWithTag(Constant.TAG.DANGER_SOUND), false);
         LevelComplete.SetSourceEnabled(Runtime.FindWithTag(Constant.TAG.ENEMY), false);
         Time.TimeScale = 0f;
         hudItem?.SetActive(false);

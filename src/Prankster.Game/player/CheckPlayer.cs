@@ -28,7 +28,7 @@ public sealed class CheckPlayer : Behaviour
         IsPlayer = true;
         if (burger is null || burger.ActiveSelf) return;
         RedirectionPoint?.SetActive(true);
-        Runtime.FindWithTag("alert")?.GetComponent<AlertComponent>()?.StopLookingForTarget();
+        Runtime.FindWithTag(Constant.TAG.ALERT)?.GetComponent<AlertComponent>()?.StopLookingForTarget();
         var enemy = Runtime.FindWithTag(Constant.TAG.ENEMY);
         if (enemy is not null)
             Runtime.FindWithTag(Constant.TAG.PLAYER_CAM)?.Transform.LookAt(enemy.Transform.Position);

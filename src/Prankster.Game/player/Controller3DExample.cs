@@ -1,3 +1,4 @@
+using Prankster.Game.Foundation;
 using System.Collections;
 using System.Numerics;
 using Prankster.Engine.Animation;
@@ -36,7 +37,7 @@ public sealed class Controller3DExample : Behaviour
     protected override void Start()
     {
         _characterController = GetComponent<CharacterController>();
-        _mainCameraTransform = Runtime.FindWithTag("MainCamera")?.Transform;
+        _mainCameraTransform = Runtime.FindWithTag(Constant.TAG.MAIN_CAMERA)?.Transform;
         _transformCache = Transform;
         _playerTransform = Transform.Find("Cocoon");
     }

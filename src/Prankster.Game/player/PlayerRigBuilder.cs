@@ -43,7 +43,7 @@ public static class PlayerRigBuilder
             new Animator { Controller = CameraAnimations.Controller, Avatar = CameraAnimations.AvatarFor("MainCamera"), Enabled = false },
             new AudioListener(),
             look)
-        { Tag = "MainCamera" };
+        { Tag = Constant.TAG.MAIN_CAMERA };
 
         var cameraRig = new GameObject("PlayerCam",
             new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f), IsTrigger = true })
@@ -67,7 +67,7 @@ public static class PlayerRigBuilder
         var marker = new GameObject("HidePos",
             new BoxCollider { Size = new Vector3(0.6f, 1.6f, 0.6f), Center = new Vector3(0f, 0.9f, 0f), IsTrigger = true },
             hideMarker)
-        { Tag = "hidePos" };
+        { Tag = Constant.TAG.HIDE_POS };
 
         BuildBody().Transform.SetParent(player.Transform, worldPositionStays: false);
         cameraRig.Transform.SetParent(player.Transform, worldPositionStays: false);

@@ -7,6 +7,7 @@ using Prankster.Engine.UI;
 using Prankster.Game.Art;
 using Prankster.Game.Art.Sprites;
 using Prankster.Game.Enemy;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Scenes;
 
@@ -191,7 +192,7 @@ public sealed class GalleryBrowser : Behaviour
         if (slot.State is "FlirtWithAssistantOnFlower" or "ReactionOnFlower")
         {
             // The events light the first child of the object tagged "Heart".
-            var holder = new GameObject("Hearts") { Tag = "Heart" };
+            var holder = new GameObject("Hearts") { Tag = Constant.TAG.HEART };
             holder.Transform.SetParent(model.Transform, worldPositionStays: false);
             holder.Transform.LocalPosition = new Vector3(0, 2.05f, 0);
             Held("Heart", holder.Transform, Vector3.Zero);

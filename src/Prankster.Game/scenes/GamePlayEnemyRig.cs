@@ -45,7 +45,7 @@ public static class GamePlayEnemyRig
         var animator = new Animator { Controller = controller };
         var sight = new BoxCollider { Size = SightSize, Center = new Vector3(0f, SightSize.Y / 2f, SightSize.Z / 2f), IsTrigger = true };
         var alert = new AlertComponent();
-        var alertObject = new GameObject("alert", animator, alert, sight, events) { Tag = "alert" };
+        var alertObject = new GameObject("alert", animator, alert, sight, events) { Tag = Constant.TAG.ALERT };
         ep1.Transform.SetParent(alertObject.Transform, false);
         ep2.Transform.SetParent(alertObject.Transform, false);
 
@@ -133,15 +133,15 @@ public static class GamePlayEnemyRig
                 .Transform.SetParent(hips, false);
         if (FindDeep(ep2.Transform, Rig.HandR) is { } right)
         {
-            var hand = new GameObject("RightHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = "RHS" };
+            var hand = new GameObject("RightHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = Constant.TAG.RIGHT_HAND_SENSOR };
             hand.Transform.SetParent(right, false);
             var crab = Inactive(new GameObject("Crab", new MeshRenderer { Mesh = Primitives.Sphere, Material = Material.Of(Color.FromHex("#D9482B")) }));
             crab.Transform.LocalScale = new Vector3(0.12f, 0.05f, 0.09f);
             crab.Transform.SetParent(hand.Transform, false);
-            right.GameObject.Tag = "RightHand";
+            right.GameObject.Tag = Constant.TAG.RIGHT_HAND;
         }
         if (FindDeep(ep2.Transform, Rig.HandL) is { } left)
-            new GameObject("LeftHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = "LHS" }
+            new GameObject("LeftHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = Constant.TAG.LEFT_HAND_SENSOR }
                 .Transform.SetParent(left, false);
     }
 
@@ -176,7 +176,7 @@ public static class GamePlayEnemyRig
 
     private static GameObject CameraRig(string name)
     {
-        var rig = new GameObject(name) { Tag = "SecondaryCamera" };
+        var rig = new GameObject(name) { Tag = Constant.TAG.SECONDARY_CAMERA };
         var camera = new GameObject(name + "View", new Camera { Rect = PictureInPicture, Depth = 1f, FieldOfView = 43.5f, FarClip = 60f });
         camera.Transform.SetParent(rig.Transform, false);
         rig.Transform.LocalPosition = new Vector3(0f, 2.4f, -2.6f);

@@ -23,6 +23,13 @@ namespace Prankster.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
+    /// <summary>The tags the scene's components look up; the scene fails to build without any of them.</summary>
+    public static readonly IReadOnlyList<string> RequiredTags =
+    [
+        Constant.TAG.HUD, Constant.TAG.HINT, Constant.TAG.MANAGER, Constant.TAG.MAIN_CAMERA, Constant.TAG.PLAYER_CAM, Constant.TAG.PLAYER,
+        Constant.TAG.HIDE_POS, Constant.TAG.ENEMY, Constant.TAG.ALERT, Constant.TAG.BG_SOUND, Constant.TAG.DANGER_SOUND, Constant.TAG.CineCam,
+    ];
+
     public static void Build(global::Prankster.Engine.Scene.Scene scene)
     {
         var runtime = scene.Runtime;
@@ -53,8 +60,8 @@ public static class GamePlayScene
         scene.Add(enemy.Root);
         scene.Add(hud.Canvas);
         scene.Add(hud.Sounds);
-        scene.Add(new GameObject("BGMusic", new AudioSource { Clip = SoundLibrary.Get(CalmMusic()), Loop = true, Volume = 0.35f }) { Tag = "BGsound" });
-        scene.Add(new GameObject("DangerSound", new AudioSource { Loop = true, PlayOnAwake = false }) { Tag = "DangerSound" });
+        scene.Add(new GameObject("BGMusic", new AudioSource { Clip = SoundLibrary.Get(CalmMusic()), Loop = true, Volume = 0.35f }) { Tag = Constant.TAG.BG_SOUND });
+        scene.Add(new GameObject("DangerSound", new AudioSource { Loop = true, PlayOnAwake = false }) { Tag = Constant.TAG.DANGER_SOUND });
         scene.Add(new GameObject("CineCam") { Tag = Constant.TAG.CineCam });
         scene.Add(new GameObject("MiniMap"));
         scene.Add(new GameObject("TapdaqHandler", new TapdaqHandler()));
@@ -62,6 +69,7 @@ public static class GamePlayScene
 
         if (GameLaunch.Options.Autoplay != AutoplayMode.Off)
             scene.Add(new GameObject("WalkthroughBot", new WalkthroughBot { idle = GameLaunch.Options.Autoplay == AutoplayMode.Idle }));
+        SceneTags.Require(scene, RequiredTags);
     }
 
     private static string CalmMusic() => Constant.EpisodeNum switch

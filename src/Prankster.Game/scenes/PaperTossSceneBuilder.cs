@@ -24,6 +24,10 @@ namespace Prankster.Game.Scenes;
 /// </summary>
 public static class PaperTossSceneBuilder
 {
+    /// <summary>The tags the mode's triggers tell the ball, the bin and the boss's stops apart by.</summary>
+    public static readonly IReadOnlyList<string> RequiredTags =
+        [Constant.TAG.MAIN_CAMERA, Constant.TAG.ThrowableObject, Constant.TAG.Dunk, Constant.TAG.PaperTossWaypoint];
+
     public const int StartingTries = 3;
     public const float BallRadius = 0.11f;
 
@@ -72,6 +76,7 @@ public static class PaperTossSceneBuilder
         // The first ball waits on the desk from the start.
         var first = scene.Runtime.Instantiate(spawn.ball!, SpawnPoint, Quaternion.Identity);
         first.Transform.SetParent(spawner.Transform, worldPositionStays: true);
+        SceneTags.Require(scene, RequiredTags);
     }
 
     private static GameObject BallTemplate()

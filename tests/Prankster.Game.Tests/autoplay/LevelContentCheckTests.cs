@@ -15,6 +15,7 @@ public sealed class LevelContentCheckTests : IDisposable
           - name: Yard
             position: [30, -0.5, 0]
             colliders: [{ box: [12, 1, 12] }]
+          - { name: HidingSpot, tag: HIDE, position: [3, 0, 3], colliders: [{ box: [1, 2, 1], center: [0, 1, 0], trigger: true }] }
           - name: Level
             components:
               - LevelData:
@@ -41,12 +42,12 @@ public sealed class LevelContentCheckTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private IReadOnlyList<ContentError> Validate(string step = Fine, string start = "0, 0, 0", string trigger = "true", string tag = "WayPoint",
-        bool walkthrough = true)
+        bool walkthrough = true, string hideTag = "HideCollider")
     {
         var content = new GameContent(_root, new GameContentResolver(), [new LevelContentCheck()]);
         var path = content.LevelPath(1, 1);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var yaml = Level.Replace("STEP", step).Replace("START", start).Replace("TRIGGER", trigger).Replace("TAG", tag);
+        var yaml = Level.Replace("STEP", step).Replace("START", start).Replace("TRIGGER", trigger).Replace("TAG", tag).Replace("HIDE", hideTag);
         File.WriteAllText(path, walkthrough ? yaml : yaml[..yaml.IndexOf("walkthrough:", StringComparison.Ordinal)]);
         return content.Validator.Validate(path);
     }
@@ -56,6 +57,15 @@ public sealed class LevelContentCheckTests : IDisposable
     {
         var errors = Validate();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    [Fact]
+    public void A_level_without_an_object_of_a_tag_the_game_looks_up_names_the_tag()
+    {
+        var error = Assert.Single(Validate(hideTag: "Untagged"));
+
+        Assert.Equal("tag", error.Field);
+        Assert.Contains("no object tagged 'HideCollider'", error.Message);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
+using Prankster.Game.Autoplay;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
@@ -20,27 +21,30 @@ public sealed class GamePlaySceneTests
         return host;
     }
 
+    public static TheoryData<string> LookedUpTags => [.. GamePlayScene.RequiredTags, .. LevelContentCheck.RequiredTags];
+
     [Theory]
-    [InlineData("HUD")]
-    [InlineData("Hint")]
-    [InlineData("Manager")]
-    [InlineData("MainCamera")]
-    [InlineData("PlayerCam")]
-    [InlineData("Player")]
-    [InlineData("Enemy")]
-    [InlineData("alert")]
-    [InlineData("SecondaryCamera")]
-    [InlineData("BGsound")]
-    [InlineData("DangerSound")]
-    [InlineData("CineCam")]
-    [InlineData("hidePos")]
-    [InlineData("HideCollider")]
-    [InlineData("WayPoint")]
+    [MemberData(nameof(LookedUpTags))]
     public void Every_tag_a_component_looks_up_is_in_the_scene(string tag)
     {
         using var host = Open(1, 1);
 
         Assert.NotNull(host.Runtime.FindWithTag(tag));
+    }
+
+    [Fact]
+    public void A_scene_without_a_tag_its_components_look_up_fails_to_build_naming_the_scene_and_the_tag()
+    {
+        using var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
+        var error = Assert.Throws<InvalidOperationException>(() => host.Build(scene =>
+        {
+            scene.Add(new GameObject("Player") { Tag = Constant.TAG.PLAYER });
+            SceneTags.Require(scene, [Constant.TAG.PLAYER, Constant.TAG.BG_SOUND]);
+        }));
+
+        Assert.Contains("'BGsound'", error.Message);
+        Assert.DoesNotContain("'Player'", error.Message);
+        Assert.Contains(host.Scene.Name, error.Message);
     }
 
     [Fact]
