@@ -1,54 +1,216 @@
-using System.Collections;
-using Prankster.Engine.Audio;
+using System.Globalization;
+using System.Numerics;
+using Prankster.Engine.Animation;
+using Prankster.Engine.Navigation;
 using Prankster.Engine.Scene;
-using Prankster.Engine.Time;
+using Prankster.Engine.Services;
+using Prankster.Engine.UI;
+using Prankster.Game.Enemy;
+using Prankster.Game.Foundation;
+using Prankster.Game.Presentation;
+using Prankster.Game.Services;
 
 namespace Prankster.Game.Gameplay;
 
-// The background music fades around spoken lines, the sprint tutorial, the beeper and one level's objective counter.
+// The two counted abilities, stealth and the stun gun, and the rewarded video that grants one more use.
 public sealed partial class HUD
 {
-    public GameObject? RunTutorial;
-    public AudioSource[] BGSounds = [];
-    public GameObject? beeper;
-    private static int ObjectivesLevel9;
+    public const float StealthSeconds = 10f;
+    public const float StunSeconds = 5f;
+    public const float StunRange = 10f;
 
-    public void HideRunTutorial() => RunTutorial?.SetActive(false);
+    public GameObject? rewardedPanel;
+    private int rewardedKey;
+    public Text? stunTextCounter;
+    public GameObject? StunGunTutorial;
+    public GameObject? defaultViewRewardedPanel;
+    public GameObject? AdnotLoadedViewRewardedPanel;
+    public GameObject? congratulationText;
+    private bool isInvisible;
+    public NeighbourController? neighborCtrl;
+    public GameObject? neighborAnim;
+    private bool isStunned;
 
-    public void ShowBeeper() { }
-
-    public void HideBeeper() => beeper?.SetActive(false);
-
-    /// <summary>Fades the music down to half, a tenth every 0.1 s; the caller runs it on its own component.</summary>
-    public IEnumerator LowerTheBgSound()
+    /// <summary>Stealth: the antagonist stops looking for ten seconds and, if he was chasing, goes back to his round.</summary>
+    public void Invisible()
     {
-        yield return new WaitForSeconds(0.1f);
-        while (BGSounds.Length > 0 && BGSounds[0].Volume > 0.5f)
+        soundMgr?.PlaySound(SoundManager.SoundEfect.HIDE);
+        Sight()?.StopLookingForTarget();
+        isInvisible = true;
+        PreferenceManager.invisibleCounter = PreferenceManager.GetInvisibleCounter() - 1;
+        PreferenceManager.SetInvisibleCounter(PreferenceManager.invisibleCounter);
+        var enemy = EnemyController();
+        if (enemy is { isAlert: true })
         {
-            yield return new WaitForSeconds(0.1f);
-            foreach (var source in BGSounds)
-                source.Volume = StepVolume(source.Volume, -0.1f);
+            enemy.isAlert = false;
+            enemy.Target = null;
+            if (Agent() is { } agent)
+            {
+                agent.StoppingDistance = 0.5f;
+                agent.SetDestination(agent.Transform.Position);
+            }
+            Sight()?.StopLookingForTarget();
+            ResumePatrol(withWait: true);
         }
+        Invoke(nameof(Appear), StealthSeconds);
     }
 
-    /// <summary>Fades the music back up to full, a tenth every 0.1 s.</summary>
-    public IEnumerator EnhanceBgSound()
+    public void Appear()
     {
-        yield return new WaitForSeconds(0.1f);
-        while (BGSounds.Length > 0 && BGSounds[0].Volume < 1f)
-        {
-            yield return new WaitForSeconds(0.1f);
-            foreach (var source in BGSounds)
-                source.Volume = StepVolume(source.Volume, 0.1f);
-        }
+        isInvisible = false;
+        Sight()?.StartLookingForTarget();
     }
 
-    // Rounded so that five steps from 1 land on 0.5 exactly, not a float's width above it.
-    private static float StepVolume(float volume, float step) => MathF.Round((volume + step) * 100f) / 100f;
+    /// <summary>The stun gun: freezes the antagonist for five seconds when he is closer than ten units.</summary>
+    public void Stunned()
+    {
+        if (PreferenceManager.GetStunCounter() < 1) return;
+        var target = player ?? Runtime.FindWithTag(Constant.TAG.PLAYER);
+        if (neighborObj is null || target is null) return;
+        if (Vector3.Distance(neighborObj.Transform.Position, target.Transform.Position) >= StunRange || isStunned || isInvisible)
+            return;
+        Time.TimeScale = 1f;
+        SetEnemyMoving(false);
+        soundMgr?.PlaySound(SoundManager.SoundEfect.STUN_GUN);
+        PreferenceManager.stunCounter = PreferenceManager.GetStunCounter() - 1;
+        PreferenceManager.SetStunCounter(PreferenceManager.stunCounter);
+        ShowStunCount();
+        Sight()?.StopLookingForTarget();
+        if (EnemyController() is { } enemy) enemy.stunned = true;
+        isStunned = true;
+        Invoke(nameof(StartMovement), StunSeconds);
+    }
 
-    public void resetLevel9Counter() => ObjectivesLevel9 = 0;
+    public void StartMovement()
+    {
+        if (EnemyController() is { } enemy) enemy.stunned = false;
+        SetEnemyMoving(true);
+        if (Agent() is { } agent) agent.SetDestination(agent.Transform.Position);
+        ResumePatrol(withWait: false);
+        Sight()?.StartLookingForTarget();
+        isStunned = false;
+    }
 
-    public int getLevel9Counter() => ObjectivesLevel9;
+    public void Distract() => ResumePatrol(withWait: true);
 
-    public void incrementLevel9Counter() => ObjectivesLevel9++;
+    public void DistractPlayer()
+    {
+        Sight()?.StopLookingForTarget();
+        ResumePatrol(withWait: true);
+    }
+
+    public void InvisibleRewardedVideo()
+    {
+        rewardedKey = 1;
+        ShowRewardedPanel();
+    }
+
+    public void StunRewardedVideo()
+    {
+        rewardedKey = 2;
+        ShowRewardedPanel();
+    }
+
+    private void ShowRewardedPanel()
+    {
+        Time.TimeScale = 0f;
+        rewardedPanel?.SetActive(true);
+        bool ready = TapdaqManager.Instance.IsRewardedAdReady();
+        defaultViewRewardedPanel?.SetActive(ready);
+        AdnotLoadedViewRewardedPanel?.SetActive(!ready);
+        congratulationText?.SetActive(false);
+    }
+
+    public void ShowRewardedVideoEvent()
+    {
+        TapdaqManager.Instance.ShowRewardedVideo(RewardUser);
+        rewardedPanel?.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    public void HideRewardedPanel()
+    {
+        Time.TimeScale = 1f;
+        rewardedPanel?.SetActive(false);
+        TapdaqManager.Instance.LoadAd(AdTypes.Rewarded);
+    }
+
+    public void GameOverReward()
+    {
+        var ads = TapdaqManager.Instance;
+        if (!ads.IsRewardedAdReady()) return;
+        rewardedKey = Random.Range(1, 3);
+        ads.ShowRewardedVideo(RewardUser);
+    }
+
+    public void RewardUser(AdReward videoReward)
+    {
+        string message;
+        if (rewardedKey == 2)
+        {
+            PreferenceManager.stunCounter = PreferenceManager.GetStunCounter() + 1;
+            PreferenceManager.SetStunCounter(PreferenceManager.stunCounter);
+            ShowStunCount();
+            message = "Congratulation!  You  have  successfully  earned  StunGun";
+        }
+        else
+        {
+            PreferenceManager.invisibleCounter = PreferenceManager.GetInvisibleCounter() + 1;
+            PreferenceManager.SetInvisibleCounter(PreferenceManager.invisibleCounter);
+            message = "Congratulation!  You  have  successfully  earned  Stealth";
+        }
+        if (congratulationText?.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+            text.Content = message;
+        Time.TimeScale = 0f;
+        rewardedPanel?.SetActive(true);
+        congratulationText?.SetActive(true);
+        defaultViewRewardedPanel?.SetActive(false);
+        AdnotLoadedViewRewardedPanel?.SetActive(false);
+    }
+
+    public void showStunGunTutorial()
+    {
+        Time.TimeScale = 0f;
+        PreferenceManager.setStunGunTutorial();
+        StunGunTutorial?.SetActive(true);
+    }
+
+    public void hideStunGunTutorial()
+    {
+        Time.TimeScale = 1f;
+        StunGunTutorial?.SetActive(false);
+        RunTutorial?.SetActive(true);
+    }
+
+    private void ShowStunCount() => ShowStunCount(PreferenceManager.stunCounter);
+
+    private void ShowStunCount(int count)
+    {
+        if (stunTextCounter is not null)
+            stunTextCounter.Content = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ResumePatrol(bool withWait)
+    {
+        var patrol = neighborObj?.GetComponent<WayPointMovement>();
+        if (patrol is null) return;
+        patrol.Enabled = true;
+        if (withWait) patrol.redowayPointsMovement();
+        else patrol.redowayPointsMovementWithoutWait();
+    }
+
+    private void SetEnemyMoving(bool on)
+    {
+        if (Agent() is { } agent) agent.Enabled = on;
+        if (EnemyAnimator() is { } animator) animator.Enabled = on;
+    }
+
+    private NavAgent? Agent() => neighborObj?.GetComponent<NavAgent>();
+
+    private NeighbourController? EnemyController() => neighborCtrl ??= neighborObj?.GetComponent<NeighbourController>();
+
+    // The antagonist's state machine and sight live on his "alert" child unless the scene names them.
+    private Animator? EnemyAnimator() => (neighborAnim ?? Sight()?.GameObject)?.GetComponent<Animator>();
+
+    private AlertComponent? Sight() => neighbor?.GetComponentInChildren<AlertComponent>(includeInactive: true);
 }

@@ -28,6 +28,7 @@ public sealed partial class HUD
     public GameObject? doorlockPopUp;
     public GameObject? forwardJoystickTutorial;
     public GameObject? mapTutorial;
+    public GameObject? RunTutorial;
 
     public void showDoorOpenTutorial() => DoorOpenTutorialPanel?.SetActive(true);
 
@@ -78,6 +79,8 @@ public sealed partial class HUD
         joyStickControl?.SetActive(true);
         AdvanceHint();
     }
+
+    public void HideRunTutorial() => RunTutorial?.SetActive(false);
 
     public void ShowForwardTutorialScreen() => forwardJoystickTutorial?.SetActive(true);
 

@@ -12,17 +12,13 @@ namespace Prankster.Game.Gameplay;
 /// <summary>
 /// The gameplay scene's screen controller and the one place where a level ends: pranks call
 /// <see cref="ShowLevelWin"/>, the antagonist's catch calls <see cref="LevelFailed"/>. This file holds the
-/// outcome, pause and control locks; the prompts and the abilities live in the other parts of the class.
+/// outcome, pause and control locks; the prompts, the abilities and the music live in the other parts of the class.
 /// </summary>
 public sealed partial class HUD : Behaviour
 {
     public static event BasicCallBack? ThrowObjectByForce;
 
-    static HUD() => ProcessState.Register(() =>
-    {
-        ThrowObjectByForce = null;
-        ObjectivesLevel9 = 0;
-    });
+    static HUD() => ProcessState.Register(() => ThrowObjectByForce = null);
 
     public GameObject? LevelWinScreen;
     public GameObject? LevelFailScreen;
@@ -45,7 +41,6 @@ public sealed partial class HUD : Behaviour
 
     protected override void Start()
     {
-        resetLevel9Counter();
         soundMgr = Runtime.FindObjectOfType<SoundManager>();
         isLevelCompleted = false;
         Constant.LevelWinFailDone = false;
