@@ -1,3 +1,5 @@
+using Prankster.Engine;
+using Prankster.Engine.Diagnostics;
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
 using Prankster.Game.Foundation;
@@ -31,13 +33,24 @@ public sealed class ConstantTests : IDisposable
         Assert.Contains("Prog:: Start:Episode22:Mission3", _host.Log.Texts);
     }
 
+    /// <summary>Notes, as each line is logged, how many design events the analytics service holds by then.</summary>
+    private sealed class SentSoFar(Runtime runtime) : ILogSink
+    {
+        public List<(string Text, int Sent)> Lines { get; } = [];
+
+        public void Write(LogLine line) => Lines.Add((line.Text, Analytics.Designs(runtime).Count));
+    }
+
     [Fact]
     public void Design_event_is_logged_before_it_is_sent()
     {
+        var sink = new SentSoFar(_host.Runtime);
+        _host.Runtime.Log.AddSink(sink);
+
         Constant.LogDesignEvent("MainMenu:PLayButton");
 
+        Assert.Equal([("event Is:: MainMenu:PLayButton", 0)], sink.Lines);
         Assert.Equal(["MainMenu:PLayButton"], Analytics.Designs(_host.Runtime));
-        Assert.Contains("event Is:: MainMenu:PLayButton", _host.Log.Texts);
     }
 
     [Fact]

@@ -21,12 +21,12 @@ public sealed class WalkthroughPlayTests
         return data;
     }
 
-    private static (HeadlessHost Host, RecordingAnalytics Analytics) Start(int episode, int level, AutoplayMode mode)
+    private static (HeadlessHost Host, RecordingAnalytics Analytics) Start(int episode, int level, AutoplayMode mode, int seed = 3)
     {
         ProcessState.ResetAll();
         var analytics = new RecordingAnalytics();
         GameAnalytics.Sink = analytics;
-        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 3 });
+        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = seed });
         GameApp.Start(host.Runtime, new LaunchOptions { Episode = episode, Level = level, Autoplay = mode });
         return (host, analytics);
     }
@@ -45,6 +45,30 @@ public sealed class WalkthroughPlayTests
             Assert.True(ended, "the level did not end within its walkthrough's time");
             Assert.True(expected == RunOutcome.Current, string.Join(Environment.NewLine, host.Log.Texts.Where(t => t.Contains("Walkthrough", StringComparison.Ordinal))));
         }
+    }
+
+    /// <summary>How a walkthrough ended: the outcome, the frame and game time it was decided on, and where the player and the boss stood.</summary>
+    private static (string Outcome, int Frame, double Seconds, System.Numerics.Vector3 Player, System.Numerics.Vector3 Boss) Play(int episode, int level, int seed)
+    {
+        var (host, _) = Start(episode, level, AutoplayMode.Walkthrough, seed);
+        using (host)
+        {
+            Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 240f));
+            return (RunOutcome.Current, host.Runtime.Clock.FrameCount, host.Runtime.Clock.Time,
+                host.Find("Player")!.Transform.Position, host.Find("Neighbor")!.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void A_level_played_twice_with_one_seed_ends_on_the_same_frame_and_a_new_seed_still_reaches_its_outcome()
+    {
+        var first = Play(1, 2, seed: 11);
+        var again = Play(1, 2, seed: 11);
+        var otherSeed = Play(1, 2, seed: 12);
+
+        Assert.Equal(first, again);
+        Assert.Equal(RunOutcome.Fail, first.Outcome);
+        Assert.Equal(first.Outcome, otherSeed.Outcome);
     }
 
     [Fact]
