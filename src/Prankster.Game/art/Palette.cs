@@ -50,6 +50,43 @@ public static class Palette
     public static readonly Color ScreenGlow = Color.FromHex("#6EC3F0");
     public static readonly Color LampGlow = Color.FromHex("#FFE9B0");
 
+    // Sprites: the icons' and pictures' flat colours.
+    public static readonly Color SpriteWhite = Color.FromHex("#FFFFFF");
+    public static readonly Color SpriteInk = Color.FromHex("#2D3748");
+    public static readonly Color SpriteSlate = Color.FromHex("#4A5568");
+    public static readonly Color SpriteMist = Color.FromHex("#CBD5E0");
+    public static readonly Color SpriteSteel = Color.FromHex("#9AA8B8");
+    public static readonly Color SpriteBlue = Color.FromHex("#2F80C8");
+    public static readonly Color SpriteSky = Color.FromHex("#56B4F0");
+    public static readonly Color SpriteGreen = Color.FromHex("#3FA34D");
+    public static readonly Color SpriteOrange = Color.FromHex("#F08A24");
+    public static readonly Color SpritePurple = Color.FromHex("#7B4FC4");
+    public static readonly Color SpriteRed = Color.FromHex("#D64541");
+    public static readonly Color SpriteTeal = Color.FromHex("#1F9E9A");
+    public static readonly Color SpriteGold = Color.FromHex("#F2C12E");
+    public static readonly Color SpriteCoral = Color.FromHex("#E74C3C");
+    public static readonly Color SpritePink = Color.FromHex("#F4C7C5");
+    public static readonly Color SpriteFrost = Color.FromHex("#E8EEF5");
+    public static readonly Color SpriteOutline = Color.FromHex("#1E2A38");
+    public static readonly Color WindowLight = Color.FromHex("#FFD76A");
+    public static readonly Color WindowFrame = Color.FromHex("#F5F5F0");
+    public static readonly Color PaleSky = Color.FromHex("#E8F4FB");
+    public static readonly Color Banana = Color.FromHex("#F4D03F");
+    /// <summary>Under a sprite's raised shapes.</summary>
+    public static readonly Color SpriteShadow = new(0f, 0f, 0f, 0.35f);
+
+    // Clothes that more than one character or picture wears.
+    public static readonly Color SuitBrown = Color.FromHex("#6B4A2F");
+    public static readonly Color SuitNavy = Color.FromHex("#223A5E");
+    public static readonly Color Denim = Color.FromHex("#2F4F7F");
+    public static readonly Color LabWhite = Color.FromHex("#F5F7FA");
+    public static readonly Color DressRed = Color.FromHex("#C2364A");
+
+    // Rooms built in code (the gallery, paper toss).
+    public static readonly Color FloorOak = Color.FromHex("#B9A58A");
+    public static readonly Color WallBlueGrey = Color.FromHex("#C9D6DF");
+    public static readonly Color WallSand = Color.FromHex("#D9CFBF");
+
     public static Material Plain(Color color) => Material.Of(color);
 
     /// <summary>A surface that glows by itself (screens, lamps, warning lights).</summary>

@@ -94,7 +94,7 @@ public sealed class GalleryBrowser : Behaviour
                 new Image { Sprite = sprites[i], PreserveAspect = true, RaycastTarget = false });
             var label = new GameObject("Label " + page.Slots[i].Label,
                 new RectTransform().At(new Vector2(0.5f, 0.5f), new Vector2(cell.X, 36), centre - new Vector2(0, size.Y * 0.5f + 8)),
-                new Text { Content = page.Slots[i].Label, FontSize = 20, Bold = true, Color = Prankster.Engine.Rendering.Color.FromHex("#1E2A38"), RaycastTarget = false });
+                new Text { Content = page.Slots[i].Label, FontSize = 20, Bold = true, Color = Ui.UiTheme.WindowText, RaycastTarget = false });
             image.Transform.SetParent(Labels.Transform, worldPositionStays: false);
             label.Transform.SetParent(Labels.Transform, worldPositionStays: false);
             _labels.Add(image);
@@ -239,7 +239,7 @@ public sealed class GalleryBrowser : Behaviour
         var viewport = Camera.WorldToViewportPoint(world);
         var label = new GameObject("Label " + text,
             new RectTransform().At(new Vector2(viewport.X, 1f - viewport.Y), new Vector2(230, 40), new Vector2(0, -22)),
-            new Text { Content = text, FontSize = 20, Bold = true, Color = Prankster.Engine.Rendering.Color.FromHex("#1E2A38"), RaycastTarget = false });
+            new Text { Content = text, FontSize = 20, Bold = true, Color = Ui.UiTheme.WindowText, RaycastTarget = false });
         label.Transform.SetParent(Labels.Transform, worldPositionStays: false);
         _labels.Add(label);
     }

@@ -1,3 +1,5 @@
+using Prankster.Game.Art;
+using Prankster.Game.Ui;
 using System.Numerics;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
@@ -18,8 +20,8 @@ public static class GallerySceneBuilder
         settings.AmbientColor = new Color(0.42f, 0.42f, 0.47f);
         settings.FogEnabled = false;
 
-        Block(scene, "Floor", new Vector3(0, -0.05f, 2), new Vector3(30, 0.1f, 16), Color.FromHex("#B9A58A"));
-        Block(scene, "BackWall", new Vector3(0, 3, 3), new Vector3(30, 6, 0.2f), Color.FromHex("#C9D6DF"));
+        Block(scene, "Floor", new Vector3(0, -0.05f, 2), new Vector3(30, 0.1f, 16), Palette.FloorOak);
+        Block(scene, "BackWall", new Vector3(0, 3, 3), new Vector3(30, 6, 0.2f), Palette.WallBlueGrey);
         Block(scene, "Skirting", new Vector3(0, 0.06f, 2.88f), new Vector3(30, 0.12f, 0.05f), Color.FromHex("#8C7A66"));
 
         var key = scene.Add(new GameObject("KeyLight"));
@@ -36,8 +38,8 @@ public static class GallerySceneBuilder
         camera.AddComponent(new Camera { FieldOfView = 45f, FarClip = 60f, ClearColor = Color.FromHex("#DCE3E8") });
 
         var labels = new GameObject("Labels", new RectTransform().Stretch());
-        var title = new Text { Content = "", FontSize = 40, Bold = true, Color = Color.FromHex("#1E2A38") };
-        var hint = new Text { Content = "", FontSize = 28, Color = Color.FromHex("#3A4A5C") };
+        var title = new Text { Content = "", FontSize = 40, Bold = true, Color = UiTheme.WindowText };
+        var hint = new Text { Content = "", FontSize = 28, Color = UiTheme.SubtleText };
         scene.Add(new GameObject("Canvas", new Canvas(), new RectTransform()).With(
             new GameObject("TitleBar", new RectTransform().At(new Vector2(0.5f, 1), new Vector2(1920, 90), new Vector2(0, -45)),
                 new UiImage { Color = new Color(1, 1, 1, 0.75f), RaycastTarget = false }).With(

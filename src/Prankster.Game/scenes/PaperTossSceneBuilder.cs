@@ -53,7 +53,7 @@ public static class PaperTossSceneBuilder
         var camera = scene.Add(new GameObject("Main Camera") { Tag = RenderWorld.MainCameraTag });
         camera.Transform.Position = new Vector3(0f, 1.75f, -0.9f);
         camera.Transform.EulerAngles = new Vector3(9f, 0f, 0f);
-        camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 40f, ClearColor = Color.FromHex("#C9D6DF") });
+        camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 40f, ClearColor = Palette.WallBlueGrey });
 
         var ui = BuildHud(scene, out var score, out var wind);
         var spawner = scene.Add(new GameObject("BallSpawner"));
@@ -95,8 +95,8 @@ public static class PaperTossSceneBuilder
     {
         Block(scene, "Floor", new Vector3(0f, -0.05f, 7f), new Vector3(14f, 0.1f, 20f), Color.FromHex("#8E9AA6"), solid: true);
         Block(scene, "BackWall", new Vector3(0f, 1.6f, 17f), new Vector3(14f, 3.2f, 0.2f), Color.FromHex("#E8E1D3"), solid: true);
-        Block(scene, "LeftWall", new Vector3(-7f, 1.6f, 7f), new Vector3(0.2f, 3.2f, 20f), Color.FromHex("#D9CFBF"), solid: true);
-        Block(scene, "RightWall", new Vector3(7f, 1.6f, 7f), new Vector3(0.2f, 3.2f, 20f), Color.FromHex("#D9CFBF"), solid: true);
+        Block(scene, "LeftWall", new Vector3(-7f, 1.6f, 7f), new Vector3(0.2f, 3.2f, 20f), Palette.WallSand, solid: true);
+        Block(scene, "RightWall", new Vector3(7f, 1.6f, 7f), new Vector3(0.2f, 3.2f, 20f), Palette.WallSand, solid: true);
         Block(scene, "Ceiling", new Vector3(0f, 3.25f, 7f), new Vector3(14f, 0.1f, 20f), Color.FromHex("#F3F1EC"), solid: false);
         Place(scene, "Desk", new Vector3(0f, 0f, 0.35f), 0f, solid: new Vector3(1.4f, 0.75f, 0.7f));
         Place(scene, "Laptop", new Vector3(-0.5f, 0.75f, 0.3f), 200f);

@@ -9,7 +9,7 @@ public static class Characters
     {
         Height = 0.95f, Girth = 1.25f, Belly = 1f, Skin = Palette.SkinLight,
         Hair = HairStyle.Bald, HairColor = Palette.HairGrey, Moustache = true,
-        Outfit = Outfit.Suit, Jacket = Color.FromHex("#6B4A2F"), Trousers = Color.FromHex("#5A3E28"),
+        Outfit = Outfit.Suit, Jacket = Palette.SuitBrown, Trousers = Color.FromHex("#5A3E28"),
         Shirt = Color.FromHex("#F3EEDC"), Tie = Color.FromHex("#B3262B"), Shoes = Color.FromHex("#2B1B12"),
     };
 
@@ -17,7 +17,7 @@ public static class Characters
     {
         Height = 1.06f, Girth = 0.9f, Skin = Palette.SkinTan,
         Hair = HairStyle.Slick, HairColor = Palette.HairBlack, Glasses = true, Beard = true,
-        Outfit = Outfit.Suit, Jacket = Color.FromHex("#223A5E"), Trousers = Color.FromHex("#1C2F4D"),
+        Outfit = Outfit.Suit, Jacket = Palette.SuitNavy, Trousers = Color.FromHex("#1C2F4D"),
         Shirt = Color.FromHex("#DCE8F5"), Tie = Color.FromHex("#D9A520"),
     };
 
@@ -25,14 +25,14 @@ public static class Characters
     {
         Height = 0.96f, Girth = 0.85f, Skin = Palette.SkinLight,
         Hair = HairStyle.Long, HairColor = Palette.HairBlonde,
-        Outfit = Outfit.Dress, Jacket = Color.FromHex("#C2364A"), Shirt = Color.FromHex("#C2364A"), Trousers = Color.FromHex("#C2364A"),
+        Outfit = Outfit.Dress, Jacket = Palette.DressRed, Shirt = Palette.DressRed, Trousers = Palette.DressRed,
         Shoes = Color.FromHex("#7A1E2C"),
     };
 
     public static readonly CharacterLook Employee1 = new("Employee1", "Office employee: blue shirt, short brown hair")
     {
         Skin = Palette.SkinTan, Hair = HairStyle.Short, HairColor = Palette.HairBrown,
-        Shirt = Color.FromHex("#6FA8DC"), Trousers = Color.FromHex("#3B3F46"), Tie = Color.FromHex("#2F4F7F"),
+        Shirt = Color.FromHex("#6FA8DC"), Trousers = Color.FromHex("#3B3F46"), Tie = Palette.Denim,
     };
 
     public static readonly CharacterLook Employee2 = new("Employee2", "Office employee: green blouse, dark hair in a bun")
@@ -63,8 +63,8 @@ public static class Characters
     public static readonly CharacterLook Scientist = new("Scientist", "The crazy scientist of episode 3: white lab coat, wild grey hair, glasses")
     {
         Height = 0.98f, Girth = 0.95f, Skin = Palette.SkinLight, Hair = HairStyle.Curly, HairColor = Palette.HairGrey, Glasses = true,
-        Outfit = Outfit.LabCoat, Jacket = Color.FromHex("#F5F7FA"), Shirt = Color.FromHex("#8E6CC4"), Trousers = Color.FromHex("#3A3A44"),
-        Shoes = Color.FromHex("#6B4A2F"),
+        Outfit = Outfit.LabCoat, Jacket = Palette.LabWhite, Shirt = Color.FromHex("#8E6CC4"), Trousers = Color.FromHex("#3A3A44"),
+        Shoes = Palette.SuitBrown,
     };
 
     public static readonly IReadOnlyList<CharacterLook> All =
