@@ -30,10 +30,9 @@ public static class DesktopControls
     /// divided by the frame time, so that the game, which multiplies by the frame time again, turns the
     /// view by the same angle for the same hand movement at any frame rate.
     /// </summary>
-    public static Vector2 Look(Vector2 mouseDelta, bool rightButtonHeld, bool arrowLeft, bool arrowRight, bool arrowUp, bool arrowDown,
-        Vector2 rightStick, float frameSeconds, float sensitivity)
+    public static Vector2 Look(Vector2 mouseDelta, bool rightButtonHeld, ArrowKeys arrows, Vector2 rightStick, float frameSeconds, float sensitivity)
     {
-        var look = new Vector2((arrowRight ? 1 : 0) - (arrowLeft ? 1 : 0), (arrowUp ? 1 : 0) - (arrowDown ? 1 : 0));
+        var look = new Vector2((arrows.Right ? 1 : 0) - (arrows.Left ? 1 : 0), (arrows.Up ? 1 : 0) - (arrows.Down ? 1 : 0));
         var stick = DeadZone(rightStick);
         look += new Vector2(stick.X, -stick.Y);
         if (rightButtonHeld && frameSeconds > 0f)
@@ -44,4 +43,10 @@ public static class DesktopControls
     private static Vector2 DeadZone(Vector2 stick) => stick.Length() < StickDeadZone ? Vector2.Zero : stick;
 
     private static Vector2 ClampLength(Vector2 v) => v.Length() > 1f ? Vector2.Normalize(v) : v;
+}
+
+/// <summary>Which arrow keys are held.</summary>
+public readonly record struct ArrowKeys(bool Left, bool Right, bool Up, bool Down)
+{
+    public static readonly ArrowKeys None = default;
 }

@@ -103,8 +103,8 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
         var leftStick = new Vector2(input.GetAxis(EngineGamepadAxis.LeftX), input.GetAxis(EngineGamepadAxis.LeftY));
         var rightStick = new Vector2(input.GetAxis(EngineGamepadAxis.RightX), input.GetAxis(EngineGamepadAxis.RightY));
         input.MoveStick = DesktopControls.Move(input.GetKey(Key.W), input.GetKey(Key.A), input.GetKey(Key.S), input.GetKey(Key.D), leftStick);
-        input.LookStick = DesktopControls.Look(Raylib.GetMouseDelta(), input.GetPointer(PointerButton.Right),
-            input.GetKey(Key.Left), input.GetKey(Key.Right), input.GetKey(Key.Up), input.GetKey(Key.Down),
+        var arrows = new ArrowKeys(Left: input.GetKey(Key.Left), Right: input.GetKey(Key.Right), Up: input.GetKey(Key.Up), Down: input.GetKey(Key.Down));
+        input.LookStick = DesktopControls.Look(Raylib.GetMouseDelta(), rightButtonHeld: input.GetPointer(PointerButton.Right), arrows,
             rightStick, frameSeconds, mouseSensitivity);
     }
 
