@@ -45,8 +45,9 @@ public static partial class UiKit
     {
         var image = new Image { Color = style.Fill };
         var button = new Button { TargetGraphic = image };
-        var label = Label("Caption", caption, Place.Fill(HintMargin), captionSize ?? Math.Min(UiTheme.CaptionSize, at.Size.Y * 0.4f),
-            style.Caption, bold: true);
+        // A caption fits a low button; a button that fills its parent has no height of its own to fit.
+        float fitting = at.Size.Y > 0f ? Math.Min(UiTheme.CaptionSize, at.Size.Y * 0.4f) : UiTheme.CaptionSize;
+        var label = Label("Caption", caption, Place.Fill(HintMargin), captionSize ?? fitting, style.Caption, bold: true);
         var element = Box(name, at, image, button).With(label);
         if (key != Key.None || keyHint is not null)
         {

@@ -5,7 +5,7 @@ using Prankster.Game.Player;
 
 namespace Prankster.Game.Tests.Gameplay;
 
-public sealed class HudLayoutTests
+public sealed class HudKeysTests
 {
     [Fact]
     public void Every_button_of_the_HUD_and_its_screens_has_a_desktop_key_shown_on_it()
