@@ -87,6 +87,7 @@ public static class GamePlayScene
         var panel = new RetainDescription();
         var card = Window("Card", new Vector2(1200f, 640f), "YOUR MISSION", "",
             Button("ContinueButton", "CONTINUE", new Place(Anchor.Bottom, new Vector2(320f, 120f), new Vector2(0f, 110f)), ButtonStyle.Success, Key.Enter,
+                captionSize: 38f,
                 onClick: panel.ContinueBtnPressed));
         panel.DescriptionText = card.Body;
         return Modal(Fill("DescriptionPanel", panel), card);
