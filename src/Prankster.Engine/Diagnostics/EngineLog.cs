@@ -108,7 +108,14 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
-        _writer?.Dispose();
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last lines are lost (a full disk); the program still ends normally.
+        }
         _writer = null;
     }
 

@@ -6,7 +6,9 @@ namespace Prankster.Engine.Storage;
 /// <summary>
 /// The persistent store of integers. With a file it is written at once on every change, atomically
 /// (temporary file, flush to disk, rename), so a crash at any point leaves either the old or the new
-/// contents. A damaged file is moved aside under a dated name and the defaults are used, with a warning.
+/// contents. Changes made inside a <see cref="Batch"/> go to disk together, in one such write. A damaged
+/// file is moved aside under a dated name and the defaults are used, with a warning. A write that fails is
+/// logged and kept in <see cref="WriteProblem"/> until a later write succeeds.
 /// </summary>
 public sealed class Prefs
 {
@@ -16,6 +18,11 @@ public sealed class Prefs
     private readonly string? _path;
     private readonly EngineLog? _log;
     private readonly Func<DateTime> _now;
+    private int _batchDepth;
+    private bool _pendingSave;
+
+    // Set when the file could not be read and not be moved aside: better to keep it than to overwrite it.
+    private bool _readOnly;
 
     private Prefs(string? path, EngineLog? log, Func<DateTime>? now)
     {
@@ -40,6 +47,15 @@ public sealed class Prefs
 
     /// <summary>Raised after every change, with the key (null after <see cref="DeleteAll"/>).</summary>
     public event Action<string?>? Changed;
+
+    /// <summary>Raised when the store could not be written, with the reason.</summary>
+    public event Action<string>? WriteFailed;
+
+    /// <summary>Why the values in memory are not all on disk, or null when they are.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>Called at each step of a write with its name; tests stop the write there as a crash would.</summary>
+    internal Action<string>? WriteStep { get; set; }
 
     public IReadOnlyDictionary<string, int> Values => _values;
 
@@ -69,15 +85,50 @@ public sealed class Prefs
         Changed?.Invoke(null);
     }
 
+    /// <summary>
+    /// Groups the changes made until the returned handle is disposed into one write, so that a crash keeps
+    /// all of them or none. Batches nest; the outermost one writes.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        _batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0 || !_pendingSave) return;
+        _pendingSave = false;
+        Save();
+    }
+
+    private sealed class BatchScope(Prefs prefs) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            prefs.EndBatch();
+        }
+    }
+
     private void Load()
     {
         var path = _path!;
-        // A temporary file left by a crash before its rename is an unfinished write: the real file still holds the last good state.
         var temp = path + ".tmp";
-        if (File.Exists(temp))
+        // A temporary file left by a crash before its rename is an unfinished write: the real file still holds the last good state.
+        if (File.Exists(temp) || Directory.Exists(temp))
         {
-            TryDelete(temp);
-            _log?.Warning($"Discarded an unfinished write of {FileName}.");
+            if (TryDelete(temp)) _log?.Warning($"Discarded an unfinished write of {FileName}.");
+            else _log?.Warning($"{Path.GetFileName(temp)} is in the way of writing {FileName} and cannot be removed.");
+        }
+        if (FileKind.NotRegular(path) is { } notAFile)
+        {
+            _readOnly = true;
+            Fail($"{path} cannot be used: {notAFile}; progress will not be saved until it is moved away.");
+            return;
         }
         if (!File.Exists(path)) return;
         try
@@ -87,49 +138,105 @@ public sealed class Prefs
             foreach (var (k, v) in loaded)
                 _values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (UnauthorizedAccessException e)
         {
-            var aside = Path.Combine(Path.GetDirectoryName(path)!, $"prefs.damaged-{_now():yyyyMMdd-HHmmss}.json");
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                _log?.Warning($"{FileName} could not be read ({e.Message}); it was kept as {Path.GetFileName(aside)} and the defaults are used.");
-            }
-            catch (IOException moveError)
-            {
-                _log?.Warning($"{FileName} could not be read ({e.Message}) nor moved aside ({moveError.Message}); the defaults are used and it will not be overwritten.");
-                _readOnly = true;
-            }
+            // Unreadable is not damaged: the file may be fine, so it is neither moved nor overwritten.
+            _readOnly = true;
+            Fail($"{FileName} could not be read ({e.Message}); the defaults are used and progress will not be saved.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        {
             _values.Clear();
+            SetAside(path, e.Message);
         }
     }
 
-    // Set when a damaged file could not be moved aside: better to keep it than to overwrite it.
-    private bool _readOnly;
+    private void SetAside(string path, string why)
+    {
+        try
+        {
+            var aside = FreeAsideName(path);
+            File.Move(path, aside, overwrite: false);
+            _log?.Warning($"{FileName} could not be read ({why}); it was kept as {Path.GetFileName(aside)} and the defaults are used.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _readOnly = true;
+            Fail($"{FileName} could not be read ({why}) nor moved aside ({moveError.Message}); the defaults are used and it will not be overwritten.");
+        }
+    }
+
+    // The dated name, with a counter when a file of that second is there already.
+    private string FreeAsideName(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var stamp = _now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var name = Path.Combine(folder, $"prefs.damaged-{stamp}.json");
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++)
+            name = Path.Combine(folder, $"prefs.damaged-{stamp}-{n}.json");
+        return name;
+    }
 
     private void Save()
     {
-        if (_path is null || _readOnly) return;
+        if (_path is null) return;
+        if (_batchDepth > 0)
+        {
+            _pendingSave = true;
+            return;
+        }
+        if (_readOnly)
+        {
+            Fail(WriteProblem ?? $"{FileName} is kept as it is; progress is not saved.");
+            return;
+        }
         var temp = _path + ".tmp";
         try
         {
+            if (FileKind.NotRegular(_path) is { } notAFile)
+                throw new IOException($"{_path}: {notAFile}");
+            WriteStep?.Invoke("open");
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, _values, JsonOptions);
+                WriteStep?.Invoke("written");
                 stream.Flush(flushToDisk: true);
             }
+            WriteStep?.Invoke("flushed");
             File.Move(temp, _path, overwrite: true);
+            WriteStep?.Invoke("renamed");
+            if (WriteProblem is not null) _log?.Info($"{FileName} is written again.");
+            WriteProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Error($"Could not write {FileName}: {e.Message}");
+            // A half-written temporary file (a full disk) would only be discarded at the next start.
+            TryDelete(temp);
+            Fail($"Could not write {FileName}: {e.Message}");
         }
     }
 
-    private static void TryDelete(string path)
+    private void Fail(string problem)
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
+        bool first = WriteProblem is null;
+        WriteProblem = problem;
+        if (!first) return;
+        _log?.Error(problem);
+        WriteFailed?.Invoke(problem);
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };

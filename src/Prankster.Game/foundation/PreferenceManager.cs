@@ -45,12 +45,16 @@ public static class PreferenceManager
 
     private static int? _currentBalance;
 
+    // Keys whose stored value was out of range, reported once each.
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
     static PreferenceManager() => ProcessState.Register(() =>
     {
         stunCounter = 2;
         invisibleCounter = 2;
         paintSpray = false;
         _currentBalance = null;
+        Reported.Clear();
     });
 
     /// <summary>Mirror of the coin balance, read from the store on first use.</summary>
@@ -66,7 +70,7 @@ public static class PreferenceManager
 
     private static string LockKey => Constant.EpisodeNum == 1 ? LOCK_LEVEL : EP2_LOCK_LEVEL;
 
-    public static int getCurrentLevel() => Store.GetInt(CurrentLevelKey, 1);
+    public static int getCurrentLevel() => ReadInRange(CurrentLevelKey, 1, 1, MaxStoredLevel);
 
     public static void setCurrentLevel(int currLevel)
     {
@@ -74,15 +78,18 @@ public static class PreferenceManager
         Store.SetInt(CurrentLevelKey, currLevel);
     }
 
-    public static int getLevelLockingIndex() => Store.GetInt(LockKey, 1);
+    public static int getLevelLockingIndex() => ReadInRange(LockKey, 1, 1, int.MaxValue);
 
     public static void setLevelLockingIndex(int value) => Store.SetInt(LockKey, value);
 
-    public static int GetEpisode2LockStatus() => Store.GetInt(EPISODE2_LOCK, 0);
+    public static int GetEpisode2LockStatus() => ReadInRange(EPISODE2_LOCK, 0, 0, 1);
 
     public static void SetEpisode2LockStatus(int value) => Store.SetInt(EPISODE2_LOCK, value);
 
-    public static int GetCurrentBalance() => Store.GetInt(CURRENT_BALANCE, 100);
+    public static int GetCurrentBalance() => ReadInRange(CURRENT_BALANCE, 100, 0, int.MaxValue);
+
+    /// <summary>A balance plus a reward, held at the largest balance the store can keep instead of wrapping round.</summary>
+    public static int AddCoins(int balance, int reward) => (int)Math.Clamp((long)balance + reward, 0, int.MaxValue);
 
     public static void SetCurrentBalance(int value)
     {
@@ -90,7 +97,7 @@ public static class PreferenceManager
         Store.SetInt(CURRENT_BALANCE, value);
     }
 
-    public static int GetStunCounter() => Store.GetInt(STUN_COUNTER, 2);
+    public static int GetStunCounter() => ReadInRange(STUN_COUNTER, 2, 0, int.MaxValue);
 
     public static void SetStunCounter(int val)
     {
@@ -98,7 +105,7 @@ public static class PreferenceManager
         Store.SetInt(STUN_COUNTER, val);
     }
 
-    public static int GetInvisibleCounter() => Store.GetInt(INVISIBLE_COUNTER, 100);
+    public static int GetInvisibleCounter() => ReadInRange(INVISIBLE_COUNTER, 100, 0, int.MaxValue);
 
     public static void SetInvisibleCounter(int val) => Store.SetInt(INVISIBLE_COUNTER, val);
 
@@ -135,4 +142,19 @@ public static class PreferenceManager
     public static int getRewardedVideoPlayed() => Store.GetInt(REWARDED_VIDEO_PLAYED, 0);
 
     public static void setRewardedVideoPlayed(int value) => Store.SetInt(REWARDED_VIDEO_PLAYED, value);
+
+    /// <summary>Groups the writes until the handle is disposed into one write of the store (a win's progress).</summary>
+    public static IDisposable WriteTogether() => Store.Batch();
+
+    // A value edited by hand or left by an older build can lie outside what the game can use: the default
+    // is used instead, and the file is left as it is until the game writes that key.
+    private static int ReadInRange(string key, int defaultValue, int min, int max)
+    {
+        int value = Store.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        if (Reported.Add(key))
+            Runtime.Current.Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"{Prefs.FileName}: {key} is {value}, outside {min} to {max}; {defaultValue} is used instead."));
+        return defaultValue;
+    }
 }

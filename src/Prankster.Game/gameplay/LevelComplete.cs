@@ -17,6 +17,13 @@ public sealed class LevelComplete : FadingScreen
     public Text? rewardTxt;
     public GameObject[] BGsound = [];
 
+    /// <summary>The win is stored the moment the screen opens, all in one write; the fade only shows it.</summary>
+    protected override void OnEnable()
+    {
+        StoreProgress();
+        base.OnEnable();
+    }
+
     protected override void OnFadedIn()
     {
         innerPanel?.SetActive(true);
@@ -25,7 +32,15 @@ public sealed class LevelComplete : FadingScreen
         SetActiveAll(BGsound, false);
         SetVolume(Runtime.FindWithTag(Constant.TAG.ENEMY), 0f);
         SetVolume(Runtime.FindWithTag(Constant.TAG.PLAYER), 0f);
+        Runtime.FindWithTag("EnabledImg")?.SetActive(false);
+        Handler()?.ShowCrossPromotion();
+        Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>()?.disableCountrols();
+        RunOutcome.ReportWin();
+    }
 
+    private void StoreProgress()
+    {
+        using var win = PreferenceManager.WriteTogether();
         Constant.levelValue = PreferenceManager.getLevelLockingIndex();
         if (PreferenceManager.GetEpisode2LockStatus() == 0 && Constant.CurrLevel == 6)
             PreferenceManager.SetEpisode2LockStatus(1);
@@ -37,14 +52,11 @@ public sealed class LevelComplete : FadingScreen
         if (PreferenceManager.getCurrentLevel() >= Constant.CurrLevel)
         {
             int reward = (Constant.CurrLevel * Constant.CurrEP * 5 + 100) / 2;
-            PreferenceManager.SetCurrentBalance(PreferenceManager.currentBalance + reward);
+            PreferenceManager.SetCurrentBalance(PreferenceManager.AddCoins(PreferenceManager.currentBalance, reward));
             if (rewardTxt is not null)
                 rewardTxt.Content = "+" + reward.ToString(CultureInfo.InvariantCulture) + " coins   (" + PreferenceManager.currentBalance.ToString(CultureInfo.InvariantCulture) + " in all)";
         }
         PreferenceManager.setCurrentLevel(Constant.CurrLevel + 1);
-        Handler()?.ShowCrossPromotion();
-        Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>()?.disableCountrols();
-        RunOutcome.ReportWin();
     }
 
     public void OnHomePressed()

@@ -14,6 +14,11 @@ public sealed record RunSummary(
     [property: JsonPropertyName("gameSeconds")] double GameSeconds,
     [property: JsonPropertyName("frames")] int Frames)
 {
+    /// <summary>False when the progress store could not be written; left out of the line when it was.</summary>
+    [JsonPropertyName("saved")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? Saved { get; init; }
+
     /// <summary>The run as it stands: the open scene, the level being played (if any) and unscaled game time.</summary>
     public static RunSummary Of(Runtime runtime, LaunchOptions options)
     {
@@ -24,7 +29,10 @@ public sealed record RunSummary(
             inLevel ? Constant.CurrLevel : options.Level,
             RunOutcome.Current,
             Math.Round(runtime.Clock.UnscaledTime, 3),
-            runtime.Clock.FrameCount);
+            runtime.Clock.FrameCount)
+        {
+            Saved = runtime.Prefs.WriteProblem is null ? null : false,
+        };
     }
 
     public string ToJson() => JsonSerializer.Serialize(this);

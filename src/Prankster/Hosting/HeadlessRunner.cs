@@ -31,6 +31,6 @@ public static class HeadlessRunner
         if (frames is not null)
             output.WriteLine(frames.Report($"headless, scene {host.Runtime.Scenes.ActiveName}"));
         output.WriteLine(RunSummary.Of(host.Runtime, options.Launch).ToJson());
-        return 0;
+        return RunEnd.ExitCode(host.Runtime, 0);
     }
 }

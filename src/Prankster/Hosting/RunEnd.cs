@@ -21,4 +21,15 @@ public sealed class RunEnd(DesktopOptions options)
         if (_limit is { } limit && runtime.Clock.UnscaledTime >= limit - 1e-6) return "time limit";
         return null;
     }
+
+    /// <summary>
+    /// The exit status of a run that ended normally with <paramref name="status"/>: 1 when the progress could
+    /// not be saved, which is then told on stderr, since a run that loses the player's progress has failed.
+    /// </summary>
+    public static int ExitCode(Runtime runtime, int status, TextWriter? error = null)
+    {
+        if (runtime.Prefs.WriteProblem is not { } problem) return status;
+        (error ?? Console.Error).WriteLine($"prankster: progress was not saved: {problem}");
+        return Math.Max(status, 1);
+    }
 }

@@ -134,6 +134,6 @@ public static class WindowRunner
         }
 
         output.WriteLine(RunSummary.Of(runtime, launch).ToJson());
-        return exitCode;
+        return RunEnd.ExitCode(runtime, exitCode);
     }
 }
