@@ -117,4 +117,39 @@ public sealed class PreferenceManagerTests : IDisposable
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("LevelLocked", -7, 1)]
+    [InlineData("LevelLocked", 0, 1)]
+    [InlineData("Level1", -1, 1)]
+    [InlineData("Level1", 0, 1)]
+    [InlineData("Level1", 99, 1)]
+    [InlineData("CURRENTBALANCE", -50, 100)]
+    [InlineData("STUNCOUNTER", -1, 2)]
+    [InlineData("INVISIBLECOUNTER", int.MinValue, 100)]
+    [InlineData("Episode2Lock", 5, 0)]
+    [InlineData("CURRENTBALANCE", int.MaxValue, int.MaxValue)]
+    [InlineData("Level1", 13, 13)]
+    public void A_stored_value_outside_its_range_is_reported_once_and_read_as_its_default(string key, int stored, int expected)
+    {
+        Constant.CurrEP = 1;
+        Constant.EpisodeNum = 1;
+        var lines = new Engine.Diagnostics.MemoryLogSink();
+        _host.Runtime.Log.AddSink(lines);
+        _host.Runtime.Prefs.SetInt(key, stored);
+        Func<int> read = key switch
+        {
+            "LevelLocked" => PreferenceManager.getLevelLockingIndex,
+            "Level1" => PreferenceManager.getCurrentLevel,
+            "CURRENTBALANCE" => () => PreferenceManager.currentBalance,
+            "STUNCOUNTER" => PreferenceManager.GetStunCounter,
+            "INVISIBLECOUNTER" => PreferenceManager.GetInvisibleCounter,
+            _ => PreferenceManager.GetEpisode2LockStatus,
+        };
+
+        Assert.Equal(expected, read());
+        Assert.Equal(expected, read());
+        int warnings = lines.Lines.Count(l => l.Level == Engine.Diagnostics.LogLevel.Warning && l.Text.Contains(key));
+        Assert.Equal(expected == stored ? 0 : 1, warnings);
+    }
 }

@@ -16,10 +16,10 @@ namespace Prankster.Game.Tests.Gameplay;
 /// </summary>
 public sealed class GameplayKit : IDisposable
 {
-    public GameplayKit(Action<global::Prankster.Engine.Scene.Scene, PlayerRig>? extra = null, Vector3? start = null)
+    public GameplayKit(Action<global::Prankster.Engine.Scene.Scene, PlayerRig>? extra = null, Vector3? start = null, string? dataDirectory = null)
     {
         ProcessState.ResetAll();
-        Host = new HeadlessHost(new RuntimeOptions { Seed = 7, RethrowComponentExceptions = true });
+        Host = new HeadlessHost(new RuntimeOptions { Seed = 7, RethrowComponentExceptions = true, DataDirectory = dataDirectory });
         Host.Runtime.System<AdNetwork>().Settings = new AdNetworkSettings { AdsEnabled = false };
         Host.Runtime.Scenes.Register("Menu", _ => { });
         Host.Build(scene =>

@@ -126,17 +126,18 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_progress_is_written_only_when_the_fade_has_finished()
+    public void The_progress_is_written_the_moment_the_level_is_won_and_the_fade_only_shows_it()
     {
         Constant.CurrLevel = 1;
         Hud.ShowLevelWin();
-        _kit.Host.Advance(0.5f);
-        Assert.Equal(RunOutcome.None, RunOutcome.Current);
-        Assert.False(_kit.Host.Runtime.Prefs.HasKey(PreferenceManager.CURRENT_BALANCE));
+        Assert.Equal(2, PreferenceManager.getCurrentLevel());
+        Assert.Equal(152, _kit.Host.Runtime.Prefs.GetInt(PreferenceManager.CURRENT_BALANCE));
+        Assert.Equal(2, PreferenceManager.getLevelLockingIndex());
 
         _kit.Host.Advance(0.5f);
+        Assert.Equal(RunOutcome.None, RunOutcome.Current);
+        _kit.Host.Advance(0.5f);
         Assert.Equal(RunOutcome.Win, RunOutcome.Current);
-        Assert.Equal(2, PreferenceManager.getCurrentLevel());
     }
 
     [Fact]
