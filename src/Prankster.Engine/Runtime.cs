@@ -55,7 +55,8 @@ public sealed class Runtime : IDisposable
         if (Options.DataDirectory is { } dir)
         {
             Directory.CreateDirectory(dir);
-            var file = new RotatingFileLogSink(Path.Combine(dir, "logs", "prankster.log"));
+            LogFile = Path.Combine(dir, "logs", "prankster.log");
+            var file = new RotatingFileLogSink(LogFile);
             _owned.Add(file);
             Log.AddSink(file);
             Prefs = Prefs.Open(dir, Log);
@@ -83,6 +84,9 @@ public sealed class Runtime : IDisposable
     public EngineLog Log { get; }
 
     public Prefs Prefs { get; }
+
+    /// <summary>The file the log is written to, when the runtime has a data directory.</summary>
+    public string? LogFile { get; }
 
     public Scheduler Scheduler { get; }
 

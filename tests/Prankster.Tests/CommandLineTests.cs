@@ -41,6 +41,49 @@ public sealed class CommandLineTests
         Assert.Null(options);
     }
 
+    [Theory]
+    [InlineData("--max-seconds 1,5", "--max-seconds: '1,5' is not a number; use 0.01 to 86400.")]
+    [InlineData("--max-seconds 1.000,5", "--max-seconds: '1.000,5' is not a number; use 0.01 to 86400.")]
+    [InlineData("--seed 1,000", "--seed: '1,000' is not a whole number; use 0 to 2147483647.")]
+    [InlineData("--seed 99999999999", "--seed: '99999999999' is not a whole number; use 0 to 2147483647.")]
+    [InlineData("--max-seconds NaN", "--max-seconds: 'NaN' is not a number; use 0.01 to 86400.")]
+    [InlineData("--at-seconds Infinity --screenshot a.png", "--at-seconds: 'Infinity' is not a number; use 0 to 3600.")]
+    [InlineData("--mouse-sensitivity fast", "--mouse-sensitivity: 'fast' is not a number; use 0.05 to 20.")]
+    [InlineData("--bench --bench-frames 6e2", "--bench-frames: '6e2' is not a whole number; use 60 to 100000.")]
+    [InlineData("--episode one --level 1", "--episode: 'one' is not a whole number; use 1 to 3.")]
+    [InlineData("--level abc", "--level: 'abc' is not a whole number; use 1 to 13 in episode 1, 1 to 10 in episode 2, 1 to 5 in episode 3.")]
+    [InlineData("--episode 1 --level 13", "--level: this build has no file for level 13 of episode 1; the levels it has are episode 1: ")]
+    [InlineData("@/etc/passwd", "Unrecognized command or argument '@/etc/passwd'.")]
+    [InlineData("validate /dev/zero", "validate: '/dev/zero' cannot be checked: it is a device, not a file.")]
+    public void A_bad_value_is_one_line_that_names_what_is_valid(string args, string line)
+    {
+        var (code, error, _, options) = Run(args.Split(' '));
+        Assert.Equal(CommandLine.BadUsage, code);
+        Assert.Null(options);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith(line, lines[0]);
+        Assert.DoesNotContain("System.", error);
+    }
+
+    [Fact]
+    public void A_file_or_a_file_in_the_way_of_the_log_folder_is_no_data_directory()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "prankster-cli-logs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "logs"), "");
+            var (code, error, _, _) = Run("--data-dir", dir);
+            Assert.Equal(CommandLine.BadUsage, code);
+            Assert.Contains("'logs'", error);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void An_unwritable_data_directory_is_refused()
     {
@@ -64,14 +107,14 @@ public sealed class CommandLineTests
         var dir = Path.Combine(Path.GetTempPath(), "prankster-cli-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, _, _, options) = Run("--episode", "3", "--level", "5", "--autoplay", "idle", "--headless", "--max-seconds", "12.5",
+            var (code, _, _, options) = Run("--episode", "1", "--level", "2", "--autoplay", "idle", "--headless", "--max-seconds", "12.5",
                 "--data-dir", dir, "--seed", "42", "--size", "800x600");
 
             Assert.Equal(0, code);
             Assert.NotNull(options);
             Assert.Equal(new LaunchOptions
             {
-                Episode = 3, Level = 5, Autoplay = AutoplayMode.Idle, Seed = 42, DataDir = Path.GetFullPath(dir), Mute = true, Unattended = true,
+                Episode = 1, Level = 2, Autoplay = AutoplayMode.Idle, Seed = 42, DataDir = Path.GetFullPath(dir), Mute = true, Unattended = true,
             }, options.Launch);
             Assert.True(options.Headless);
             Assert.Equal(12.5f, options.MaxSeconds);

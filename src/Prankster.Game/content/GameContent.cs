@@ -44,9 +44,12 @@ public sealed class GameContent
     public LoadedTemplate LoadLevel(int episode, int level) => Loader.Load(LevelPath(episode, level));
 
     /// <summary>The numbers of the levels an episode has, ascending (files named 01.yaml, 02.yaml ...).</summary>
-    public IReadOnlyList<int> LevelsOf(int episode)
+    public IReadOnlyList<int> LevelsOf(int episode) => LevelsOf(Library, episode);
+
+    /// <summary>The numbers of the levels an episode of <paramref name="library"/> has, ascending.</summary>
+    public static IReadOnlyList<int> LevelsOf(ContentLibrary library, int episode)
     {
-        var folder = Path.Combine(Library.LevelsFolder, $"ep{episode}");
+        var folder = Path.Combine(library.LevelsFolder, $"ep{episode}");
         if (!Directory.Exists(folder)) return [];
         return Directory.GetFiles(folder, "*" + ContentLibrary.Extension)
             .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out int n) ? n : 0)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Prankster.Engine.Storage;
 using Prankster.Game;
 using Prankster.Game.Content;
 using Prankster.Game.Launch;
@@ -18,7 +19,7 @@ public static class CommandLine
     public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
         var (root, read) = Build();
-        var result = root.Parse(args);
+        var result = root.Parse(args, ParserSettings);
         var err = error ?? Console.Error;
         if (result.Errors.Count > 0)
         {
@@ -27,7 +28,17 @@ public static class CommandLine
             err.WriteLine("Run 'prankster --help' to see every option.");
             return BadUsage;
         }
-        root.SetAction(parsed => run(read(parsed)));
+        root.SetAction(parsed =>
+        {
+            var options = read(parsed);
+            // A window run keeps its files in the user's data folder unless told otherwise; it must be usable.
+            if (!options.Headless && options.Launch.DataDir is null && DataFolderProblem(DataDirectory.Resolve()) is { } problem)
+            {
+                err.WriteLine($"prankster: the data folder '{DataDirectory.Resolve()}' cannot hold the game's files: {problem} Give another with --data-dir DIR.");
+                return 1;
+            }
+            return run(options);
+        });
         var config = new InvocationConfiguration { Output = output ?? Console.Out, Error = err };
         return result.Invoke(config);
     }
@@ -36,11 +47,14 @@ public static class CommandLine
     public static DesktopOptions Read(string[] args)
     {
         var (root, read) = Build();
-        var result = root.Parse(args);
+        var result = root.Parse(args, ParserSettings);
         if (result.Errors.Count > 0)
             throw new ArgumentException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
         return read(result);
     }
+
+    // An argument such as '@file' stays an argument: reading a named file (or device) into the command line is not wanted.
+    private static readonly ParserConfiguration ParserSettings = new() { ResponseFileTokenReplacer = null };
 
     private static (RootCommand Root, Func<ParseResult, DesktopOptions> Read) Build()
     {
@@ -71,18 +85,29 @@ public static class CommandLine
             root.Options.Add(o);
 
         var validatePath = new Argument<string?>("PATH") { Description = "A level or environment file, or a folder of them (default: all of content/).", Arity = ArgumentArity.ZeroOrOne };
+        validatePath.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (path is not null && !Directory.Exists(path) && FileKind.NotRegular(path) is { } problem)
+                r.AddError($"validate: '{path}' cannot be checked: {problem}.");
+        });
         var validate = new Command("validate", "Load every environment and level, print each problem and exit 1 if there is any.") { validatePath };
         validate.SetAction(p => ContentValidation.Run(p.GetValue(validatePath), p.InvocationConfiguration.Output));
         root.Subcommands.Add(validate);
         // With a verb beside it the root must have an action of its own to run without one; Run sets the real one.
         root.SetAction(_ => 0);
 
-        episode.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 1, GameApp.LevelsPerEpisode.Count, "--episode"));
+        Numbers.Whole(episode, 1, GameApp.LevelsPerEpisode.Count);
+        Numbers.Whole(level, string.Join(", ", GameApp.LevelsPerEpisode.Select((count, i) => $"1 to {count} in episode {i + 1}")));
         level.Validators.Add(r =>
         {
             int ep = r.Parent is CommandResult parent ? Safe(() => parent.GetValue(episode)) ?? 1 : 1;
-            int count = ep >= 1 && ep <= GameApp.LevelsPerEpisode.Count ? GameApp.LevelsPerEpisode[ep - 1] : GameApp.LevelsPerEpisode[0];
-            InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 1, count, $"--level (episode {ep})");
+            if (ep < 1 || ep > GameApp.LevelsPerEpisode.Count || Safe(() => r.GetValueOrDefault<int?>()) is not { } n) return;
+            int count = GameApp.LevelsPerEpisode[ep - 1];
+            if (n < 1 || n > count)
+                InRange(r, n, 1, count, $"--level (episode {ep})");
+            else if (LevelFiles.Problem(ep, n) is { } missing)
+                r.AddError($"--level: {missing}");
         });
         scene.Validators.Add(r =>
         {
@@ -96,11 +121,11 @@ public static class CommandLine
             if (mode is not null && ParseAutoplay(mode) is null)
                 r.AddError($"--autoplay: '{mode}' is not a mode; use 'walkthrough' (the default) or 'idle'.");
         });
-        maxSeconds.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<float?>()), 0.01f, 86400f, "--max-seconds"));
-        atSeconds.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<float?>()), 0f, 3600f, "--at-seconds"));
-        seed.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 0, int.MaxValue, "--seed"));
-        benchFrames.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<int?>()), 60, 100000, "--bench-frames"));
-        sensitivity.Validators.Add(r => InRange(r, Safe(() => r.GetValueOrDefault<float?>()), 0.05f, 20f, "--mouse-sensitivity"));
+        Numbers.Real(maxSeconds, 0.01f, 86400f);
+        Numbers.Real(atSeconds, 0f, 3600f);
+        Numbers.Whole(seed, 0, int.MaxValue);
+        Numbers.Whole(benchFrames, 60, 100000);
+        Numbers.Real(sensitivity, 0.05f, 20f);
         size.Validators.Add(r =>
         {
             var text = r.GetValueOrDefault<string?>();
@@ -110,7 +135,7 @@ public static class CommandLine
         dataDir.Validators.Add(r =>
         {
             var dir = r.GetValueOrDefault<string?>();
-            if (dir is not null && WritableDirectoryProblem(dir) is { } problem)
+            if (dir is not null && DataFolderProblem(dir) is { } problem)
                 r.AddError($"--data-dir: '{dir}' cannot hold the game's files: {problem}");
         });
         screenshot.Validators.Add(r =>
@@ -124,7 +149,7 @@ public static class CommandLine
         });
         root.Validators.Add(r =>
         {
-            if (Safe(() => r.GetValue(episode)) is not null && Safe(() => r.GetValue(level)) is null)
+            if (Safe(() => r.GetValue(episode)) is not null && r.GetResult(level) is null)
                 r.AddError("--episode needs --level: say which level of the episode to start.");
             if (Safe(() => r.GetValue(atSeconds)) is not null && Safe(() => r.GetValue(screenshot)) is null)
                 r.AddError("--at-seconds goes with --screenshot.");
@@ -209,6 +234,10 @@ public static class CommandLine
         if (w < MinWidth || h < MinHeight || w > MaxWidth || h > MaxHeight) return null;
         return (w, h);
     }
+
+    /// <summary>Null when the data folder and the log folder inside it can hold the game's files; else why not.</summary>
+    public static string? DataFolderProblem(string dir) =>
+        WritableDirectoryProblem(dir) ?? (WritableDirectoryProblem(Path.Combine(dir, "logs")) is { } logs ? "its 'logs': " + logs : null);
 
     /// <summary>Null when the directory exists (or can be made) and a file can be written in it; else why not.</summary>
     public static string? WritableDirectoryProblem(string dir)

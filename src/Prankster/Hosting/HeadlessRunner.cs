@@ -9,13 +9,14 @@ namespace Prankster.Hosting;
 /// <summary>The simulation: the whole game loop at a fixed frame time, with no window and no sound.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(DesktopOptions options, TextWriter output)
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter? error = null)
     {
         using var host = new HeadlessHost(new RuntimeOptions
         {
             Seed = options.Launch.Seed,
             DataDirectory = options.Launch.DataDir,
         });
+        FatalErrors.LogFile = host.Runtime.LogFile;
         SceneCatalog.Register(host.Runtime.Scenes);
         GameApp.Start(host.Runtime, options.Launch);
 
@@ -31,6 +32,6 @@ public static class HeadlessRunner
         if (frames is not null)
             output.WriteLine(frames.Report($"headless, scene {host.Runtime.Scenes.ActiveName}"));
         output.WriteLine(RunSummary.Of(host.Runtime, options.Launch).ToJson());
-        return RunEnd.ExitCode(host.Runtime, 0);
+        return RunEnd.ExitCode(host.Runtime, 0, error);
     }
 }

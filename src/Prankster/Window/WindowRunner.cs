@@ -43,14 +43,44 @@ public static class WindowRunner
 
         var launch = options.Launch with { DataDir = options.Launch.DataDir ?? DataDirectory.Resolve() };
         var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = launch.DataDir });
+        FatalErrors.LogFile = runtime.LogFile;
         try
         {
             return Loop(options, launch, runtime, fixedTime, output);
+        }
+        catch (Exception e) when (!launch.Unattended)
+        {
+            // Someone is watching the window: the line is shown there until they close it, then on stderr.
+            var line = FatalErrors.Report(e);
+            ShowUntilClosed(line);
+            Console.Error.WriteLine(line);
+            return FatalErrors.Status;
         }
         finally
         {
             runtime.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    private static void ShowUntilClosed(string line)
+    {
+        Raylib.EnableCursor();
+        Raylib.SetTargetFPS(30);
+        while (!Raylib.WindowShouldClose() && Raylib.GetKeyPressed() == 0 && !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 32, 255));
+            int size = Math.Max(16, height / 36);
+            int y = height / 2 - size * 2;
+            foreach (var part in TextLayout.Wrap(line, width - 2 * size, wordWrap: true, text => Raylib.MeasureText(text, size)))
+            {
+                Raylib.DrawText(part, size, y, size, Raylib_cs.Color.RayWhite);
+                y += size + size / 2;
+            }
+            Raylib.DrawText("Press any key to close.", size, y + size, size, Raylib_cs.Color.Gray);
+            Raylib.EndDrawing();
         }
     }
 
