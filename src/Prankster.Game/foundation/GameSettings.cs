@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Prankster.Engine;
@@ -95,9 +96,22 @@ public sealed record GameSettings
         foreach (var path in new[] { shippedPath, userPath })
         {
             var node = ReadObject(path, warn);
-            if (node is not null) Merge(merged, node);
+            if (node is null) continue;
+            foreach (var problem in SettingsCheck.Mend(node, typeof(GameSettings), JsonOptions.PropertyNamingPolicy!))
+                warn?.Invoke($"Settings file {path}: {problem}");
+            Merge(merged, node);
         }
         return merged.Deserialize<GameSettings>(JsonOptions) ?? new GameSettings();
+    }
+
+    /// <summary>What is wrong with the settings file at <paramref name="path"/>, one line each (for <c>validate</c>).</summary>
+    public static IReadOnlyList<string> Problems(string path)
+    {
+        var problems = new List<string>();
+        var node = ReadObject(path, problems.Add);
+        if (node is not null)
+            problems.AddRange(SettingsCheck.Mend(node, typeof(GameSettings), JsonOptions.PropertyNamingPolicy!).Select(p => $"{path}: {p}"));
+        return problems;
     }
 
     /// <summary>
@@ -120,7 +134,12 @@ public sealed record GameSettings
 
     private static JsonObject? ReadObject(string path, Action<string>? warn)
     {
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
+        if (FileKind.NotRegular(path) is { } notAFile)
+        {
+            warn?.Invoke($"Settings file {path} was skipped: {notAFile}.");
+            return null;
+        }
         try
         {
             return JsonNode.Parse(File.ReadAllText(path)) as JsonObject
@@ -152,17 +171,24 @@ public sealed record AdSettings
     public string InterstitialTag { get; init; } = "iadvert";
     public string VideoTag { get; init; } = "vadvert";
     public string RewardedVideoTag { get; init; } = "radvert";
+    [Range(0.0, 1.0)]
     public float FillRate { get; init; } = 0.9f;
+    [Range(0.0, 600.0)]
     public float LoadSeconds { get; init; } = 1f;
+    [Range(0.0, 600.0)]
     public float VideoSeconds { get; init; } = 15f;
+    [Range(0.0, 600.0)]
     public float VideoSkipAfterSeconds { get; init; } = 5f;
+    [Range(0.0, 600.0)]
     public float RewardedVideoSeconds { get; init; } = 15f;
+    [Range(0.0, 600.0)]
     public float CloseAfterSeconds { get; init; } = 3f;
 }
 
 /// <summary>The player's sound choices.</summary>
 public sealed record SoundSettings
 {
+    [Range(0.0, 1.0)]
     public float Volume { get; init; } = 1f;
     public bool Muted { get; init; }
 }

@@ -97,4 +97,43 @@ public sealed class GameSettingsTests : IDisposable
                      settings.FacebookPageUrl, settings.TwitterPageUrl })
             Assert.True(Engine.Services.WebAddress.TryParse(address + "x", out _), address);
     }
+
+    public static TheoryData<string, string, Func<GameSettings, object>, object> DamagedValues => new()
+    {
+        { """{ "sound": { "volume": "loud" } }""", "sound.volume: expected a number from 0 to 1, got \"loud\"; the default 1 is used.", s => s.Sound.Volume, 1f },
+        { """{ "ads": { "enabled": "yes" } }""", "ads.enabled: expected true or false, got \"yes\"; the default true is used.", s => s.Ads.Enabled, true },
+        { """{ "sound": null }""", "sound: expected an object of settings, got null; the defaults are used.", s => s.Sound, new SoundSettings() },
+        { """{ "ads": [1, 2] }""", "ads: expected an object of settings, got [1,2]; the defaults are used.", s => s.Ads.FillRate, 0.9f },
+        { """{ "privacyPolicyUrl": null }""", "privacyPolicyUrl: expected text, got null; the default", s => s.PrivacyPolicyUrl, GameSettings.Defaults.PrivacyPolicyUrl },
+        { """{ "privacyPolicyUrl": 7 }""", "privacyPolicyUrl: expected text, got 7;", s => s.PrivacyPolicyUrl, GameSettings.Defaults.PrivacyPolicyUrl },
+        { """{ "ads": { "fillRate": 5 } }""", "ads.fillRate: 5 is out of range; 1 is used (a number from 0 to 1).", s => s.Ads.FillRate, 1f },
+        { """{ "ads": { "loadSeconds": -2 } }""", "ads.loadSeconds: -2 is out of range; 0 is used (a number from 0 to 600).", s => s.Ads.LoadSeconds, 0f },
+        { """{ "ads": { "videoSeconds": 1e30 } }""", "ads.videoSeconds: 1e30 is out of range; 600 is used (a number from 0 to 600).", s => s.Ads.VideoSeconds, 600f },
+        { """{ "ads": { "closeAfterSeconds": 1e400 } }""", "ads.closeAfterSeconds: expected a number from 0 to 600, got 1e400;", s => s.Ads.CloseAfterSeconds, 3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void A_value_of_the_wrong_type_null_or_out_of_range_is_reported_once_and_replaced(string json, string message, Func<GameSettings, object> read, object expected)
+    {
+        string user = Write("user.json", json);
+        var warnings = new List<string>();
+        var settings = GameSettings.Load(Path.Combine(_folder, "none.json"), user, warnings.Add);
+
+        Assert.Equal(expected, read(settings));
+        var warning = Assert.Single(warnings);
+        Assert.Contains(message, warning);
+        Assert.StartsWith($"Settings file {user}: ", warning);
+        Assert.Equal(settings.TwitterPageUrl, GameSettings.Defaults.TwitterPageUrl);
+    }
+
+    [Fact]
+    public void The_shipped_settings_have_no_problems_and_a_damaged_copy_names_each_one()
+    {
+        Assert.Empty(GameSettings.Problems(GameSettings.ShippedPath));
+        string broken = Write("broken.json", """{ "ads": { "fillRate": "high", "enabled": null }, "sound": 3 }""");
+        Assert.Equal(3, GameSettings.Problems(broken).Count);
+        Directory.CreateDirectory(Path.Combine(_folder, "folder.json"));
+        Assert.Contains("it is a folder", Assert.Single(GameSettings.Problems(Path.Combine(_folder, "folder.json"))));
+    }
 }
