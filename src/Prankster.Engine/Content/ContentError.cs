@@ -9,9 +9,12 @@ public sealed record ContentError(string File, int Line, int Column, string Obje
     public override string ToString()
     {
         var at = Line > 0 ? $"{File}:{Line}:{Column}" : File;
-        var where = (ObjectPath.Length == 0 ? "" : " " + ObjectPath) + (Field.Length == 0 ? "" : $" [{Field}]");
-        return where.Length == 0 ? $"{at}: {Message}" : $"{at}:{where}: {Message}";
+        var where = (ObjectPath.Length == 0 ? "" : " " + Clip(ObjectPath)) + (Field.Length == 0 ? "" : $" [{Clip(Field)}]");
+        return where.Length == 0 ? $"{at}: {Clip(Message)}" : $"{at}:{where}: {Clip(Message)}";
     }
+
+    // A name of megabytes in a file must not become megabytes of output.
+    private static string Clip(string text) => text.Length <= 400 ? text : text[..400] + $"... ({text.Length} characters)";
 }
 
 /// <summary>Thrown by <see cref="TemplateLoader.LoadOrThrow"/> when a file has errors; carries all of them.</summary>

@@ -4,15 +4,24 @@ namespace Prankster.Engine.Content;
 public static class NearestNames
 {
     /// <summary>Up to <paramref name="count"/> candidates ordered by edit distance (case-insensitive), nearest first.</summary>
-    public static IReadOnlyList<string> Find(string wrong, IEnumerable<string> candidates, int count = 3) =>
-        candidates
+    public static IReadOnlyList<string> Find(string wrong, IEnumerable<string> candidates, int count = 3)
+    {
+        // Valid names are short: comparing their length's worth of a very long wrong name finds the same
+        // neighbours, at a cost that no longer grows with what a file may hold.
+        string probe = Bounded(wrong).ToLowerInvariant();
+        return candidates
             .Distinct(StringComparer.Ordinal)
-            .Select(c => (Name: c, Distance: Distance(wrong.ToLowerInvariant(), c.ToLowerInvariant())))
+            .Select(c => (Name: c, Distance: Distance(probe, Bounded(c).ToLowerInvariant())))
             .OrderBy(p => p.Distance)
             .ThenBy(p => p.Name, StringComparer.Ordinal)
             .Take(count)
             .Select(p => p.Name)
             .ToList();
+    }
+
+    private const int LongestCompared = 64;
+
+    private static string Bounded(string name) => name.Length <= LongestCompared ? name : name[..LongestCompared];
 
     /// <summary>"; nearest valid: a, b, c" or "; there are none" for an empty list.</summary>
     public static string Hint(string wrong, IEnumerable<string> candidates)

@@ -1,5 +1,6 @@
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -519,9 +520,18 @@ internal sealed class TemplateBuilder
         YamlMappingNode? result = null;
         try
         {
+            if (FileKind.NotRegular(full) is { } notAFile)
+                throw new IOException(notAFile);
+            string text = File.ReadAllText(full);
+            if (TooDeep(text) is { } deep)
+            {
+                _errors.Add(new ContentError(file, (int)deep.Line, (int)deep.Column, "", "",
+                    $"nesting deeper than {MaxDepth} levels (lists and mappings inside each other); content never needs so many"));
+                _parsed[full] = null;
+                return null;
+            }
             var stream = new YamlStream();
-            using (var reader = new StreamReader(full))
-                stream.Load(reader);
+            stream.Load(new StringReader(text));
             if (stream.Documents.Count == 0)
                 _errors.Add(new ContentError(file, 1, 1, "", "", "the file is empty"));
             else if (stream.Documents[0].RootNode is YamlMappingNode mapping)
@@ -533,13 +543,43 @@ internal sealed class TemplateBuilder
         {
             _errors.Add(new ContentError(file, (int)e.Start.Line, (int)e.Start.Column, "", "", "not valid YAML: " + (e.InnerException?.Message ?? e.Message)));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var at = includedFrom?.Error("") ?? new ContentError(file, 0, 0, "", "", "");
             _errors.Add(at with { Message = $"cannot read {file}: {e.Message}" });
         }
         _parsed[full] = result;
         return result;
+    }
+
+    /// <summary>How deeply lists and mappings may nest in one file; reading deeper ones would exhaust the stack.</summary>
+    public const int MaxDepth = 128;
+
+    // Walks the file's events once, without building anything, so that the depth is known before any
+    // recursive reader sees it. A syntax error is left for the real parse to report.
+    private static Mark? TooDeep(string text)
+    {
+        var parser = new Parser(new StringReader(text));
+        int depth = 0;
+        try
+        {
+            while (parser.MoveNext())
+            {
+                switch (parser.Current)
+                {
+                    case YamlDotNet.Core.Events.MappingStart or YamlDotNet.Core.Events.SequenceStart:
+                        if (++depth > MaxDepth) return parser.Current.Start;
+                        break;
+                    case YamlDotNet.Core.Events.MappingEnd or YamlDotNet.Core.Events.SequenceEnd:
+                        depth--;
+                        break;
+                }
+            }
+        }
+        catch (YamlException)
+        {
+        }
+        return null;
     }
 
     private Dictionary<string, (YamlNode Key, YamlNode Value)> Keys(YamlMappingNode mapping, string file, string objectPath)

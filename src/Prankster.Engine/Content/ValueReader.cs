@@ -144,6 +144,9 @@ internal sealed class ValueReader(IContentResolver resolver, List<ContentError> 
     private bool TryInteger(YamlNode node, Type type, ContentSite site, out object? value)
     {
         value = null;
+        if (node is YamlScalarNode { Value: { Length: <= 400 } digits } && System.Numerics.BigInteger.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out var big)
+            && (big < long.MinValue || big > long.MaxValue))
+            return Fail(site, $"{Clip(digits)} is outside the range of {type.Name}");
         if (node is not YamlScalarNode { Value: { } text } || !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long number))
             return Fail(site, $"expected a whole number, got {Shape(node)}");
         try
@@ -160,12 +163,34 @@ internal sealed class ValueReader(IContentResolver resolver, List<ContentError> 
     private bool TryReal(YamlNode node, Type type, ContentSite site, out object? value)
     {
         value = null;
-        if (node is not YamlScalarNode { Value: { } text }
-            || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) || !double.IsFinite(number))
+        if (node is not YamlScalarNode { Value: { } text })
             return Fail(site, $"expected a number, got {Shape(node)}");
+        if (NumberProblem(text, type == typeof(float)) is { } problem)
+            return Fail(site, problem);
+        double number = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
         value = type == typeof(float) ? (object)(float)number : number;
         return true;
     }
+
+    /// <summary>
+    /// Null when <paramref name="text"/> is a finite number that fits its type; else why not. NaN, infinity and
+    /// a number beyond a float's range (it would become infinity) are named as such.
+    /// </summary>
+    private static string? NumberProblem(string text, bool isFloat)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number))
+            return IsNotFinite(text)
+                ? $"'{Clip(text)}' is not a finite number; every number must be finite"
+                : $"expected a number, got '{Clip(text)}'";
+        if (!double.IsFinite(number))
+            return $"'{Clip(text)}' is not a finite number; every number must be finite";
+        if (isFloat && !float.IsFinite((float)number))
+            return string.Create(CultureInfo.InvariantCulture, $"{Clip(text)} is too large; numbers here go up to {float.MaxValue:G3} either way");
+        return null;
+    }
+
+    private static bool IsNotFinite(string text) =>
+        text.TrimStart('+', '-').ToLowerInvariant() is ".nan" or "nan" or ".inf" or "inf" or "infinity" or "∞";
 
     private bool TryEnum(YamlNode node, Type type, ContentSite site, out object? value)
     {
@@ -192,6 +217,8 @@ internal sealed class ValueReader(IContentResolver resolver, List<ContentError> 
         value = null;
         int size = type == typeof(Vector2) ? 2 : type == typeof(Vector4) ? 4 : 3;
         string expected = type == typeof(Quaternion) ? "Euler angles [x, y, z] in degrees" : $"a list of {size} numbers";
+        if (node is YamlSequenceNode list && list.Children.Count == size && ItemProblem(list) is { } item)
+            return Fail(site, $"expected {expected}: {item}");
         if (!TryNumbers(node, out var n) || n.Length != size)
             return Fail(site, $"expected {expected}, got {Shape(node)}");
         value = type.Name switch
@@ -283,6 +310,17 @@ internal sealed class ValueReader(IContentResolver resolver, List<ContentError> 
         return true;
     }
 
+    // Which item of a list of numbers is wrong, and how, or null.
+    private static string? ItemProblem(YamlSequenceNode list)
+    {
+        for (int i = 0; i < list.Children.Count; i++)
+        {
+            var problem = list.Children[i] is YamlScalarNode { Value: { } text } ? NumberProblem(text, isFloat: true) : $"got {Shape(list.Children[i])}";
+            if (problem is not null) return $"item {i + 1}: {problem}";
+        }
+        return null;
+    }
+
     private static bool TryNumbers(YamlNode node, out float[] numbers)
     {
         numbers = [];
@@ -304,11 +342,14 @@ internal sealed class ValueReader(IContentResolver resolver, List<ContentError> 
 
     private static string Shape(YamlNode node) => node switch
     {
-        YamlScalarNode { Value: var v } => $"'{v}'",
+        YamlScalarNode { Value: var v } => $"'{Clip(v ?? "")}'",
         YamlSequenceNode => "a list",
         YamlMappingNode => "a mapping",
         _ => "nothing",
     };
+
+    /// <summary>A value from a file as a message quotes it: a very long one is cut, so one bad line cannot flood the output.</summary>
+    internal static string Clip(string text) => text.Length <= 80 ? text : text[..80] + $"... ({text.Length} characters)";
 
     private bool Fail(ContentSite site, string message)
     {

@@ -10,9 +10,18 @@ namespace Prankster.Game.Content;
 public sealed class GameContent
 {
     /// <summary>The content at <see cref="DefaultRoot"/> with every model and asset of the art kit, validated with the game's level checks.</summary>
-    public GameContent() : this(DefaultRoot, ArtAssets.AddTo(ModelLibrary.AddTo(new GameContentResolver())), [new LevelContentCheck()])
+    public GameContent() : this(DefaultRoot)
     {
     }
+
+    /// <summary>The content folder at <paramref name="root"/> (a copy of the shipped one, say), read and checked as the game reads its own.</summary>
+    public GameContent(string root) : this(root, ArtAssets.AddTo(ModelLibrary.AddTo(new GameContentResolver())), [new LevelContentCheck()])
+    {
+    }
+
+    /// <summary>Whether <paramref name="folder"/> is a content folder of its own: it holds levels, environments or prefabs.</summary>
+    public static bool IsContentRoot(string folder) =>
+        Directory.Exists(folder) && new[] { "levels", "environments", "prefabs" }.Any(f => Directory.Exists(Path.Combine(folder, f)));
 
     public GameContent(string root, GameContentResolver resolver, IEnumerable<IContentCheck>? checks = null)
     {

@@ -95,7 +95,7 @@ public sealed record GameSettings
         var merged = new JsonObject();
         foreach (var path in new[] { shippedPath, userPath })
         {
-            var node = ReadObject(path, warn);
+            var node = ReadObject(path, reason => warn?.Invoke($"Settings file {path} was skipped: {reason}"));
             if (node is null) continue;
             foreach (var problem in SettingsCheck.Mend(node, typeof(GameSettings), JsonOptions.PropertyNamingPolicy!))
                 warn?.Invoke($"Settings file {path}: {problem}");
@@ -104,14 +104,14 @@ public sealed record GameSettings
         return merged.Deserialize<GameSettings>(JsonOptions) ?? new GameSettings();
     }
 
-    /// <summary>What is wrong with the settings file at <paramref name="path"/>, one line each (for <c>validate</c>).</summary>
-    public static IReadOnlyList<string> Problems(string path)
+    /// <summary>What is wrong with the settings file at <paramref name="path"/>, one line each, naming it as <paramref name="shownAs"/> (for <c>validate</c>).</summary>
+    public static IReadOnlyList<string> Problems(string path, string? shownAs = null)
     {
         var problems = new List<string>();
-        var node = ReadObject(path, problems.Add);
+        var node = ReadObject(path, reason => problems.Add("cannot be read: " + reason));
         if (node is not null)
-            problems.AddRange(SettingsCheck.Mend(node, typeof(GameSettings), JsonOptions.PropertyNamingPolicy!).Select(p => $"{path}: {p}"));
-        return problems;
+            problems.AddRange(SettingsCheck.Mend(node, typeof(GameSettings), JsonOptions.PropertyNamingPolicy!));
+        return problems.Select(p => $"{shownAs ?? path}: {p}").ToList();
     }
 
     /// <summary>
@@ -132,12 +132,12 @@ public sealed record GameSettings
         File.Move(temp, userPath, overwrite: true);
     }
 
-    private static JsonObject? ReadObject(string path, Action<string>? warn)
+    private static JsonObject? ReadObject(string path, Action<string>? skipped)
     {
         if (!File.Exists(path) && !Directory.Exists(path)) return null;
         if (FileKind.NotRegular(path) is { } notAFile)
         {
-            warn?.Invoke($"Settings file {path} was skipped: {notAFile}.");
+            skipped?.Invoke(notAFile + ".");
             return null;
         }
         try
@@ -147,7 +147,7 @@ public sealed record GameSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            warn?.Invoke($"Settings file {path} was skipped: {e.Message}");
+            skipped?.Invoke(e.Message);
             return null;
         }
     }
