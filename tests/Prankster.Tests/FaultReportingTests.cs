@@ -96,4 +96,22 @@ public sealed class FaultReportingTests : IDisposable
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("--data-dir", line);
     }
+
+    [Fact]
+    public void A_run_whose_level_did_not_load_fails_with_the_message_on_stderr()
+    {
+        using var host = new Prankster.Engine.Hosting.HeadlessHost();
+        var error = new StringWriter();
+        Prankster.Game.Launch.RunOutcome.Break("the level could not be loaded: levels/ep1/01.yaml:5:8: not valid YAML");
+        try
+        {
+            Assert.Equal(1, RunEnd.ExitCode(host.Runtime, 0, error));
+        }
+        finally
+        {
+            Prankster.Game.Launch.RunOutcome.Reset();
+        }
+        Assert.Equal("prankster: the level could not be loaded: levels/ep1/01.yaml:5:8: not valid YAML", error.ToString().Trim());
+        Assert.Equal(0, RunEnd.ExitCode(host.Runtime, 0, error));
+    }
 }

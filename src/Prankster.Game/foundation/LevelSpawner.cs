@@ -20,6 +20,9 @@ public sealed class LevelSpawner : Behaviour
     public GameObject? Player;
     public GameObject? playerCam;
 
+    /// <summary>Why a level of an episode did not load from its file, or null: such a level is shown as an error, not played.</summary>
+    public Func<int, int, string?>? LoadProblem;
+
     static LevelSpawner() => ProcessState.Register(() => currentLevel = 1);
 
     protected override void Awake()
@@ -108,6 +111,13 @@ public sealed class LevelSpawner : Behaviour
     // the episode's last level instead of failing to open any.
     private LevelData? ChooseTemplate()
     {
+        if (LoadProblem?.Invoke(Constant.EpisodeNum, currentLevel) is { } problem)
+        {
+            var screen = Runtime.FindObjectOfType<LevelLoadError>(includeInactive: true);
+            if (screen is not null) screen.Show(problem);
+            else Log.Error("The level could not be loaded: " + problem);
+            return null;
+        }
         var levels = getLevels();
         if (levels.Length == 0)
         {

@@ -31,11 +31,22 @@ public static class RunOutcome
     /// <summary>Ends an unattended run without an outcome; it stays "none".</summary>
     public static void GiveUp(string reason) => GivenUp = reason;
 
+    /// <summary>Why the run could not be played at all (a level that did not load), or null; the host then fails the run.</summary>
+    public static string? Broken { get; private set; }
+
+    /// <summary>Ends the run as broken: given up, and a failure of the program rather than of the player.</summary>
+    public static void Break(string reason)
+    {
+        Broken = reason;
+        GivenUp = reason;
+    }
+
     /// <summary>A new level starts undecided (a retry or the next level).</summary>
     public static void Reset()
     {
         Current = None;
         GivenUp = null;
+        Broken = null;
     }
 
     static RunOutcome() => ProcessState.Register(Reset);

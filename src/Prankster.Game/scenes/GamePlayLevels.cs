@@ -35,6 +35,16 @@ public static class GamePlayLevels
     public static LevelEntry? Find(int episode, int level, Runtime runtime) =>
         Episode(episode, runtime).FirstOrDefault(e => e.Level == level);
 
+    /// <summary>Why the level's file did not load (its first errors, with file and line), or null when it loaded or has no file.</summary>
+    public static string? Problem(int episode, int level, Runtime runtime)
+    {
+        Episode(episode, runtime);
+        lock (Gate)
+            return _problems.GetValueOrDefault((episode, level));
+    }
+
+    private static readonly Dictionary<(int Episode, int Level), string> _problems = [];
+
     // The lists are indexed by level number, so they stop at the first missing file.
     private static LevelEntry[] Load(int episode, Runtime runtime)
     {
@@ -52,12 +62,17 @@ public static class GamePlayLevels
             {
                 foreach (var error in loaded.Errors)
                     runtime.Log.Error(error.ToString());
+                const int shown = 3;
+                var first = loaded.Errors.Take(shown).Select(e => e.ToString());
+                int more = loaded.Errors.Count - shown;
+                _problems[(episode, level)] = string.Join(Environment.NewLine, more > 0 ? first.Append($"... and {more} more") : first);
                 break;
             }
             var data = loaded.Template!.GetComponentInChildren<LevelData>(includeInactive: true);
             if (data is null)
             {
                 runtime.Log.Error(loaded.File + ": the level has no LevelData.");
+                _problems[(episode, level)] = loaded.File + ": the level has no LevelData.";
                 break;
             }
             entries.Add(new LevelEntry(episode, level, data, loaded.Section<Walkthrough>(Walkthrough.SectionKey)));

@@ -44,7 +44,7 @@ public static class GamePlayScene
         hud.Hud.soundMgr = hud.Sounds.GetComponent<SoundManager>();
 
         var description = DescriptionPanel();
-        hud.Canvas.With(description);
+        hud.Canvas.With(description, LevelLoadErrorPanel.Build(description));
 
         var spawner = new LevelSpawner
         {
@@ -54,6 +54,7 @@ public static class GamePlayScene
             Player = player.Player,
             playerCam = player.CameraRig,
             Neighbor = enemy.Root,
+            LoadProblem = (episode, level) => GamePlayLevels.Problem(episode, level, runtime),
         };
 
         scene.Add(player.Player);

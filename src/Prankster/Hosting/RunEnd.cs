@@ -23,13 +23,22 @@ public sealed class RunEnd(DesktopOptions options)
     }
 
     /// <summary>
-    /// The exit status of a run that ended normally with <paramref name="status"/>: 1 when the progress could
-    /// not be saved, which is then told on stderr, since a run that loses the player's progress has failed.
+    /// The exit status of a run that ended normally with <paramref name="status"/>: 1 when the level could not be
+    /// loaded or the progress could not be saved, each then told on stderr: such a run has failed.
     /// </summary>
     public static int ExitCode(Runtime runtime, int status, TextWriter? error = null)
     {
-        if (runtime.Prefs.WriteProblem is not { } problem) return status;
-        (error ?? Console.Error).WriteLine($"prankster: progress was not saved: {problem}");
-        return Math.Max(status, 1);
+        var err = error ?? Console.Error;
+        if (RunOutcome.Broken is { } broken)
+        {
+            err.WriteLine($"prankster: {broken}");
+            status = Math.Max(status, 1);
+        }
+        if (runtime.Prefs.WriteProblem is { } problem)
+        {
+            err.WriteLine($"prankster: progress was not saved: {problem}");
+            status = Math.Max(status, 1);
+        }
+        return status;
     }
 }
