@@ -114,4 +114,20 @@ public sealed class FaultReportingTests : IDisposable
         Assert.Equal("prankster: the level could not be loaded: levels/ep1/01.yaml:5:8: not valid YAML", error.ToString().Trim());
         Assert.Equal(0, RunEnd.ExitCode(host.Runtime, 0, error));
     }
+
+    [Fact]
+    public void F12_with_a_file_named_screenshots_in_the_data_folder_warns_instead_of_crashing()
+    {
+        var log = new Prankster.Engine.Diagnostics.EngineLog();
+        var lines = new Prankster.Engine.Diagnostics.MemoryLogSink();
+        log.AddSink(lines);
+        var now = new DateTime(2026, 12, 25, 11, 0, 0);
+        Assert.Equal(Path.Combine(_dir, "screenshots", "prankster-20261225-110000-000.png"), Prankster.Window.Screenshots.PathInDataDirectory(_dir, now, log));
+
+        var blocked = Path.Combine(_dir, "blocked");
+        Directory.CreateDirectory(blocked);
+        File.WriteAllText(Path.Combine(blocked, "screenshots"), "");
+        Assert.Null(Prankster.Window.Screenshots.PathInDataDirectory(blocked, now, log));
+        Assert.Contains(lines.Lines, l => l.Level == Prankster.Engine.Diagnostics.LogLevel.Warning && l.Text.Contains("cannot be made"));
+    }
 }

@@ -27,10 +27,24 @@ public static class Screenshots
     /// <summary>F12: a picture named by the time of day into the data directory's screenshots folder.</summary>
     public static void SaveInDataDirectory(string dataDirectory, EngineLog log)
     {
-        var dir = Path.Combine(dataDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, "prankster-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+        if (PathInDataDirectory(dataDirectory, DateTime.Now, log) is not { } path) return;
         if (Save(path)) log.Info("Screenshot written to " + path);
         else log.Warning("Could not write a screenshot to " + path);
+    }
+
+    /// <summary>Where F12 writes at <paramref name="now"/>, its folder made; null, with a warning, when the folder cannot be made (a file of that name is in the way).</summary>
+    public static string? PathInDataDirectory(string dataDirectory, DateTime now, EngineLog log)
+    {
+        var dir = Path.Combine(dataDirectory, "screenshots");
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not write a screenshot: the folder {dir} cannot be made ({e.Message}).");
+            return null;
+        }
+        return Path.Combine(dir, "prankster-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
     }
 }
