@@ -81,6 +81,7 @@ public static class GameApp
         }
         runtime.Log.Info($"Opening scene {first}");
         runtime.Scenes.LoadNow(first);
+        SaveProblemBanner.Watch(runtime);
         return first;
     }
 
