@@ -61,8 +61,8 @@ public sealed class CommandLineTests
         Assert.Equal(CommandLine.BadUsage, code);
         Assert.Null(options);
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(2, lines.Length);
         Assert.StartsWith(line, lines[0]);
+        Assert.Equal(args.StartsWith('@') ? ["Run 'prankster --help' to see every option."] : [], lines[1..].Select(l => l.TrimEnd()));
         Assert.DoesNotContain("System.", error);
     }
 
@@ -92,7 +92,7 @@ public sealed class CommandLineTests
         {
             var (code, error, _, _) = Run("--data-dir", file);
             Assert.Equal(CommandLine.BadUsage, code);
-            Assert.Contains("--data-dir", error);
+            Assert.StartsWith("--data-dir", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             Assert.Equal(CommandLine.BadUsage, Run("--data-dir", Path.Combine(file, "below")).Code);
         }
         finally

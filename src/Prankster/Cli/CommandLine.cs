@@ -25,7 +25,9 @@ public static class CommandLine
         {
             foreach (var e in result.Errors)
                 err.WriteLine(e.Message);
-            err.WriteLine("Run 'prankster --help' to see every option.");
+            // A bad value names what is valid in its own line; only words the program does not know need the list.
+            if (result.UnmatchedTokens.Count > 0)
+                err.WriteLine("Run 'prankster --help' to see every option.");
             return BadUsage;
         }
         root.SetAction(parsed =>
