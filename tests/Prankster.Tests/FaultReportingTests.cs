@@ -61,7 +61,9 @@ public sealed class FaultReportingTests : IDisposable
         var error = new StringWriter();
         try
         {
-            int code = FatalErrors.Guard(() => throw new InvalidOperationException("the scene graph is in a knot\nsecond line"), error);
+            // Thrown inside a run, as the host would: the parser must hand it on, not print it itself.
+            int code = FatalErrors.Guard(() => CommandLine.Run(["--headless"], _ => throw new InvalidOperationException("the scene graph is in a knot\nsecond line"),
+                new StringWriter(), error), error);
             Assert.Equal(FatalErrors.Status, code);
         }
         finally

@@ -41,7 +41,8 @@ public static class CommandLine
             }
             return run(options);
         });
-        var config = new InvocationConfiguration { Output = output ?? Console.Out, Error = err };
+        // An exception is the top-level handler's to report (one line, the trace in the log), not the parser's to print.
+        var config = new InvocationConfiguration { Output = output ?? Console.Out, Error = err, EnableDefaultExceptionHandler = false };
         return result.Invoke(config);
     }
 
