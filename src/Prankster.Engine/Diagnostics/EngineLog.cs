@@ -119,7 +119,10 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         _writer = null;
     }
 
-    private StreamWriter Open() => new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    // A pipe or device in the log's place would block the game or fill a disk elsewhere: the lines are dropped instead.
+    private StreamWriter Open() => Storage.FileKind.NotRegular(_path) is { } notAFile
+        ? throw new IOException(notAFile)
+        : new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
 
     private void Rotate()
     {

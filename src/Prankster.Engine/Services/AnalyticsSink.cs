@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Storage;
 
 namespace Prankster.Engine.Services;
 
@@ -101,6 +102,9 @@ public sealed class AnalyticsSink : EngineSystem
         if (FilePath is not { } path) return;
         try
         {
+            // A pipe in its place would block the game on the first event.
+            if (FileKind.NotRegular(path) is { } notAFile)
+                throw new IOException(notAFile);
             var info = new FileInfo(path);
             if (info.Exists && info.Length + line.Length + 1 > MaxFileBytes)
                 Rotate(path);

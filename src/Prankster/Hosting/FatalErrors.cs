@@ -36,7 +36,7 @@ public static class FatalErrors
         string? written = null;
         foreach (var candidate in new[] { LogFile, DefaultLog(), Path.Combine(Path.GetTempPath(), $"prankster-crash-{Environment.ProcessId}.log") })
         {
-            if (candidate is null) continue;
+            if (candidate is null || FileKind.NotRegular(candidate) is not null) continue;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(candidate)!);
