@@ -67,6 +67,29 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_screenshot_is_not_written_into_a_folder_or_a_pipe_of_that_name()
+    {
+        var dir = Directory.CreateTempSubdirectory("prankster-cli-shot-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "folder.png"));
+            var folder = Run("--screenshot", Path.Combine(dir, "folder.png"));
+            Assert.Equal(CommandLine.BadUsage, folder.Code);
+            Assert.EndsWith("it is a folder, not a file.", folder.Error.Trim());
+            if (OperatingSystem.IsWindows()) return;
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(dir, "pipe.png")))
+                mkfifo.WaitForExit();
+            var pipe = Run("--screenshot", Path.Combine(dir, "pipe.png"));
+            Assert.Equal(CommandLine.BadUsage, pipe.Code);
+            Assert.EndsWith("it is a named pipe, not a file.", pipe.Error.Trim());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_file_or_a_file_in_the_way_of_the_log_folder_is_no_data_directory()
     {
         var dir = Path.Combine(Path.GetTempPath(), "prankster-cli-logs-" + Guid.NewGuid().ToString("N"));

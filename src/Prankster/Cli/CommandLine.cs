@@ -147,6 +147,8 @@ public static class CommandLine
             if (file is null) return;
             if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError($"--screenshot: '{file}' must name a .png file.");
+            else if (FileKind.NotRegular(Path.GetFullPath(file)) is { } notAFile)
+                r.AddError($"--screenshot: cannot write '{file}': {notAFile}.");
             else if (WritableDirectoryProblem(Path.GetDirectoryName(Path.GetFullPath(file))!) is { } problem)
                 r.AddError($"--screenshot: cannot write '{file}': {problem}");
         });
