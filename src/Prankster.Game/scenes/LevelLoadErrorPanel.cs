@@ -3,7 +3,8 @@ using Prankster.Engine.Input;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Gameplay;
-using static Prankster.Game.Gameplay.HudLayout;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
 
 namespace Prankster.Game.Scenes;
 
@@ -13,15 +14,12 @@ public static class LevelLoadErrorPanel
     public static GameObject Build(GameObject covered)
     {
         var screen = new LevelLoadError { coveredPanel = covered };
-        var root = Stretch("LevelLoadError", new Image { Color = Shade.WithAlpha(0.9f) }, screen);
-        var card = Card("Card", new Vector2(1500f, 760f), "THIS LEVEL CANNOT BE OPENED", "",
-            ActionButton("MenuButton", "MENU", Key.Enter, Neutral, new Vector2(0.5f, 0f), new Vector2(320f, 120f), new Vector2(0f, 110f), screen.OnMenuPressed));
-        var body = card.Transform.Find("Body")!.GameObject;
-        body.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1400f, 420f);
-        screen.messageText = body.GetComponent<Text>();
-        screen.messageText!.FontSize = 28f;
-        root.With(card);
-        root.SetActive(false);
-        return root;
+        var message = Label("Message", "", new Place(Anchor.Centre, new Vector2(1400f, 420f), new Vector2(0f, 20f)), UiTheme.SmallSize, UiTheme.WindowText);
+        var window = Window("Card", new Vector2(1500f, 760f), "THIS LEVEL CANNOT BE OPENED", null,
+            message,
+            Button("MenuButton", "MENU", new Place(Anchor.Bottom, new Vector2(320f, 120f), new Vector2(0f, 110f)), ButtonStyle.Primary, Key.Enter,
+                onClick: screen.OnMenuPressed));
+        screen.messageText = message.Text;
+        return Hidden(Modal(Fill("LevelLoadError", screen), window));
     }
 }

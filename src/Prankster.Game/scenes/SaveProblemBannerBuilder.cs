@@ -1,9 +1,9 @@
 using System.Numerics;
-using Prankster.Engine.Input;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Foundation;
-using static Prankster.Game.Gameplay.HudLayout;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
 
 namespace Prankster.Game.Scenes;
 
@@ -13,13 +13,13 @@ public static class SaveProblemBannerBuilder
     public static GameObject Build()
     {
         var component = new SaveProblemBanner();
-        var message = Label("Message", "", 30f, new Vector2(0.5f, 0.5f), new Vector2(1100f, 110f), new Vector2(-130f, 0f), alignment: TextAlignment.Left);
-        var banner = Box("Banner", new Vector2(0.5f, 1f), new Vector2(1440f, 140f), new Vector2(-160f, -90f), new Image { Color = Stop.WithAlpha(0.95f) }).With(
+        var message = Label("Message", "", new Place(Anchor.Left, new Vector2(1100f, 110f), new Vector2(590f, 0f)), UiTheme.SmallSize, align: TextAlignment.Left);
+        var banner = Hidden(Panel("Banner", new Place(Anchor.Top, new Vector2(1440f, 140f), new Vector2(-160f, -90f)), UiTheme.Danger.WithAlpha(0.95f)).With(
             message,
-            ActionButton("DismissButton", "OK", Key.None, Neutral, new Vector2(1f, 0.5f), new Vector2(220f, 100f), new Vector2(-140f, 0f), component.OnDismissPressed));
-        component.messageText = message.GetComponent<Text>();
+            Button("DismissButton", "OK", new Place(Anchor.Right, new Vector2(220f, 100f), new Vector2(-140f, 0f)), ButtonStyle.Plain,
+                onClick: component.OnDismissPressed)));
+        component.messageText = message.Text;
         component.banner = banner;
-        banner.SetActive(false);
-        return new GameObject("SaveProblemBanner", new Canvas { SortOrder = 900 }, new RectTransform(), component).With(banner);
+        return Canvas("SaveProblemBanner", 900, component).With(banner);
     }
 }
