@@ -101,6 +101,8 @@ public static class PreferenceManager
 
     public static void SetStunCounter(int val)
     {
+        // The tutorial flag and the count go to disk together.
+        using var both = Store.Batch();
         setStunGunTutorial();
         Store.SetInt(STUN_COUNTER, val);
     }

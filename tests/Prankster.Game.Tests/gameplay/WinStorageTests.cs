@@ -83,4 +83,14 @@ public sealed class WinStorageTests : IDisposable
         Win(1);
         Assert.Equal(int.MaxValue, OnDisk()["CURRENTBALANCE"]);
     }
+
+    [Fact]
+    public void Storing_a_stun_count_writes_it_and_the_tutorial_flag_in_one_write()
+    {
+        int writes = 0;
+        Store.WriteStep = step => writes += step == "renamed" ? 1 : 0;
+        PreferenceManager.SetStunCounter(0);
+        Assert.Equal(1, writes);
+        Assert.Equal((1, 0), (OnDisk()["StunGun_TUTORIAL"], OnDisk()["STUNCOUNTER"]));
+    }
 }
