@@ -30,12 +30,33 @@ public sealed partial class HUD
     public NeighbourController? neighborCtrl;
     public GameObject? neighborAnim;
     private bool isStunned;
+    private double stealthEndsAt;
+    private double stunEndsAt;
+
+    /// <summary>Seconds of stealth left; 0 when the boss can see the player.</summary>
+    public float StealthSecondsLeft => isInvisible ? (float)Math.Max(0d, stealthEndsAt - Time.Time) : 0f;
+
+    /// <summary>Seconds the boss stays stunned; 0 when he is not.</summary>
+    public float StunSecondsLeft => isStunned ? (float)Math.Max(0d, stunEndsAt - Time.Time) : 0f;
+
+    /// <summary>What the rewarded video on offer grants: 1 a stealth use, 2 a stun-gun charge, 0 nothing asked yet.</summary>
+    public int RewardedGrant => rewardedKey;
+
+    /// <summary>How far the boss is from the player, or null while either is not in the level.</summary>
+    public float? EnemyDistance()
+    {
+        var target = player ?? Runtime.FindWithTag(Constant.TAG.PLAYER);
+        if (neighborObj is not { ActiveInHierarchy: true } || target is null) return null;
+        return Vector3.Distance(neighborObj.Transform.Position, target.Transform.Position);
+    }
 
     /// <summary>Stealth: the antagonist stops looking for ten seconds and, if he was chasing, goes back to his round.</summary>
     public void Invisible()
     {
         soundMgr?.PlaySound(SoundManager.SoundEfect.HIDE);
         Sight()?.StopLookingForTarget();
+        // A second press while hidden spends a use but the first one's end still ends the stealth.
+        if (!isInvisible) stealthEndsAt = Time.Time + StealthSeconds;
         isInvisible = true;
         PreferenceManager.invisibleCounter = PreferenceManager.GetInvisibleCounter() - 1;
         PreferenceManager.SetInvisibleCounter(PreferenceManager.invisibleCounter);
@@ -78,6 +99,7 @@ public sealed partial class HUD
         Sight()?.StopLookingForTarget();
         if (EnemyController() is { } enemy) enemy.stunned = true;
         isStunned = true;
+        stunEndsAt = Time.Time + StunSeconds;
         Invoke(nameof(StartMovement), StunSeconds);
     }
 

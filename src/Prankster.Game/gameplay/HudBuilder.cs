@@ -115,7 +115,8 @@ public static class HudBuilder
         manager.HUD = canvas;
         // The walking prompts belong to the in-level items, so they go when the controls go (pause, win, fail).
         items.With(rotateTutorial, forwardTutorial, backwardTutorial, runTutorial);
-        canvas.With(lookArea, hideMode, joystickArea, items, hintBar,
+        var (cameraWindow, subtitles) = HudReadouts.Build(hud, canvas, items);
+        canvas.With(lookArea, cameraWindow, hideMode, joystickArea, items, hintBar, subtitles,
             mapTutorial, radarTutorial, hideTutorial, rewardedPanel, waitingBg, pauseScreen, failScreen, winScreen, rateUs);
 
         // The manager rides on the player's root, so the scene that adds the player has it too.

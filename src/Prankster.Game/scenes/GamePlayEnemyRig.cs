@@ -10,6 +10,7 @@ using Prankster.Game.Art.Characters;
 using Prankster.Game.Art.Sound;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
 
 namespace Prankster.Game.Scenes;
 
@@ -27,7 +28,7 @@ public static class GamePlayEnemyRig
     public const string Ep2Model = "BossEpisode2";
 
     /// <summary>The corner of the screen the boss camera is drawn in: the upper left, (0, 0.7, 0.3, 0.3) measured from the bottom.</summary>
-    public static readonly ViewportRect PictureInPicture = ViewportRect.FromBottomLeft(0f, 0.7f, 0.3f, 0.3f);
+    public static readonly ViewportRect PictureInPicture = SecondaryCam.Small;
 
     /// <summary>The sight volume in front of the boss: width, height and depth.</summary>
     public static readonly Vector3 SightSize = new(7f, 3f, 10f);
@@ -83,6 +84,8 @@ public static class GamePlayEnemyRig
             ep1Salsa = ep1Salsa,
             ep2Salsa = ep2Salsa,
         };
+        foreach (var window in new[] { ep1Camera, ep2Camera })
+            window.GetComponent<SecondaryCam>()!.neighborController = controllerComponent;
         var patrol = new WayPointMovement { ep1boss = ep1, ep2boss = ep2, neighbourController = controllerComponent };
         var animation = new EnemyAnimationController { animatorController = animator, Neighbor = patrol, alerComp = alert };
         controllerComponent.AnimationController = animation;
@@ -176,8 +179,10 @@ public static class GamePlayEnemyRig
 
     private static GameObject CameraRig(string name)
     {
-        var rig = new GameObject(name) { Tag = Constant.TAG.SECONDARY_CAMERA };
-        var camera = new GameObject(name + "View", new Camera { Rect = PictureInPicture, Depth = 1f, FieldOfView = 43.5f, FarClip = 60f });
+        // A near plane closer than the window's clearance from walls, so a pulled-in view never cuts into one.
+        var view = new Camera { Rect = PictureInPicture, Depth = 1f, FieldOfView = 43.5f, NearClip = 0.1f, FarClip = 60f };
+        var rig = new GameObject(name, new SecondaryCam { Cam = view }) { Tag = Constant.TAG.SECONDARY_CAMERA };
+        var camera = new GameObject(name + "View", view);
         camera.Transform.SetParent(rig.Transform, false);
         rig.Transform.LocalPosition = new Vector3(0f, 2.4f, -2.6f);
         rig.Transform.LocalEulerAngles = new Vector3(22f, 0f, 0f);

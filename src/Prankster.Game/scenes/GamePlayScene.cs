@@ -1,6 +1,9 @@
 using System.Numerics;
 using Prankster.Engine.Audio;
 using Prankster.Engine.Input;
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Art.Animation;
@@ -63,7 +66,7 @@ public static class GamePlayScene
         scene.Add(hud.Sounds);
         scene.Add(new GameObject("BGMusic", new AudioSource { Clip = SoundLibrary.Get(CalmMusic()), Loop = true, Volume = 0.35f }) { Tag = Constant.TAG.BG_SOUND });
         scene.Add(new GameObject("DangerSound", new AudioSource { Loop = true, PlayOnAwake = false }) { Tag = Constant.TAG.DANGER_SOUND });
-        scene.Add(new GameObject("CineCam") { Tag = Constant.TAG.CineCam });
+        scene.Add(CineCam());
         scene.Add(new GameObject("MiniMap"));
         scene.Add(new GameObject("TapdaqHandler", new TapdaqHandler()));
         scene.Add(new GameObject("LevelSpawner", spawner));
@@ -71,6 +74,21 @@ public static class GamePlayScene
         if (GameLaunch.Options.Autoplay != AutoplayMode.Off)
             scene.Add(new GameObject("WalkthroughBot", new WalkthroughBot { idle = GameLaunch.Options.Autoplay == AutoplayMode.Idle }));
         SceneTags.Require(scene, RequiredTags);
+    }
+
+    /// <summary>
+    /// The cinematic camera, parked until a level starts its route: an agent that walks it at eye height, the
+    /// volume that meets the route's points and the view (off until then) drawn over the player's.
+    /// </summary>
+    private static GameObject CineCam()
+    {
+        var view = new GameObject("CineView", new Camera { Depth = 5f, FieldOfView = 55f, NearClip = 0.1f });
+        view.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        view.SetActive(false);
+        var agent = new NavAgent { Speed = 1.5f, AngularSpeed = 120f, Acceleration = 4f, Enabled = false };
+        var path = new CameraWayPointMovement { Obj = view, NavAgent = agent };
+        return new GameObject("CineCam", agent, new SphereCollider { Radius = 0.3f, Center = new Vector3(0f, 1f, 0f), IsTrigger = true }, path, new NavMeshIgnore())
+        { Tag = Constant.TAG.CineCam }.With(view);
     }
 
     private static string CalmMusic() => Constant.EpisodeNum switch
