@@ -1,5 +1,13 @@
 namespace Prankster.Engine.Audio;
 
+/// <summary>The mix group a sound belongs to; each has its own volume (music, effects, spoken lines).</summary>
+public enum AudioGroup
+{
+    Effects,
+    Music,
+    Voice,
+}
+
 /// <summary>A sound made by code: mono or interleaved stereo samples in -1..1.</summary>
 public sealed class AudioClip
 {
@@ -28,6 +36,9 @@ public sealed class AudioClip
 
     /// <summary>The text spoken in the clip, for dialogue lines; shown as a subtitle while it plays.</summary>
     public string? Subtitle { get; init; }
+
+    /// <summary>The group whose volume this clip plays at, wherever it is played from.</summary>
+    public AudioGroup Group { get; init; } = AudioGroup.Effects;
 
     /// <summary>Root-mean-square level (0..1) of the samples within <paramref name="window"/> seconds around <paramref name="time"/>.</summary>
     public float Loudness(float time, float window = 1f / 30f)

@@ -8,8 +8,8 @@ namespace Prankster.Engine.Audio;
 /// Mixes every playing voice of the runtime into an <see cref="IAudioOutput"/>, once a frame after the late
 /// updates. Voices advance on unscaled time times their pitch, so music and lines go on under a paused game
 /// (screens that pause stop their sounds themselves); while the scene is suspended under an advert the output
-/// is paused and no voice advances. The gain of a voice is master volume × source volume × one-shot scale ×
-/// distance falloff for spatial sources; muting silences all without stopping anything.
+/// is paused and no voice advances. The gain of a voice is master volume × its clip's group volume × source
+/// volume × one-shot scale × distance falloff for spatial sources; muting silences all without stopping anything.
 /// </summary>
 public sealed class AudioMixer : EngineSystem
 {
@@ -17,6 +17,7 @@ public sealed class AudioMixer : EngineSystem
     private readonly List<AudioListener> _listeners = [];
     private IAudioOutput _output = new SilentAudioOutput();
     private float _masterVolume = 1f;
+    private readonly float[] _groupVolumes = [1f, 1f, 1f];
     private bool _outputPaused;
     private int _nextOutputId;
     private long _sequence;
@@ -48,6 +49,12 @@ public sealed class AudioMixer : EngineSystem
     }
 
     public bool Mute { get; set; }
+
+    /// <summary>The volume (0..1) of every clip of <paramref name="group"/>.</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float volume) =>
+        _groupVolumes[(int)group] = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
 
     /// <summary>Voices sounding now (main clips and one-shots).</summary>
     public int VoiceCount => _voices.Count(v => !v.Ended);
@@ -161,7 +168,7 @@ public sealed class AudioMixer : EngineSystem
     private VoiceMix MixOf(AudioVoice voice, Transform? ear)
     {
         var source = voice.Source;
-        float gain = Mute || source.Mute ? 0f : _masterVolume * source.Volume * voice.VolumeScale;
+        float gain = Mute || source.Mute ? 0f : _masterVolume * _groupVolumes[(int)voice.Clip.Group] * source.Volume * voice.VolumeScale;
         float pan = 0f;
         float blend = source.SpatialBlend;
         if (blend > 0f && ear is not null && gain > 0f)

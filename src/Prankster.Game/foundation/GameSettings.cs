@@ -71,6 +71,9 @@ public sealed record GameSettings
     {
         var mixer = runtime.System<AudioMixer>();
         mixer.MasterVolume = Sound.Volume;
+        mixer.SetGroupVolume(AudioGroup.Music, Sound.MusicVolume);
+        mixer.SetGroupVolume(AudioGroup.Effects, Sound.EffectsVolume);
+        mixer.SetGroupVolume(AudioGroup.Voice, Sound.VoiceVolume);
         mixer.Mute = muted || Sound.Muted;
         var network = runtime.System<AdNetwork>();
         network.Settings = network.Settings with
@@ -190,5 +193,15 @@ public sealed record SoundSettings
 {
     [Range(0.0, 1.0)]
     public float Volume { get; init; } = 1f;
+
+    /// <summary>The music and the rooms' ambience, under <see cref="Volume"/>.</summary>
+    public float MusicVolume { get; init; } = 1f;
+
+    /// <summary>Every sound effect, under <see cref="Volume"/>.</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>The spoken lines, under <see cref="Volume"/>.</summary>
+    public float VoiceVolume { get; init; } = 1f;
+
     public bool Muted { get; init; }
 }

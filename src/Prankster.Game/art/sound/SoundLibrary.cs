@@ -33,7 +33,7 @@ public static class SoundLibrary
     /// <summary>A spoken line in a voice, <paramref name="seconds"/> long (or as long as the text takes), subtitled with the text.</summary>
     public static AudioClip Line(string text, VoiceProfile voice, float seconds = 0f) =>
         Lines.GetOrAdd((voice.Name, text, seconds), key => new Lazy<AudioClip>(() =>
-            new AudioClip($"{voice.Name}: {text}", Voices.Mumble(text, voice, seconds).Samples, Synth.SampleRate) { Subtitle = text })).Value;
+            new AudioClip($"{voice.Name}: {text}", Voices.Mumble(text, voice, seconds).Samples, Synth.SampleRate) { Subtitle = text, Group = AudioGroup.Voice })).Value;
 
     /// <summary>
     /// Fills each public clip field of <paramref name="component"/> that is still empty with the sound of the
@@ -55,10 +55,18 @@ public static class SoundLibrary
     /// <summary>Synthesises every named clip now (at start-up, so nothing is made in the middle of play).</summary>
     public static void WarmUp() => Parallel.ForEach(Names, name => Get(name));
 
+    /// <summary>Which volume a kind of sound answers to: ambience is heard with the music.</summary>
+    public static AudioGroup GroupOf(SoundKind kind) => kind switch
+    {
+        SoundKind.Music or SoundKind.Ambience => AudioGroup.Music,
+        SoundKind.Voice => AudioGroup.Voice,
+        _ => AudioGroup.Effects,
+    };
+
     private static AudioClip Make(string name)
     {
         if (VoiceLines.All.TryGetValue(name, out var line))
-            return new AudioClip(name, Voices.Mumble(line.Text, line.Voice).Samples, Synth.SampleRate) { Subtitle = line.Text };
+            return new AudioClip(name, Voices.Mumble(line.Text, line.Voice).Samples, Synth.SampleRate) { Subtitle = line.Text, Group = AudioGroup.Voice };
         var synth = KindOf(name) switch
         {
             SoundKind.Effect => SoundEffects.All[name]().NormalizePeak(SoundEffects.PeakDb),
@@ -66,6 +74,6 @@ public static class SoundLibrary
             SoundKind.Ambience => Music.Ambience[name]().NormalizeRms(Music.AmbienceRmsDb, -10f),
             _ => throw new KeyNotFoundException($"There is no sound '{name}'. Sounds: {string.Join(", ", Names.Order(StringComparer.Ordinal))}."),
         };
-        return new AudioClip(name, synth.Samples, Synth.SampleRate);
+        return new AudioClip(name, synth.Samples, Synth.SampleRate) { Group = GroupOf(KindOf(name)!.Value) };
     }
 }

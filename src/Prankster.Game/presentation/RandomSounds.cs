@@ -1,0 +1,42 @@
+using System.Numerics;
+using Prankster.Engine.Audio;
+using Prankster.Engine.Scene;
+
+namespace Prankster.Game.Presentation;
+
+/// <summary>
+/// The boss's mumbles on his round: every 6 to 18 seconds of walking (the first after 12) one of his first
+/// three patrol clips, heard from where he is. Next to his target he keeps quiet and the wait stands still.
+/// </summary>
+public sealed class RandomSounds : Behaviour
+{
+    public const float QuietWithin = 2.5f;
+
+    public AudioClip[] duringPatroling = [];
+    public GameObject? Target;
+    public int randomMusic;
+    public float randomTime = 12f;
+    public float timeCounter;
+
+    protected override void Update()
+    {
+        if (Target is not null && Vector3.Distance(Transform.Position, Target.Transform.Position) <= QuietWithin) return;
+        if (timeCounter > randomTime)
+        {
+            randomTime = Random.Range(6f, 18f);
+            timeCounter = 0f;
+            Mumble();
+        }
+        timeCounter += Time.DeltaTime;
+    }
+
+    // Fewer than three clips set is an authoring slip: the mumble picks among those there are.
+    private void Mumble()
+    {
+        int choices = Math.Min(3, duringPatroling.Length);
+        if (choices == 0) return;
+        randomMusic = Random.Range(0, choices);
+        if (duringPatroling[randomMusic] is { } clip)
+            AudioSource.PlayClipAtPoint(clip, Transform.Position);
+    }
+}
