@@ -59,14 +59,17 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>Voices sounding now (main clips and one-shots).</summary>
     public int VoiceCount => _voices.Count(v => !v.Ended);
 
-    /// <summary>The text of the newest line being spoken (a playing clip with a subtitle), or null.</summary>
+    /// <summary>
+    /// The text of the newest line being spoken within earshot of the listener (a playing clip with a
+    /// subtitle), or null; the volumes and mute do not hide it. Known from the voice's first mix on.
+    /// </summary>
     public string? CurrentSubtitle
     {
         get
         {
             AudioVoice? newest = null;
             foreach (var voice in _voices)
-                if (!voice.Ended && !voice.Paused && voice.Clip.Subtitle is not null && (newest is null || voice.Sequence > newest.Sequence))
+                if (!voice.Ended && !voice.Paused && voice.InEarshot && voice.Clip.Subtitle is not null && (newest is null || voice.Sequence > newest.Sequence))
                     newest = voice;
             return newest?.Clip.Subtitle;
         }
@@ -171,15 +174,18 @@ public sealed class AudioMixer : EngineSystem
         float gain = Mute || source.Mute ? 0f : _masterVolume * _groupVolumes[(int)voice.Clip.Group] * source.Volume * voice.VolumeScale;
         float pan = 0f;
         float blend = source.SpatialBlend;
-        if (blend > 0f && ear is not null && gain > 0f)
+        voice.InEarshot = true;
+        if (blend > 0f && ear is not null)
         {
             var offset = source.Transform.Position - ear.Position;
             float distance = offset.Length();
             float falloff = distance <= source.MinDistance ? 1f
                 : distance >= source.MaxDistance ? 0f
                 : source.MinDistance / distance;
+            // Judged apart from the volumes, so a muted game still shows what is said near the player.
+            voice.InEarshot = falloff > 0f || blend < 1f;
             gain *= 1f + (falloff - 1f) * blend;
-            if (distance > 1e-4f) pan = blend * Math.Clamp(Vector3.Dot(offset / distance, ear.Right), -1f, 1f);
+            if (distance > 1e-4f && gain > 0f) pan = blend * Math.Clamp(Vector3.Dot(offset / distance, ear.Right), -1f, 1f);
         }
         return new VoiceMix(gain, pan, source.Pitch);
     }

@@ -26,6 +26,9 @@ internal sealed class AudioVoice(AudioSource source, AudioClip clip, float volum
 
     public VoiceMix LastMix;
 
+    /// <summary>Close enough to the listener to be heard at some volume (set at each mix).</summary>
+    public bool InEarshot;
+
     /// <summary>When the mixer started it, for choosing the newest spoken line.</summary>
     public long Sequence;
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Presentation;
 
@@ -27,7 +28,11 @@ public sealed class HeartBeatEffect : Behaviour
     public bool isDanger;
     public GameObject? dangerSound;
 
+    /// <summary>The normal beat's volume right next to the boss; the fast one is louder.</summary>
+    public const float NormalVolume = 0.6f;
+
     private Coroutine? measuring;
+    private bool heldForPause;
 
     protected override void Start() => measuring = StartCoroutine(Measure());
 
@@ -65,10 +70,25 @@ public sealed class HeartBeatEffect : Behaviour
         Apply();
     }
 
+    // Beats go on under unscaled time like all sounds; a paused game holds them where they are.
+    protected override void Update()
+    {
+        bool paused = Time.TimeScale <= 0f;
+        if (paused == heldForPause) return;
+        heldForPause = paused;
+        foreach (var beat in new[] { normalHeartBeat, fastHeartBeat })
+        {
+            if (paused) beat?.Pause();
+            else beat?.UnPause();
+        }
+    }
+
     private void Apply()
     {
-        bool fast = !isDeactive && distance < distanceForFastHeartBeat;
-        float normal = isDeactive || fast ? 0f : Closeness(distance, distanceForNormalHeartBeat);
+        // Once the level is won or lost the player's heart has nothing left to race for.
+        bool silent = isDeactive || Constant.LevelWinFailDone;
+        bool fast = !silent && distance < distanceForFastHeartBeat;
+        float normal = silent || fast ? 0f : NormalVolume * Closeness(distance, distanceForNormalHeartBeat);
         SetBeat(normalHeartBeat, normal);
         SetBeat(fastHeartBeat, fast ? 0.4f + 0.6f * Closeness(distance, distanceForFastHeartBeat) : 0f);
         SetDanger(fast);

@@ -11,6 +11,7 @@ using Prankster.Game.Art.Sound;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
+using Prankster.Game.Presentation;
 
 namespace Prankster.Game.Scenes;
 
@@ -46,7 +47,11 @@ public static class GamePlayEnemyRig
         var animator = new Animator { Controller = controller };
         var sight = new BoxCollider { Size = SightSize, Center = new Vector3(0f, SightSize.Y / 2f, SightSize.Z / 2f), IsTrigger = true };
         var alert = new AlertComponent();
-        var alertObject = new GameObject("alert", animator, alert, sight, events) { Tag = Constant.TAG.ALERT };
+        // The clips' events call the situation sounds by name on the object that carries the state machine.
+        var situationSource = new AudioSource { PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 25f };
+        var situation = new SituationSounds { mAudioSource = situationSource };
+        SoundLibrary.AssignByFieldName(situation);
+        var alertObject = new GameObject("alert", animator, alert, sight, events, situation, situationSource) { Tag = Constant.TAG.ALERT };
         ep1.Transform.SetParent(alertObject.Transform, false);
         ep2.Transform.SetParent(alertObject.Transform, false);
 
@@ -102,7 +107,7 @@ public static class GamePlayEnemyRig
         var root = new GameObject("Neighbor",
             new NavAgent { Speed = 1f, AngularSpeed = 240f, Acceleration = 8f, StoppingDistance = 0f },
             new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) },
-            patrol, animation, controllerComponent, voice, ep1Salsa, ep2Salsa,
+            patrol, animation, controllerComponent, voice, ep1Salsa, ep2Salsa, Mumbles(firstEpisode),
             // He walks the surface; his own colliders must not be baked into it as an obstacle.
             new NavMeshIgnore())
         { Tag = Constant.TAG.ENEMY };
@@ -111,6 +116,14 @@ public static class GamePlayEnemyRig
         controllerComponent.NavAgent = root.GetComponent<NavAgent>();
         return new EnemyRig(root, alertObject, controllerComponent, patrol);
     }
+
+    /// <summary>What the boss mutters to himself on his round, heard from where he walks.</summary>
+    private static RandomSounds Mumbles(bool firstEpisode) => new()
+    {
+        duringPatroling = firstEpisode
+            ? [SoundLibrary.Get("bossMumble1"), SoundLibrary.Get("bossMumble2"), SoundLibrary.Get("bossMumble3")]
+            : [SoundLibrary.Get("bossMumbleEpisode2")],
+    };
 
     /// <summary>The props the clips' events show in his hands and face: cigar and blast, glass and fire, phone, fall sound.</summary>
     private static AnimationEvents ModelProps(GameObject ep1, GameObject ep2)

@@ -40,6 +40,8 @@ public static class GamePlayScene
         var hud = HudBuilder.Build(player);
         var enemy = GamePlayEnemyRig.Build(CharacterControllers.EnemyController);
         enemy.Controller.playerCam = player.MainCamera;
+        if (enemy.Root.GetComponent<RandomSounds>() is { } mumbles) mumbles.Target = player.Player;
+        HeartBeat(enemy.Root).Transform.SetParent(player.Player.Transform, false);
         enemy.Root.SetActive(false);
 
         hud.Hud.neighborObj = enemy.Root;
@@ -89,6 +91,22 @@ public static class GamePlayScene
         var path = new CameraWayPointMovement { Obj = view, NavAgent = agent };
         return new GameObject("CineCam", agent, new SphereCollider { Radius = 0.3f, Center = new Vector3(0f, 1f, 0f), IsTrigger = true }, path, new NavMeshIgnore())
         { Tag = Constant.TAG.CineCam }.With(view);
+    }
+
+    /// <summary>The player's heartbeat, which quickens as the boss comes near.</summary>
+    private static GameObject HeartBeat(GameObject boss)
+    {
+        var normal = new GameObject("Normal", new AudioSource { Clip = SoundLibrary.Get("heartBeatNormal"), Loop = true, PlayOnAwake = false });
+        var fast = new GameObject("Fast", new AudioSource { Clip = SoundLibrary.Get("heartBeatFast"), Loop = true, PlayOnAwake = false });
+        var effect = new HeartBeatEffect
+        {
+            Zirodavov = boss,
+            normalHeartBeat = normal.GetComponent<AudioSource>(),
+            fastHeartBeat = fast.GetComponent<AudioSource>(),
+            distanceForNormalHeartBeat = 10f,
+            distanceForFastHeartBeat = 5f,
+        };
+        return new GameObject("HeartBeat", effect).With(normal, fast);
     }
 
     private static string CalmMusic() => Constant.EpisodeNum switch

@@ -376,3 +376,75 @@ public sealed class LipSyncTests
         Assert.Same(lips.Source, lips.GetComponent<AudioSource>());
     }
 }
+
+public sealed class AudioGroupTests
+{
+    private static (HeadlessHost Host, AudioSource Source, SilentAudioOutput Output) Speaker(AudioClip clip, Vector3 at = default)
+    {
+        var source = new AudioSource { Clip = clip, PlayOnAwake = false, SpatialBlend = at == default ? 0f : 1f };
+        var host = TestHosts.With(scene =>
+        {
+            var speaker = new GameObject("Speaker", source);
+            speaker.Transform.Position = at;
+            scene.Add(speaker);
+            scene.Add(new GameObject("Ear", new AudioListener()));
+        });
+        var output = new SilentAudioOutput();
+        host.Runtime.System<AudioMixer>().Output = output;
+        return (host, source, output);
+    }
+
+    private static AudioClip Clip(AudioGroup group, string? subtitle = null) =>
+        new($"{group}", new float[8000], 8000) { Group = group, Subtitle = subtitle };
+
+    [Theory]
+    [InlineData(AudioGroup.Music, 0.5f, 1f, 1f, 0.5f)]
+    [InlineData(AudioGroup.Effects, 1f, 0.25f, 1f, 0.25f)]
+    [InlineData(AudioGroup.Voice, 1f, 1f, 0.4f, 0.4f)]
+    [InlineData(AudioGroup.Voice, 0.5f, 0.5f, 0f, 0f)]
+    public void Each_clip_plays_at_its_own_group_volume(AudioGroup group, float music, float effects, float voice, float expected)
+    {
+        var (host, source, output) = Speaker(Clip(group));
+        using var _ = host;
+        var mixer = host.Runtime.System<AudioMixer>();
+        mixer.SetGroupVolume(AudioGroup.Music, music);
+        mixer.SetGroupVolume(AudioGroup.Effects, effects);
+        mixer.SetGroupVolume(AudioGroup.Voice, voice);
+        mixer.MasterVolume = 0.8f;
+
+        source.Play();
+        host.Step();
+        Assert.Equal(expected * 0.8f, output.MixOf($"{group}")!.Value.Gain, 4);
+    }
+
+    [Fact]
+    public void A_sound_started_while_muted_stays_silent_and_is_heard_when_unmuted()
+    {
+        var (host, source, output) = Speaker(Clip(AudioGroup.Effects));
+        using var _ = host;
+        var mixer = host.Runtime.System<AudioMixer>();
+        mixer.Mute = true;
+        source.Play();
+        host.Step();
+        Assert.Equal(0f, output.MixOf("Effects")!.Value.Gain);
+
+        mixer.Mute = false;
+        host.Step();
+        Assert.Equal(1f, output.MixOf("Effects")!.Value.Gain, 4);
+    }
+
+    [Theory]
+    [InlineData(5f, false, "Over here!")]
+    [InlineData(5f, true, "Over here!")]
+    [InlineData(40f, false, null)]
+    public void A_line_shows_its_subtitle_within_earshot_even_when_muted(float distance, bool muted, string? subtitle)
+    {
+        var (host, source, _) = Speaker(Clip(AudioGroup.Voice, "Over here!"), new Vector3(distance, 0f, 0f));
+        using var __ = host;
+        var mixer = host.Runtime.System<AudioMixer>();
+        mixer.Mute = muted;
+        source.Play();
+        host.Step();
+        Assert.Equal(subtitle, mixer.CurrentSubtitle);
+    }
+}
