@@ -66,7 +66,7 @@ public sealed class AbilityReadout : Behaviour
         if (stunReach.ActiveSelf != shown) stunReach.SetActive(shown);
         if (!shown) return;
         bool reach = distance!.Value < HUD.StunRange;
-        string metres = distance.Value.ToString("0", CultureInfo.InvariantCulture);
+        string metres = distance.Value.ToString("0.0", CultureInfo.InvariantCulture);
         if (stunReachText is not null) stunReachText.Content = reach ? $"IN RANGE {metres} m" : $"TOO FAR {metres} m";
         if (stunReachPlate is not null) stunReachPlate.Color = (reach ? InRange : OutOfRange).WithAlpha(0.9f);
     }
