@@ -28,7 +28,8 @@ public sealed class BossCameraWindow : Behaviour
     protected override void LateUpdate()
     {
         var cam = Current();
-        var rect = cam?.Cam is { IsActiveAndEnabled: true } camera ? camera.Rect : (ViewportRect?)null;
+        // The boss camera may rest while a room camera fills the window; the frame stays.
+        var rect = cam?.Cam is { GameObject.ActiveInHierarchy: true } camera ? camera.Rect : (ViewportRect?)null;
         bool shown = rect is { } r && r != ViewportRect.Full;
         if (content is not null && content.ActiveSelf != shown) content.SetActive(shown);
         if (!shown || GetComponent<RectTransform>() is not { } frame) return;

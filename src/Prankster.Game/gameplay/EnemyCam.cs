@@ -5,7 +5,7 @@ namespace Prankster.Game.Gameplay;
 
 /// <summary>
 /// The room cameras: one per room, and only the one of the room the boss walks in is on. Each is drawn in
-/// the picture-in-picture window over the boss camera, at whatever size that window has now.
+/// the picture-in-picture window in place of the boss camera, at whatever size that window has now.
 /// </summary>
 public sealed class EnemyCam : Behaviour
 {
@@ -35,13 +35,25 @@ public sealed class EnemyCam : Behaviour
         return false;
     }
 
+    // While a room camera shows the boss, his own camera (drawn under it in the same window) rests.
     protected override void LateUpdate()
     {
         if (window is not { IsActiveAndEnabled: true })
             window = Runtime.FindWithTag(SecondaryCam.WindowTag)?.GetComponent<SecondaryCam>();
-        if (window?.Cam is not { } boss) return;
+        var rect = window?.Cam?.Rect ?? SecondaryCam.Small;
+        bool roomShown = false;
         foreach (var room in CamArray)
-            if (room is { ActiveSelf: true } && room.GetComponentInChildren<Camera>() is { } camera)
-                camera.Rect = boss.Rect;
+        {
+            if (room is not { ActiveSelf: true } || room.GetComponentInChildren<Camera>() is not { } camera) continue;
+            camera.Rect = rect;
+            roomShown = true;
+        }
+        if (window?.Cam is { } boss) boss.Enabled = !roomShown;
+    }
+
+    // Turned off (the level no longer uses room cameras), it hands the window back to the boss camera.
+    protected override void OnDisable()
+    {
+        if (window?.Cam is { } boss) boss.Enabled = true;
     }
 }

@@ -35,7 +35,9 @@ public sealed class LookAtTargetUpdated : Behaviour
     protected override void OnDisable()
     {
         enableTargetOnDisable?.SetActive(true);
-        if (!Constant.LevelWinFailDone) SetHudItems(EnableHUDItemsAtEnd);
+        // Only a moment that hid the controls gives them back (or keeps them hidden); a plain look-at
+        // camera switching off leaves the HUD as it is.
+        if (ShouldDisableHUDItems && !Constant.LevelWinFailDone) SetHudItems(EnableHUDItemsAtEnd);
     }
 
     // A target destroyed during the moment leaves the object facing where it last looked.

@@ -102,7 +102,7 @@ public sealed class RoomCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_room_camera_draws_at_the_size_the_boss_window_has_now()
+    public void A_room_camera_draws_in_place_of_the_boss_camera_at_the_size_the_window_has_now()
     {
         _host.Build(scene =>
         {
@@ -112,7 +112,14 @@ public sealed class RoomCameraTests : IDisposable
             scene.Add(new GameObject("RoomCameras", new EnemyCam { CamArray = [room] }).With(room));
         });
         _host.Step(2);
-        Assert.Equal(SecondaryCam.Large, _host.Find("RoomCam")!.GetComponent<Camera>()!.Rect);
+        var room = _host.Find("RoomCam")!;
+        var boss = _host.Find("View")!.GetComponent<Camera>()!;
+        Assert.Equal(SecondaryCam.Large, room.GetComponent<Camera>()!.Rect);
+        Assert.False(boss.Enabled);
+
+        room.SetActive(false);
+        _host.Step();
+        Assert.True(boss.Enabled);
     }
 }
 
@@ -163,6 +170,19 @@ public sealed class LookAtTargetTests : IDisposable
         look.GameObject.SetActive(false);
         Assert.False(_kit.HudComponent.HUDITems!.ActiveSelf);
         Assert.False(_kit.HudComponent.joyStick!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_look_at_camera_that_did_not_hide_the_controls_leaves_them_alone_when_it_ends(bool enableAtEnd)
+    {
+        var look = Aim(null, hideHud: false);
+        look.EnableHUDItemsAtEnd = enableAtEnd;
+        _kit.HudComponent.HUDITems!.SetActive(false); // hidden by something else, such as hiding in a locker
+        look.GameObject.SetActive(false);
+        Assert.False(_kit.HudComponent.HUDITems.ActiveSelf);
+        Assert.True(_kit.HudComponent.joyStick!.ActiveSelf);
     }
 
     [Fact]

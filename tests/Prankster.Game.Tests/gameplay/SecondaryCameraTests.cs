@@ -233,3 +233,32 @@ public sealed class SecondaryCameraPlacementTests : IDisposable
         Assert.Equal(new Vector3(0f, 2.4f, -2.6f), _view.Transform.Position);
     }
 }
+
+[Collection("Process")]
+public sealed class OfficeRoomCameraTests
+{
+    [Fact]
+    public void In_the_office_the_room_camera_follows_the_boss_from_his_office_to_the_open_plan()
+    {
+        ProcessState.ResetAll();
+        using var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 1 });
+        host.Step(2);
+        host.Get<RetainDescription>().ContinueBtnPressed();
+        var rooms = host.Find("RoomCameras")!;
+        rooms.SetActive(true);
+        host.Advance(1f);
+        var cams = rooms.GetComponent<EnemyCam>()!.CamArray;
+        string[] On() => cams.Where(c => c.ActiveSelf).Select(c => c.Name).ToArray();
+        Assert.Equal(["BossOffice"], On());
+        Assert.False(host.Runtime.FindWithTag(SecondaryCam.WindowTag)!.GetComponent<SecondaryCam>()!.Cam!.Enabled);
+
+        Assert.True(host.RunUntil(() => On() is ["OpenPlan"], 90f), $"room cameras on: {string.Join(", ", On())}");
+        // The camera turned to keep him in view.
+        var camera = cams.Single(c => c.Name == "OpenPlan").GetComponent<Camera>()!;
+        var boss = host.Find("Neighbor")!.Transform.Position;
+        var inView = camera.WorldToViewportPoint(boss);
+        Assert.InRange(inView.X, 0.3f, 0.7f);
+        Assert.True(inView.Z > 0f);
+    }
+}
