@@ -12,6 +12,9 @@ public sealed class RandomSounds : Behaviour
 {
     public const float QuietWithin = 2.5f;
 
+    /// <summary>A mumble is heard (and its words shown) only this close; he talks to himself, not to the building.</summary>
+    public const float HeardWithin = 12f;
+
     public AudioClip[] duringPatroling = [];
     public GameObject? Target;
     public int randomMusic;
@@ -37,6 +40,10 @@ public sealed class RandomSounds : Behaviour
         if (choices == 0) return;
         randomMusic = Random.Range(0, choices);
         if (duringPatroling[randomMusic] is { } clip)
-            AudioSource.PlayClipAtPoint(clip, Transform.Position);
+        {
+            var voice = AudioSource.PlayClipAtPoint(clip, Transform.Position);
+            voice.MinDistance = 2f;
+            voice.MaxDistance = HeardWithin;
+        }
     }
 }

@@ -80,11 +80,11 @@ public static class GamePlayScene
 
     /// <summary>
     /// The cinematic camera, parked until a level starts its route: an agent that walks it at eye height, the
-    /// volume that meets the route's points and the view (off until then) drawn over the player's.
+    /// volume that meets the route's points and the view (off until then) drawn over the player's and under the boss window.
     /// </summary>
     private static GameObject CineCam()
     {
-        var view = new GameObject("CineView", new Camera { Depth = 5f, FieldOfView = 55f, NearClip = 0.1f });
+        var view = new GameObject("CineView", new Camera { Depth = 0.5f, FieldOfView = 55f, NearClip = 0.1f });
         view.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
         view.SetActive(false);
         var agent = new NavAgent { Speed = 1.5f, AngularSpeed = 120f, Acceleration = 4f, Enabled = false };

@@ -307,6 +307,21 @@ public sealed class CinematicPathTests : IDisposable
         Assert.True(most < 1f, $"the view turned {most} degrees");
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_level_starts_its_route_from_where_it_placed_it_unless_it_turns_cinematics_off(bool disabled, bool started)
+    {
+        var route = Build(new Vector3(4f, 0f, 0f));
+        var start = new GameObject("Intro", new CineCamRoute { route = route, startDelay = 0.2f });
+        start.Transform.Position = new Vector3(-3f, 0f, 2f);
+        _host.Scene.Add(new GameObject("Level", new LevelData { disableCinematic = disabled }).With(start));
+        _host.Step(2);
+        Assert.Equal(started, _view.ActiveSelf);
+        Assert.Equal(started, Vector3.Distance(_path.Transform.Position, new Vector3(-3f, 0f, 2f)) < 0.5f);
+        Assert.Equal(started, _host.RunUntil(() => _path.HasEnded, 10f));
+    }
+
     [Fact]
     public void Brushing_the_floor_or_a_point_it_is_not_heading_for_does_not_end_it()
     {

@@ -172,7 +172,7 @@ public sealed class PatrolMumbleTests : IDisposable
         _world.Host.Advance(0.2f);
         Assert.Equal(1, Mumbled);
         var mix = _world.Output.Playing.Single(v => v.Clip.Name.StartsWith("mumble", StringComparison.Ordinal)).Mix;
-        Assert.Equal(0.25f, mix.Gain, 3);   // 4 units away: a quarter of full volume
+        Assert.Equal(0.5f, mix.Gain, 3);    // 4 units away, twice his full-volume distance: half volume
         Assert.Equal(1f, mix.Pan, 3);       // to the right of a listener facing +z
         Assert.InRange(_mumbles.randomMusic, 0, 2);
         Assert.InRange(_mumbles.randomTime, 6f, 18f);
