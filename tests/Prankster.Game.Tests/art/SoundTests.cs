@@ -136,6 +136,18 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void Every_sound_answers_to_the_volume_of_its_kind()
+    {
+        var groups = SoundLibrary.Names.ToLookup(n => SoundLibrary.Get(n).Group);
+        Assert.Contains("calmMusicEpisode1", groups[AudioGroup.Music]);
+        Assert.Contains("ambienceInside", groups[AudioGroup.Music]);
+        Assert.Contains("bossMumble1", groups[AudioGroup.Voice]);
+        Assert.Contains("STUNGUN", groups[AudioGroup.Effects]);
+        Assert.Equal(AudioGroup.Voice, SoundLibrary.Line("Any line at all.", VoiceProfile.Guard).Group);
+        Assert.All(SoundLibrary.Names, n => Assert.Equal(SoundLibrary.GroupOf(SoundLibrary.KindOf(n)!.Value), SoundLibrary.Get(n).Group));
+    }
+
+    [Fact]
     public void Named_lines_carry_their_subtitles_and_every_other_sound_has_none()
     {
         foreach (var name in SoundLibrary.Names)

@@ -81,11 +81,15 @@ public sealed class GameSettingsTests : IDisposable
     public void A_run_with_its_own_data_folder_reads_and_keeps_the_players_settings_there()
     {
         Engine.Scene.ProcessState.ResetAll();
-        Write(GameSettings.FileName, """{ "sound": { "volume": 0.5 } }""");
+        Write(GameSettings.FileName, """{ "sound": { "volume": 0.5, "musicVolume": 0.2, "voiceVolume": 0.7 } }""");
         using var host = new Engine.Hosting.HeadlessHost();
         GameApp.Start(host.Runtime, new Launch.LaunchOptions { DataDir = _folder, Scene = GameApp.GalleryScene });
         Assert.Equal(Path.Combine(_folder, GameSettings.FileName), GameSettings.UserPath);
-        Assert.Equal(0.5f, host.Runtime.System<Engine.Audio.AudioMixer>().MasterVolume);
+        var mixer = host.Runtime.System<Engine.Audio.AudioMixer>();
+        Assert.Equal(0.5f, mixer.MasterVolume);
+        // Each group keeps its own volume; one the file does not name stays at full.
+        Assert.Equal((0.2f, 1f, 0.7f),
+            (mixer.GroupVolume(Engine.Audio.AudioGroup.Music), mixer.GroupVolume(Engine.Audio.AudioGroup.Effects), mixer.GroupVolume(Engine.Audio.AudioGroup.Voice)));
         Engine.Scene.ProcessState.ResetAll();
     }
 
