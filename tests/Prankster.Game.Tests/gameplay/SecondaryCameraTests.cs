@@ -262,3 +262,35 @@ public sealed class OfficeRoomCameraTests
         Assert.True(inView.Z > 0f);
     }
 }
+
+/// <summary>Over every level's walkthrough the boss camera never sits inside a wall, a door leaf or furniture.</summary>
+[Collection("Process")]
+public sealed class SecondaryCameraInLevelsTests
+{
+    public static TheoryData<int, int> Levels() => Scenes.WalkthroughPlayTests.Levels();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_boss_camera_stays_clear_of_solid_things_all_through_the_level(int episode, int level)
+    {
+        ProcessState.ResetAll();
+        using var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 3 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = episode, Level = level, Autoplay = AutoplayMode.Walkthrough });
+        var inside = new List<string>();
+        int checks = 0;
+        for (double until = 0; until < 200d && !RunOutcome.IsDecided; until += 0.25d)
+        {
+            host.Advance(0.25f);
+            if (host.Runtime.FindWithTag(SecondaryCam.WindowTag)?.GetComponent<SecondaryCam>() is not { Cam: { } cam } window || !cam.GameObject.ActiveInHierarchy)
+                continue;
+            checks++;
+            var at = cam.Transform.Position;
+            var boss = window.Transform.Parent!;
+            foreach (var hit in Physics.OverlapBox(at, new Vector3(0.05f), null, QueryTriggerInteraction.Ignore))
+                if (!hit.Transform.IsChildOf(boss))
+                    inside.Add($"{host.Runtime.Clock.Time:F1}s inside {hit.GameObject.Name} at {at}");
+        }
+        Assert.True(checks > 20, $"the boss camera was checked only {checks} times");
+        Assert.True(inside.Count == 0, string.Join(Environment.NewLine, inside.Take(10)));
+    }
+}
