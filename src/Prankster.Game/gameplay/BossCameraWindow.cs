@@ -49,6 +49,7 @@ public sealed class BossCameraWindow : Behaviour
         {
             window.expand ??= resizeImage;
             window.timer ??= countdown;
+            window.ShowTime();
             window.max ??= maxSprite;
             window.min ??= minSprite;
             if (window.expand is not null) window.expand.Sprite = window.isExpanded ? window.max : window.min;

@@ -47,6 +47,7 @@ public sealed class SecondaryCam : Behaviour
 
     private Coroutine? enlarging;
     private Coroutine? reducing;
+    private bool counting;
 
     /// <summary>Seconds left of the level countdown; 0 when there is none.</summary>
     public int LevelTime => levelTime;
@@ -80,12 +81,17 @@ public sealed class SecondaryCam : Behaviour
 
     protected override void OnEnable()
     {
-        if (timer is not null)
-        {
-            timer.GameObject.SetActive(levelTime > 0);
-            timer.Content = levelTime.ToString(CultureInfo.InvariantCulture);
-        }
-        if (levelTime > 0) StartCoroutine(Countdown());
+        counting = levelTime > 0;
+        ShowTime();
+        if (counting) StartCoroutine(Countdown());
+    }
+
+    /// <summary>Shows the seconds left on <see cref="timer"/> while the countdown runs (the HUD may hand it over after the window woke).</summary>
+    public void ShowTime()
+    {
+        if (timer is null) return;
+        if (timer.GameObject.ActiveSelf != counting) timer.GameObject.SetActive(counting);
+        timer.Content = levelTime.ToString(CultureInfo.InvariantCulture);
     }
 
     // Each step moves from where the window is with a growing t: quick at first, then it snaps into place.
@@ -129,7 +135,7 @@ public sealed class SecondaryCam : Behaviour
             }
             levelTime--;
             yield return new WaitForSeconds(1f);
-            if (timer is not null) timer.Content = levelTime.ToString(CultureInfo.InvariantCulture);
+            ShowTime();
         }
     }
 

@@ -238,6 +238,23 @@ public sealed class SecondaryCameraPlacementTests : IDisposable
 public sealed class OfficeRoomCameraTests
 {
     [Fact]
+    public void A_countdown_set_before_the_level_opens_shows_on_the_window_from_the_start()
+    {
+        ProcessState.ResetAll();
+        using var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 1 });
+        host.Find("SecondaryCameraEp1")!.GetComponent<SecondaryCam>()!.setLevelTimer(5);
+        host.Step(2);
+        host.Get<RetainDescription>().ContinueBtnPressed();
+        host.Step();
+        var timer = host.Find("Countdown")!;
+        Assert.True(timer.ActiveInHierarchy);
+        Assert.Equal("5", timer.GetComponent<Text>()!.Content);
+        host.Advance(6.2f);
+        Assert.True(Constant.LevelWinFailDone);
+    }
+
+    [Fact]
     public void In_the_office_the_room_camera_follows_the_boss_from_his_office_to_the_open_plan()
     {
         ProcessState.ResetAll();
