@@ -76,6 +76,8 @@ public static class Constant
         public static readonly string RIGHT_HAND_SENSOR = "RHS";
         public static readonly string LEFT_HAND_SENSOR = "LHS";
         public static readonly string RIGHT_HAND = "RightHand";
+        /// <summary>The assistant's panel, which the end of a cinematic closes.</summary>
+        public static readonly string ASSISTANT_PANEL = "AssistantPanel";
     }
 
     public static class SCENE

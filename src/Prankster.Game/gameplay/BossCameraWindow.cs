@@ -2,6 +2,7 @@ using System.Numerics;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Gameplay;
 
@@ -44,7 +45,7 @@ public sealed class BossCameraWindow : Behaviour
     private SecondaryCam? Current()
     {
         if (window is { IsActiveAndEnabled: true }) return window;
-        window = Runtime.FindWithTag(SecondaryCam.WindowTag)?.GetComponent<SecondaryCam>();
+        window = Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)?.GetComponent<SecondaryCam>();
         if (window is not null)
         {
             window.expand ??= resizeImage;

@@ -98,7 +98,7 @@ public sealed class CameraWayPointMovement : Behaviour
         ended = true;
         StopAllCoroutines();
         playerObject?.SetActive(true);
-        Runtime.FindWithTag("AssistantPanel")?.SendMessage("onCloseTap");
+        Runtime.FindWithTag(Constant.TAG.ASSISTANT_PANEL)?.SendMessage("onCloseTap");
         OnCinematicEnd?.Invoke();
         Runtime.Destroy(GameObject);
     }

@@ -1,5 +1,6 @@
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Gameplay;
 
@@ -39,7 +40,7 @@ public sealed class EnemyCam : Behaviour
     protected override void LateUpdate()
     {
         if (window is not { IsActiveAndEnabled: true })
-            window = Runtime.FindWithTag(SecondaryCam.WindowTag)?.GetComponent<SecondaryCam>();
+            window = Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)?.GetComponent<SecondaryCam>();
         var rect = window?.Cam?.Rect ?? SecondaryCam.Small;
         bool roomShown = false;
         foreach (var room in CamArray)

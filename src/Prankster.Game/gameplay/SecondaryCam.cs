@@ -19,9 +19,6 @@ namespace Prankster.Game.Gameplay;
 /// </summary>
 public sealed class SecondaryCam : Behaviour
 {
-    /// <summary>The tag of the object that carries the window; reactions find it by this tag.</summary>
-    public static string WindowTag => Constant.TAG.SECONDARY_CAMERA;
-
     public static readonly ViewportRect Small = ViewportRect.FromBottomLeft(0f, 0.7f, 0.3f, 0.3f);
     public static readonly ViewportRect Large = ViewportRect.FromBottomLeft(0f, 0.5f, 0.5f, 0.5f);
 

@@ -107,7 +107,7 @@ public sealed class RoomCameraTests : IDisposable
         _host.Build(scene =>
         {
             var boss = new Camera { Rect = SecondaryCam.Large };
-            scene.Add(new GameObject("Window", new SecondaryCam { Cam = boss }) { Tag = SecondaryCam.WindowTag }.With(new GameObject("View", boss)));
+            scene.Add(new GameObject("Window", new SecondaryCam { Cam = boss }) { Tag = Constant.TAG.SECONDARY_CAMERA }.With(new GameObject("View", boss)));
             var room = new GameObject("RoomCam", new Camera { Rect = SecondaryCam.Small });
             scene.Add(new GameObject("RoomCameras", new EnemyCam { CamArray = [room] }).With(room));
         });

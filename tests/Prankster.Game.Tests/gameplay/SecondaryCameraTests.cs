@@ -31,7 +31,7 @@ public sealed class SecondaryCameraTests : IDisposable
         ProcessState.ResetAll();
     }
 
-    private SecondaryCam Window => _host.Runtime.FindWithTag(SecondaryCam.WindowTag)!.GetComponent<SecondaryCam>()!;
+    private SecondaryCam Window => _host.Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)!.GetComponent<SecondaryCam>()!;
 
     private HUD Hud => _host.Get<HUD>();
 
@@ -185,7 +185,7 @@ public sealed class SecondaryCameraPlacementTests : IDisposable
         {
             var camera = new Camera { Rect = SecondaryCam.Small };
             _view = new GameObject("View", camera);
-            var rig = new GameObject("Rig", new SecondaryCam { Cam = camera }) { Tag = SecondaryCam.WindowTag }.With(_view);
+            var rig = new GameObject("Rig", new SecondaryCam { Cam = camera }) { Tag = Constant.TAG.SECONDARY_CAMERA }.With(_view);
             rig.Transform.LocalPosition = new Vector3(0f, 2.4f, -2.6f);
             _boss = new GameObject("Boss", new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) }).With(rig);
             scene.Add(_boss);
@@ -268,7 +268,7 @@ public sealed class OfficeRoomCameraTests
         var cams = rooms.GetComponent<EnemyCam>()!.CamArray;
         string[] On() => cams.Where(c => c.ActiveSelf).Select(c => c.Name).ToArray();
         Assert.Equal(["BossOffice"], On());
-        Assert.False(host.Runtime.FindWithTag(SecondaryCam.WindowTag)!.GetComponent<SecondaryCam>()!.Cam!.Enabled);
+        Assert.False(host.Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)!.GetComponent<SecondaryCam>()!.Cam!.Enabled);
 
         Assert.True(host.RunUntil(() => On() is ["OpenPlan"], 90f), $"room cameras on: {string.Join(", ", On())}");
         // The camera turned to keep him in view.
@@ -298,7 +298,7 @@ public sealed class SecondaryCameraInLevelsTests
         for (double until = 0; until < 200d && !RunOutcome.IsDecided; until += 0.25d)
         {
             host.Advance(0.25f);
-            if (host.Runtime.FindWithTag(SecondaryCam.WindowTag)?.GetComponent<SecondaryCam>() is not { Cam: { } cam } window || !cam.GameObject.ActiveInHierarchy)
+            if (host.Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)?.GetComponent<SecondaryCam>() is not { Cam: { } cam } window || !cam.GameObject.ActiveInHierarchy)
                 continue;
             checks++;
             var at = cam.Transform.Position;
