@@ -31,21 +31,37 @@ public sealed class AbilityReadout : Behaviour
     public Text? stunSeconds;
     public Text? rewardOffer;
 
+    // What each text shows now, so a text is rewritten (and its string made) only when its number changes.
+    private int shownUses = int.MinValue;
+    private int shownStealth = int.MinValue;
+    private int shownStun = int.MinValue;
+    private int shownTenths = int.MinValue;
+    private int shownGrant = -1;
+
     protected override void LateUpdate()
     {
         if (hud is null) return;
-        if (stealthUses is not null)
-            stealthUses.Content = Math.Max(0, PreferenceManager.GetInvisibleCounter()).ToString(CultureInfo.InvariantCulture);
-        ShowTimer(stealthRing, stealthSeconds, hud.StealthSecondsLeft, HUD.StealthSeconds);
-        ShowTimer(stunRing, stunSeconds, hud.StunSecondsLeft, HUD.StunSeconds);
+        ShowNumber(stealthUses, Math.Max(0, PreferenceManager.GetInvisibleCounter()), ref shownUses);
+        ShowTimer(stealthRing, stealthSeconds, hud.StealthSecondsLeft, HUD.StealthSeconds, ref shownStealth);
+        ShowTimer(stunRing, stunSeconds, hud.StunSecondsLeft, HUD.StunSeconds, ref shownStun);
         ShowReach();
-        if (rewardOffer is not null)
-            rewardOffer.Content = hud.RewardedGrant == 2
+        if (rewardOffer is not null && hud.RewardedGrant != shownGrant)
+        {
+            shownGrant = hud.RewardedGrant;
+            rewardOffer.Content = shownGrant == 2
                 ? "Watch a short video to earn one more stun-gun charge."
                 : "Watch a short video to earn one more stealth use.";
+        }
     }
 
-    private static void ShowTimer(Image? ring, Text? seconds, float left, float whole)
+    private static void ShowNumber(Text? text, int value, ref int shown)
+    {
+        if (text is null || value == shown) return;
+        shown = value;
+        text.Content = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void ShowTimer(Image? ring, Text? seconds, float left, float whole, ref int shown)
     {
         bool running = left > 0f;
         if (ring is not null)
@@ -53,8 +69,7 @@ public sealed class AbilityReadout : Behaviour
             if (ring.GameObject.ActiveSelf != running) ring.GameObject.SetActive(running);
             ring.FillAmount = running ? left / whole : 0f;
         }
-        if (seconds is not null && running)
-            seconds.Content = MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture);
+        if (running) ShowNumber(seconds, (int)MathF.Ceiling(left), ref shown);
     }
 
     // Shown while the boss is close enough for the stun to matter and a charge is left to spend.
@@ -65,8 +80,12 @@ public sealed class AbilityReadout : Behaviour
         bool shown = distance is { } d && d < RangeShownWithin && hud.StunSecondsLeft <= 0f && PreferenceManager.GetStunCounter() > 0;
         if (stunReach.ActiveSelf != shown) stunReach.SetActive(shown);
         if (!shown) return;
-        bool reach = distance!.Value < HUD.StunRange;
-        string metres = distance.Value.ToString("0.0", CultureInfo.InvariantCulture);
+        // Cut down, not rounded: just inside the reach never reads as its edge.
+        int tenths = (int)MathF.Floor(distance!.Value * 10f + 1e-3f);
+        if (tenths == shownTenths) return;
+        shownTenths = tenths;
+        bool reach = distance.Value < HUD.StunRange;
+        string metres = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
         if (stunReachText is not null) stunReachText.Content = reach ? $"IN RANGE {metres} m" : $"TOO FAR {metres} m";
         if (stunReachPlate is not null) stunReachPlate.Color = (reach ? InRange : OutOfRange).WithAlpha(0.9f);
     }

@@ -66,7 +66,7 @@ public static class HudReadouts
     {
         var line = Label("Line", "", Place.Fill(), 38f, shadow: UiTheme.Shade);
         var view = new SubtitleView { line = line.Text };
-        view.plate = Hidden(Plate("Plate", new Place(Anchor.Bottom, new Vector2(1200f, 96f), new Vector2(0f, 70f)), UiTheme.Shade.WithAlpha(0.6f)).With(line));
+        view.plate = Hidden(Plate("Plate", new Place(Anchor.Bottom, new Vector2(1100f, 96f), new Vector2(0f, 70f)), UiTheme.Shade.WithAlpha(0.6f)).With(line));
         return Fill(SubtitleName, view).With(view.plate);
     }
 

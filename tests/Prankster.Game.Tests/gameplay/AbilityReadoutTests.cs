@@ -79,6 +79,7 @@ public sealed class AbilityReadoutTests : IDisposable
     [InlineData(14.6f, true, "TOO FAR 14.6 m")]
     [InlineData(10f, true, "TOO FAR 10.0 m")]
     [InlineData(9.6f, true, "IN RANGE 9.6 m")]
+    [InlineData(9.99f, true, "IN RANGE 9.9 m")]
     [InlineData(3f, true, "IN RANGE 3.0 m")]
     public void The_stun_reach_shows_while_he_is_near_enough_to_matter(float distance, bool shown, string text)
     {
