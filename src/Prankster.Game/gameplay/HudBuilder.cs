@@ -114,7 +114,7 @@ public static class HudBuilder
         { Tag = Constant.TAG.HUD };
         manager.HUD = canvas;
         // The walking prompts belong to the in-level items, so they go when the controls go (pause, win, fail).
-        items.With(rotateTutorial, forwardTutorial, backwardTutorial, runTutorial);
+        items.With(rotateTutorial, forwardTutorial, backwardTutorial, runTutorial, HudPromptsBuilder.Build(hud));
         var (cameraWindow, subtitles) = HudReadouts.Build(hud, canvas, items);
         canvas.With(lookArea, cameraWindow, hideMode, joystickArea, items, hintBar, subtitles,
             mapTutorial, radarTutorial, hideTutorial, rewardedPanel, waitingBg, pauseScreen, failScreen, winScreen, rateUs);

@@ -69,7 +69,7 @@ public sealed class LevelContentCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ action: Press, button: collectBtn }", "steps[0]", "there is no button 'collectBtn' in the HUD or the level")]
+    [InlineData("{ action: Press, button: grabBtn }", "steps[0]", "there is no button 'grabBtn' in the HUD or the level")]
     [InlineData("{ action: Hide, button: Closet }", "steps[0]", "there is no button 'Closet'")]
     [InlineData("{ action: Press, button: PauseButon }", "steps[0]", "PauseButton")]
     [InlineData("{ action: GoTo, point: [30, 0, 0] }", "steps[0]", "(30, 0, 0) cannot be walked to from the player's start")]

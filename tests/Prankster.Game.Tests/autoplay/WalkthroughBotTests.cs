@@ -93,7 +93,7 @@ public sealed class WalkthroughBotTests
     [Theory]
     [InlineData(Trouble.TimesOut, "step 2 of 2 (Wait 30 s \"sit it out\") was not done within its time limit of 2 s")]
     [InlineData(Trouble.Unreachable, "step 2 of 2 (GoTo Island): Island cannot be reached")]
-    [InlineData(Trouble.ButtonNeverShown, "the button 'collectBtn' is not in the scene")]
+    [InlineData(Trouble.ButtonNeverShown, "the button 'grabBtn' is not in the scene")]
     [InlineData(Trouble.ButtonCovered, "the button 'PauseButton' is covered by 'Curtain'")]
     [InlineData(Trouble.LevelNeverEnds, "all 2 steps are done but the level was still undecided 15 s later")]
     public void A_step_it_cannot_do_ends_the_run_undecided_with_a_message_naming_the_step(Trouble trouble, string message)
@@ -114,7 +114,7 @@ public sealed class WalkthroughBotTests
         {
             Trouble.TimesOut => new WalkthroughStep { action = WalkthroughAction.Wait, seconds = 30f, timeLimit = 2f, note = "sit it out" },
             Trouble.Unreachable => new WalkthroughStep { action = WalkthroughAction.GoTo, target = kit.Find("Island"), timeLimit = 20f },
-            Trouble.ButtonNeverShown => new WalkthroughStep { action = WalkthroughAction.Press, button = "collectBtn", timeLimit = 2f },
+            Trouble.ButtonNeverShown => new WalkthroughStep { action = WalkthroughAction.Press, button = "grabBtn", timeLimit = 2f },
             Trouble.LevelNeverEnds => new WalkthroughStep { action = WalkthroughAction.Wait, seconds = 1f, timeLimit = 1.2f },
             _ => new WalkthroughStep { action = WalkthroughAction.Press, button = "PauseButton", timeLimit = 2f },
         };

@@ -49,6 +49,29 @@ public sealed class GameplayKit : IDisposable
 
     public Engine.Input.InputState Input => Host.Input;
 
+    /// <summary>Clicks a shown button at its middle with the left mouse button, as a person would.</summary>
+    public void Click(GameObject button)
+    {
+        Host.Runtime.System<Engine.UI.UISystem>().ScreenSize = new Vector2(1920f, 1080f);
+        Host.Step();
+        Assert.True(button.ActiveInHierarchy, button.Name + " is not on screen");
+        Input.SetPointer(button.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center);
+        Input.SetPointerButton(Engine.Input.PointerButton.Left, true);
+        Host.Step();
+        Input.SetPointerButton(Engine.Input.PointerButton.Left, false);
+        Host.Step();
+    }
+
+    /// <summary>Holds the movement stick for a while at walking speed, then lets go.</summary>
+    public void Walk(Vector2 stick, float seconds)
+    {
+        Mover.movementSpeed = 3f;
+        Input.MoveStick = stick;
+        Host.Advance(seconds);
+        Input.MoveStick = Vector2.Zero;
+        Host.Step();
+    }
+
     /// <summary>The live copy of an object of the scene (after a reload the builder's references are stale).</summary>
     public GameObject Find(string name) => Host.Find(name) ?? throw new InvalidOperationException($"No object '{name}'.");
 
