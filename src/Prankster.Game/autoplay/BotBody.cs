@@ -2,7 +2,11 @@ using System.Numerics;
 using Prankster.Engine;
 using Prankster.Engine.Mathematics;
 using Prankster.Engine.Scene;
+using Prankster.Engine.Input;
+using Prankster.Engine.UI;
 using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
+using Prankster.Game.Interactables;
 using Prankster.Game.Player;
 
 namespace Prankster.Game.Autoplay;
@@ -34,14 +38,41 @@ internal sealed class BotBody(Runtime runtime)
         Runtime.Input.LookStick = Vector2.Zero;
     }
 
-    /// <summary>Pushes the movement stick so that the player walks along <paramref name="direction"/>, and turns the view that way.</summary>
-    public void Walk(Vector3 direction)
+    /// <summary>Pushes the movement stick so that the player walks along <paramref name="direction"/>, and (unless told not to) turns the view that way.</summary>
+    public void Walk(Vector3 direction, bool turn = true)
     {
         var flat = Flat(direction);
         if (flat == Vector3.Zero || Camera is not { } camera) return;
         Runtime.Input.MoveStick = StickFor(camera.Transform, flat);
-        Turn(Heading(flat), 0f);
+        if (turn) Turn(Heading(flat), 0f);
     }
+
+    /// <summary>Holds the look stick (x turns right, y looks up).</summary>
+    public void Look(Vector2 stick) => Runtime.Input.LookStick = stick;
+
+    /// <summary>
+    /// Opens the shut door the player stands at with F when its open button is shown. A door that stays shut
+    /// (locked) is tried again only after a while.
+    /// </summary>
+    public void OpenDoorInReach()
+    {
+        double now = Runtime.Clock.UnscaledTime;
+        if (now < _nextDoorLook) return;
+        _nextDoorLook = now + DoorLookSeconds;
+        var hud = Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
+        if (hud is not { currentDoor: { isOpen: false } door } || hud.doorOpenButton?.GetComponent<Button>() is not { IsInteractableNow: true })
+            return;
+        if (door == _doorTried && now < _doorRetryAt) return;
+        _doorTried = door;
+        _doorRetryAt = now + DoorRetrySeconds;
+        Runtime.Input.TapKey(Key.F);
+    }
+
+    private const float DoorLookSeconds = 0.25f;
+    private const float DoorRetrySeconds = 3f;
+    private double _nextDoorLook = double.NegativeInfinity;
+    private double _doorRetryAt;
+    private DoorManual? _doorTried;
 
     /// <summary>Turns the view towards <paramref name="point"/>; true once it looks there within the tolerance.</summary>
     public bool Face(Vector3 point, float toleranceDegrees)

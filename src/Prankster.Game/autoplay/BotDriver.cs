@@ -190,8 +190,11 @@ public sealed class BotDriver : EngineSystem, IInputDriver
         return step.action switch
         {
             WalkthroughAction.GoTo => new GoToTask(live, step.point, what),
+            WalkthroughAction.WalkBack => new GoToTask(live, step.point, what, faceTheWay: false),
+            WalkthroughAction.Follow => new FollowTask(live!, what),
+            WalkthroughAction.LookAround => new LookAroundTask(step.seconds),
             WalkthroughAction.LookAt => new LookAtTask(live!, what),
-            WalkthroughAction.Press => new PressTask(_hand, step.button, purpose),
+            WalkthroughAction.Press => new PressTask(_hand, step.button, purpose, step.key),
             WalkthroughAction.Hide or WalkthroughAction.ComeOut =>
                 new HideTask(_hand, step.button.Length > 0 ? step.button : HideButton, step.action == WalkthroughAction.Hide),
             WalkthroughAction.Wait => new WaitTask(step.seconds),
@@ -251,11 +254,11 @@ public sealed class BotDriver : EngineSystem, IInputDriver
         var step = steps[index];
         string subject = step.action switch
         {
-            WalkthroughAction.GoTo or WalkthroughAction.LookAt =>
+            WalkthroughAction.GoTo or WalkthroughAction.LookAt or WalkthroughAction.WalkBack or WalkthroughAction.Follow =>
                 step.target is { } t ? _resolver!.Describe(t) : step.point is { } p ? PointName(p) : "",
             WalkthroughAction.Press => step.button,
             WalkthroughAction.Hide or WalkthroughAction.ComeOut => step.button.Length > 0 ? step.button : HideButton,
-            WalkthroughAction.Wait => string.Create(CultureInfo.InvariantCulture, $"{step.seconds} s"),
+            WalkthroughAction.Wait or WalkthroughAction.LookAround => string.Create(CultureInfo.InvariantCulture, $"{step.seconds} s"),
             _ => step.until == WalkthroughEvent.BossArrived ? $"BossArrived {step.waypoint}"
                 : step.target is { } o ? $"{step.until} {_resolver!.Describe(o)}" : $"{step.until}",
         };

@@ -8,9 +8,11 @@ namespace Prankster.Game.Autoplay;
 /// <summary>
 /// Walks the player to an object or a point along a path on the navigation surface: the movement stick
 /// points at the next corner of the path, the look stick turns the view the same way. The path is planned
-/// again every second, so a target that moves or a shove off the path is followed.
+/// again every second, so a target that moves or a shove off the path is followed. A shut door on the way is
+/// opened with its button's key, as a person would; without <paramref name="faceTheWay"/> the view stays as it
+/// is, so a goal behind the player is reached walking backwards.
 /// </summary>
-internal sealed class GoToTask(Func<GameObject?>? target, Vector3? point, string what) : IBotTask
+internal sealed class GoToTask(Func<GameObject?>? target, Vector3? point, string what, bool faceTheWay = true) : IBotTask
 {
     /// <summary>How near the walkable point next to the target counts as arrived, on the ground plane.</summary>
     public const float ArriveDistance = 0.45f;
@@ -81,7 +83,8 @@ internal sealed class GoToTask(Func<GameObject?>? target, Vector3? point, string
         var way = next - position;
         if (now < _sidestepUntil)
             way = Vector3.Cross(Vector3.UnitY, BotBody.Flat(way)) * (_sidesteps % 2 == 0 ? 1f : -1f);
-        body.Walk(way);
+        body.OpenDoorInReach();
+        body.Walk(way, faceTheWay);
         return StepResult.Running;
     }
 

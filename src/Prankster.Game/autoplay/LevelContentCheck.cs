@@ -112,8 +112,13 @@ public sealed class LevelContentCheck : IContentCheck
                 case WalkthroughAction.Hide or WalkthroughAction.ComeOut when step.button.Length > 0 && !buttons.Contains(step.button):
                     add(null, field, $"there is no button '{step.button}' in the HUD or the level{NearestNames.Hint(step.button, buttons)}");
                     break;
-                case WalkthroughAction.GoTo:
+                case WalkthroughAction.GoTo or WalkthroughAction.WalkBack:
                     CheckDestination(step, start, surface, field, add);
+                    break;
+                case WalkthroughAction.Follow:
+                    foreach (var mark in step.target!.Transform.Children)
+                        if (mark.GameObject.ActiveSelf)
+                            CheckDestination(new WalkthroughStep { target = mark.GameObject }, start, surface, $"{field} (mark '{mark.GameObject.Name}')", add);
                     break;
                 case WalkthroughAction.WaitUntil when step.until == WalkthroughEvent.BossArrived && step.waypoint >= data.levelWayPoints.Length:
                     add(null, field, $"the route has {data.levelWayPoints.Length} entries, so there is no waypoint {step.waypoint}");

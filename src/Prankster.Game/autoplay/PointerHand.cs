@@ -46,6 +46,19 @@ internal sealed class PointerHand(Runtime runtime)
         return true;
     }
 
+    /// <summary>
+    /// Presses <paramref name="key"/> for a button that shows it, when a click would reach the button now (the
+    /// UI's rule for shortcut keys is the same).
+    /// </summary>
+    public bool TryPressKey(Button button, Key key)
+    {
+        if (Busy || !button.IsInteractableNow) return false;
+        if (button.GetComponent<RectTransform>() is not { } rect) return false;
+        if (runtime.System<UISystem>().Raycast(rect.ScreenRect.Center) is not { } hit || !Reaches(hit, button)) return false;
+        runtime.Input.TapKey(key);
+        return true;
+    }
+
     /// <summary>What covers the button's middle, for messages.</summary>
     public GameObject? Cover(Button button) =>
         button.GetComponent<RectTransform>() is { } rect ? runtime.System<UISystem>().Raycast(rect.ScreenRect.Center) : null;

@@ -1,12 +1,14 @@
+using Prankster.Engine.Input;
 using Prankster.Engine.UI;
 
 namespace Prankster.Game.Autoplay;
 
 /// <summary>
-/// Presses a HUD button by clicking it. Buttons come and go with what the player does, so the step waits until
-/// one of that name is shown and a click at its middle would reach it.
+/// Presses a HUD button by clicking it, or with its key when the step names one (E collects and uses, F opens
+/// doors). Buttons come and go with what the player does, so the step waits until one of that name is shown and
+/// a click at its middle would reach it.
 /// </summary>
-internal sealed class PressTask(PointerHand hand, string button, string purpose) : IBotTask
+internal sealed class PressTask(PointerHand hand, string button, string purpose, Key key = Key.None) : IBotTask
 {
     // Looking a button up walks the scene; a tenth of a second is quicker than a person reacts anyway.
     private const float LookSeconds = 0.1f;
@@ -40,7 +42,9 @@ internal sealed class PressTask(PointerHand hand, string button, string purpose)
         }
         foreach (var candidate in candidates)
         {
-            if (hand.TryClick(candidate))
+            if (key != Key.None && hand.TryPressKey(candidate, key))
+                return StepResult.Done;
+            if (key == Key.None && hand.TryClick(candidate))
             {
                 _clicked = candidate;
                 return hand.Busy ? StepResult.Running : StepResult.Done;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Prankster.Engine.Content;
+using Prankster.Engine.Input;
 using Prankster.Engine.Scene;
 
 namespace Prankster.Game.Content;
@@ -19,6 +20,12 @@ public enum WalkthroughAction
     Wait,
     /// <summary>Wait until <c>until</c> happens.</summary>
     WaitUntil,
+    /// <summary>Walk along the trail <c>target</c>: to each of its shown children in turn (footprints).</summary>
+    Follow,
+    /// <summary>Walk to <c>target</c> or <c>point</c> without turning the view: backwards when it lies behind.</summary>
+    WalkBack,
+    /// <summary>Look left and right for <c>seconds</c>.</summary>
+    LookAround,
 }
 
 /// <summary>Events a walkthrough can wait for.</summary>
@@ -44,6 +51,8 @@ public sealed class WalkthroughStep : IContentChecked
     public GameObject? target;
     public Vector3? point;
     public string button = "";
+    /// <summary>For Press: the key that presses the button instead of a click (E, F ...).</summary>
+    public Key key = Key.None;
     public float seconds;
     public WalkthroughEvent? until;
     public int waypoint = -1;
@@ -56,8 +65,14 @@ public sealed class WalkthroughStep : IContentChecked
         if (timeLimit <= 0) yield return $"timeLimit must be positive, not {timeLimit}";
         switch (action)
         {
-            case WalkthroughAction.GoTo when (target is null) == (point is null):
-                yield return "GoTo needs exactly one of target or point";
+            case WalkthroughAction.GoTo or WalkthroughAction.WalkBack when (target is null) == (point is null):
+                yield return $"{action} needs exactly one of target or point";
+                break;
+            case WalkthroughAction.Follow when target is null:
+                yield return "Follow needs the trail as its target";
+                break;
+            case WalkthroughAction.LookAround when seconds <= 0:
+                yield return "LookAround needs a positive number of seconds";
                 break;
             case WalkthroughAction.LookAt when target is null:
                 yield return "LookAt needs a target";

@@ -20,6 +20,8 @@ public sealed partial class HUD
     public GameObject? collectBtn;
     public GameObject? interactionBtn;
 
+    private int _doorPressedFrame = -1;
+
     private static bool IsFirstLevel => Constant.CurrLevel == 1 && Constant.EpisodeNum == 1;
 
     public void showDoorOpenButton(DoorManual pCurrDoor, bool isTutorial)
@@ -61,7 +63,9 @@ public sealed partial class HUD
 
     public void DoorOpenPressed()
     {
-        if (currentDoor is null) return;
+        // The open and close buttons share a key and swap on the press: one key press moves the door once.
+        if (currentDoor is null || Runtime.Clock.FrameCount == _doorPressedFrame) return;
+        _doorPressedFrame = Runtime.Clock.FrameCount;
         dooropenTutorialBtn?.SetActive(false);
         doorOpenButton?.SetActive(false);
         doorCloseBtn?.SetActive(false);

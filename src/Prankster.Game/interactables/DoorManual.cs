@@ -98,7 +98,7 @@ public sealed class DoorManual : Behaviour
             if (doorPivot2 is not null) Tween.Rotate(doorPivot2, Vector3.Zero, seconds, local: true);
         }
         mHud?.hideDoorButton(this);
-        if (_playerInside) mHud?.showDoorOpenButton(this, istutorial);
+        if (_playerInside) mHud?.showDoorOpenButton(this, PlaysTutorial);
     }
 
     public void enableDoorCollider()
@@ -120,7 +120,7 @@ public sealed class DoorManual : Behaviour
     {
         if (!_playerInside || key || mHud is null || mHud.currentDoor != this) return;
         if (isOpen) mHud.showDoorCloseButton(this);
-        else mHud.showDoorOpenButton(this, istutorial);
+        else mHud.showDoorOpenButton(this, PlaysTutorial);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -139,7 +139,7 @@ public sealed class DoorManual : Behaviour
         if (key) return;
         Log.Info("Entered Next Time: " + (isOpen ? "True" : "False"));
         if (isOpen) mHud?.showDoorCloseButton(this);
-        else mHud?.showDoorOpenButton(this, istutorial);
+        else mHud?.showDoorOpenButton(this, PlaysTutorial);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -69,9 +69,12 @@ public sealed class FloorPlanTests
     {
         using var host = HostWith("office");
 
-        // From the HR office north through its door, the corridor and the open plan's west arch to its far wall.
-        Assert.True(Physics.Raycast(new Vector3(8, 1, 6), Vector3.UnitZ, out var through, 40, QueryTriggerInteraction.Ignore));
+        // From the south corridor north through the open plan's west arch to its far wall.
+        Assert.True(Physics.Raycast(new Vector3(8, 1, 9.5f), Vector3.UnitZ, out var through, 40, QueryTriggerInteraction.Ignore));
         Assert.Equal(23 - 0.075f, through.Point.Z, 2);
+        // The HR office's door is shut: its leaf stops the ray in the doorway.
+        Assert.True(Physics.Raycast(new Vector3(8, 1, 6), Vector3.UnitZ, out var door, 40, QueryTriggerInteraction.Ignore));
+        Assert.Equal(8 - 0.025f, door.Point.Z, 2);
         // Westwards from the same spot the outer wall is in the way at once.
         Assert.True(Physics.Raycast(new Vector3(8, 1, 6), -Vector3.UnitX, out var wall, 40, QueryTriggerInteraction.Ignore));
         Assert.Equal(4 + 0.075f, wall.Point.X, 2);
