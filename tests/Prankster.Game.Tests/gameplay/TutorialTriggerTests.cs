@@ -85,7 +85,7 @@ public sealed class TutorialTriggerTests
     }
 
     [Fact]
-    public void Every_entry_into_a_hint_volume_moves_the_hint_on()
+    public void Only_the_first_entry_into_a_hint_volume_moves_the_hint_on()
     {
         using var kit = new GameplayKit((scene, _) => scene.Add(Volume("Next", new Vector3(0f, 1.6f, 1.5f), new Update_Hint())));
         Walk(kit, 1.2f);
@@ -94,7 +94,7 @@ public sealed class TutorialTriggerTests
         kit.Host.Advance(1.2f);
         kit.Input.MoveStick = new Vector2(0f, 1f);
         kit.Host.Advance(1.2f);
-        Assert.Equal(3, Constant.HintCount);
+        Assert.Equal(1, Constant.HintCount);
     }
 
     [Fact]
