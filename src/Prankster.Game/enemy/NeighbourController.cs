@@ -226,6 +226,7 @@ public sealed class NeighbourController : Behaviour
             route[i].animationToPlay = Enemy_States.ShoutInFear;
             route[i] = route[route.Length - 2];
         }
+        GetComponent<WayPointMovement>()?.FollowRewrittenRoute();
     }
 
     /// <summary>Kept for the walls a prank vandalises; the antagonist does not react to it.</summary>
@@ -240,5 +241,6 @@ public sealed class NeighbourController : Behaviour
         var target = route[route.Length - fromEnd];
         for (int i = 0; i < route.Length; i++)
             route[i] = target;
+        GetComponent<WayPointMovement>()?.FollowRewrittenRoute();
     }
 }

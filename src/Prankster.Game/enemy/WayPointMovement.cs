@@ -44,6 +44,7 @@ public sealed class WayPointMovement : Behaviour
     public float minDistanceFromPlayer;
     public float maxDistanceFromPLayer = 10f;
     public bool moveRandomInWayPoints;
+    private bool _underway;
     private WayPoint? reachedWayPoint;
 
     static WayPointMovement() => ProcessState.Register(() => getReady = false);
@@ -116,6 +117,7 @@ public sealed class WayPointMovement : Behaviour
 
         nextLocation = tempLocation = chosen;
         var target = wayPointsData[chosen];
+        _underway = true;
         SetTriggerArmed(target, true);
         if (NavAgent is not null)
         {
@@ -138,8 +140,23 @@ public sealed class WayPointMovement : Behaviour
         Arrive(point);
     }
 
+    /// <summary>
+    /// After a prank rewrote the route in place: on his way to a stop that the route no longer holds, the
+    /// antagonist heads for the stop that took its place, or he would never arrive anywhere again.
+    /// </summary>
+    public void FollowRewrittenRoute()
+    {
+        if (!_underway || nextLocation < 0 || nextLocation >= wayPointsData.Length) return;
+        var target = wayPointsData[nextLocation];
+        if (target is null) return;
+        SetTriggerArmed(target, true);
+        NavAgent ??= GetComponent<NavAgent>();
+        if (NavAgent is { Enabled: true }) NavAgent.SetDestination(target.Transform.Position);
+    }
+
     private void Arrive(WayPoint point)
     {
+        _underway = false;
         reachedWayPoint = point;
         SetTriggerArmed(point, false);
 

@@ -15,7 +15,10 @@ public sealed class End : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Name == "Neighbor")
+        {
+            Log.Info("The boss arrived at " + Transform.Parent?.GameObject.Name + "/" + GameObject.Name);
             Invoke(nameof(Show), 5f);
+        }
         else if (PlayerFinish && other.CompareTag(Constant.TAG.PLAYER_CAM))
             Invoke(nameof(Show), 2f);
     }

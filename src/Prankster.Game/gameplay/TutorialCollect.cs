@@ -49,6 +49,7 @@ public sealed class TutorialCollect : Interactable
     {
         if (Collected) return;
         Collected = true;
+        Log.Info("Collected " + DisplayName + " (key " + ObjectID + ")");
         Unbind();
         particles?.SetActive(false);
         Constant.LogDesignEvent("Tutorial:Step3");

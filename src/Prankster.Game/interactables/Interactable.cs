@@ -117,6 +117,7 @@ public class Interactable : Behaviour
         // The button stays bound during the pick-up flight: a second press must not count twice.
         if (Collected) return;
         Collected = true;
+        Log.Info("Collected " + DisplayName + " (key " + ObjectID + ")");
         if (Constant.CurrLevel == 1) PlayerControl()?.ResumePlayerMovementRotation();
         Unbind();
         interactionBtn?.SetActive(false);

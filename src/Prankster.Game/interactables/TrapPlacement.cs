@@ -103,6 +103,7 @@ public abstract class TrapPlacement : Interactable
     {
         if (!CanPlant) return;
         Unbind();
+        Log.Info("Planted at " + GameObject.Name + " (tool " + DependencyObjectId + ")");
         Plant();
     }
 
