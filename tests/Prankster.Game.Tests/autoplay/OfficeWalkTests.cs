@@ -23,8 +23,10 @@ public sealed class OfficeWalkTests
         using var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
         GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 1 });
         host.Step(3);
-        // Nobody to dodge: the round is about finding the way.
+        // Nobody to dodge and no door locked for the first day: the round is about finding the way.
         host.Runtime.FindWithTag("Enemy")!.SetActive(false);
+        foreach (var door in host.Runtime.FindObjectsOfType<Prankster.Game.Interactables.DoorManual>())
+            door.isClosedDoor = false;
         GameObject At(string path) => host.Runtime.Scene.AllObjects().First(o => o.Transform.Path.EndsWith("/" + path, StringComparison.Ordinal));
         var steps = Places.Select(p => new WalkthroughStep { action = WalkthroughAction.GoTo, target = At(p), timeLimit = 30f }).ToList();
         steps.Add(new WalkthroughStep { action = WalkthroughAction.WaitUntil, until = WalkthroughEvent.LevelWon, timeLimit = 30f });

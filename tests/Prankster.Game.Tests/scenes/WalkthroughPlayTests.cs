@@ -71,8 +71,21 @@ public sealed class WalkthroughPlayTests
         Assert.Equal(first.Outcome, otherSeed.Outcome);
     }
 
+    /// <summary>A level is won by playing it: five minutes of standing still end caught or undecided, never won.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Standing_still_never_wins_a_level(int episode, int level)
+    {
+        var (host, _) = Start(episode, level, AutoplayMode.Idle);
+        using (host)
+        {
+            host.RunUntil(() => RunOutcome.Current is RunOutcome.Win or RunOutcome.Fail, 300f);
+            Assert.NotEqual(RunOutcome.Win, RunOutcome.Current);
+        }
+    }
+
     [Fact]
-    public void The_first_level_is_won_with_its_start_and_completion_reported_once_the_boss_reaches_the_desk()
+    public void The_first_level_is_played_as_the_tutorial_and_won_once_the_boss_greets_the_player_at_the_desk()
     {
         var (host, analytics) = Start(1, 1, AutoplayMode.Walkthrough);
         using (host)
@@ -82,7 +95,12 @@ public sealed class WalkthroughPlayTests
             Assert.Equal(RunOutcome.Win, RunOutcome.Current);
             Assert.Contains((ProgressionStatus.Start, "Zirodavov", "Episode11", "Mission1", 0), analytics.Progressions);
             Assert.Contains((ProgressionStatus.Complete, "Zirodavov", "Episode11", "Mission1", 0), analytics.Progressions);
-            Assert.True(host.Log.Count("Waypoint has been reached") >= 1);
+            Assert.Equal(["Tutorial:Step1", "Tutorial:Step2", "Tutorial:Step3", "Tutorial:Step4", "Tutorial:Step5", "Tutorial:Step6"],
+                analytics.Designs.Where(d => d.StartsWith("Tutorial:", StringComparison.Ordinal)));
+            Assert.Equal(1, host.Log.Count("Collected Employee Card (key 101)"));
+            Assert.Equal(1, host.Log.Count("Planted at PlaceCard (tool 101)"));
+            Assert.Equal(1, host.Log.Count("The boss arrived at CardOnDesk/End"));
+            Assert.Equal(5, Constant.HintCount);
             Assert.Equal("GreetDesk", host.Get<Prankster.Game.Enemy.WayPointMovement>().ReachedWayPoint!.Name);
         }
     }
