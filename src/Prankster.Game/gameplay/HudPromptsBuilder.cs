@@ -18,19 +18,19 @@ public static class HudPromptsBuilder
 
     public static GameObject Build(HUD hud)
     {
-        var collect = Inactive(ActionButton("CollectButton", "COLLECT", Key.E, Accent, Bottom, new Vector2(340f, 110f), new Vector2(0f, -70f)));
-        var name = new Text { FontSize = 36f, Bold = true, Color = Ink, RaycastTarget = false };
-        var prompt = Inactive(Box("CollectPrompt", Bottom, new Vector2(640f, 80f), new Vector2(0f, 520f),
+        var collect = Inactive(ActionButton("CollectButton", "COLLECT", Key.E, Accent, Bottom, new Vector2(340f, 100f), new Vector2(0f, -60f)));
+        var name = new Text { FontSize = 34f, Bold = true, Color = Ink, RaycastTarget = false };
+        var prompt = Inactive(Box("CollectPrompt", Bottom, new Vector2(560f, 70f), new Vector2(0f, 760f),
             new Image { Color = Banner, RaycastTarget = false }).With(Stretch("Name", name), collect));
-        var use = Inactive(ActionButton("InteractionButton", "USE", Key.E, Go, Bottom, new Vector2(340f, 110f), new Vector2(0f, 400f)));
+        var use = Inactive(ActionButton("InteractionButton", "USE", Key.E, Go, Bottom, new Vector2(340f, 100f), new Vector2(0f, 650f)));
         var useHolder = Stretch("UsePrompt").With(use);
 
         var open = Inactive(IconButton("DoorOpenButton", "doorOpen", "OPEN", Key.F, Bottom, 170f, new Vector2(300f, 420f), hud.DoorOpenPressed));
         var close = Inactive(IconButton("DoorCloseButton", "doorClose", "CLOSE", Key.F, Bottom, 170f, new Vector2(300f, 420f), hud.DoorOpenPressed));
 
         var tutorialButton = IconButton("DoorTutorialButton", "doorOpen", "OPEN", Key.F, Bottom, 200f, new Vector2(300f, 420f), hud.DoorOpenPressed);
-        var hand = Box("Hand", Bottom, new Vector2(150f, 150f), new Vector2(300f, 620f),
-            new Image { Sprite = SpriteLibrary.Get("interact"), PreserveAspect = true, RaycastTarget = false }, new PointingHand());
+        var hand = Box("Hand", Bottom, new Vector2(140f, 140f), new Vector2(300f, 600f),
+            new Image { Sprite = SpriteLibrary.Get("pointer"), PreserveAspect = true, RaycastTarget = false }, new PointingHand());
         var doorTutorial = Inactive(Stretch("DoorOpenTutorial").With(
             Box("Banner", new Vector2(0.5f, 0.72f), new Vector2(900f, 90f), Vector2.Zero, new Image { Color = Banner, RaycastTarget = false })
                 .With(Label("Text", "Press the door button (F) to open the door", 36f, new Vector2(0.5f, 0.5f), new Vector2(860f, 80f), Vector2.Zero, bold: true)),

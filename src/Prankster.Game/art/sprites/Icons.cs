@@ -61,6 +61,7 @@ internal static class Icons
             .RoundRect(V(40, 38), V(88, 100), 8, Palette.SpriteWhite).RoundRect(V(47, 46), V(81, 66), 3, Color.FromHex("#9BE28F"))
             .Circle(V(56, 82), 5, Palette.SpriteRed).Circle(V(72, 82), 5, Palette.SpriteRed)
             .Ring(V(64, 30), 10, 4, Palette.SpriteWhite).RoundRect(V(44, 30), V(84, 40), 0, Palette.SpriteRed)),
+        ["pointer"] = Pointer,
         ["lock"] = () => Lock("lock", closed: true),
         ["unlock"] = () => Lock("unlock", closed: false),
         ["coin"] = Coin,
@@ -109,6 +110,19 @@ internal static class Icons
         for (int i = 0; i < 4; i++)
             p.Line(V(49 + i * 10, tops[i]), V(49 + i * 10, 70), 9, Palette.SpriteWhite);
         return p.Line(V(44, 80), V(30, 62), 10, Palette.SpriteWhite);
+    }
+
+    // A tutorial hand pointing down with its index finger, outlined so it reads over any background.
+    private static Texture2D Pointer()
+    {
+        var p = new Painter("pointer", Size, Size);
+        foreach (var (color, grow) in new[] { (Palette.SpriteOutline, 6f), (Palette.SpriteWhite, 0f) })
+        {
+            p.RoundRect(V(34, 14) - V(grow, grow), V(90, 62) + V(grow, grow), 16 + grow, color)
+                .Line(V(50, 56), V(50, 110), 16 + grow * 2, color)
+                .Line(V(88, 30), V(104, 52), 12 + grow * 2, color);
+        }
+        return p.Line(V(56, 20), V(56, 40), 3, Palette.SpriteMist).Line(V(70, 20), V(70, 40), 3, Palette.SpriteMist).Finish();
     }
 
     private static Painter Corners(Painter p, bool outward)
