@@ -9,7 +9,7 @@ namespace Prankster.Game.Gameplay;
 
 /// <summary>
 /// The in-level prompts that come and go with what is in reach: the collect prompt with its collect and use
-/// buttons (E), the door's open and close buttons (F), the first-door tutorial with its pointing hand and the
+/// buttons (E), the pick button of the search spots, the door's open and close buttons (F), the first-door tutorial with its pointing hand and the
 /// locked-door popup. They sit among the HUD's in-level items, so pause and the result screens hide them.
 /// </summary>
 public static class HudPromptsBuilder
@@ -24,6 +24,9 @@ public static class HudPromptsBuilder
             new Image { Color = Banner, RaycastTarget = false }).With(Stretch("Name", name), collect));
         var use = Inactive(ActionButton("InteractionButton", "USE", Key.E, Go, Bottom, new Vector2(340f, 100f), new Vector2(0f, 650f)));
         var useHolder = Stretch("UsePrompt").With(use);
+
+        // The search spots' pick button lifts the level's one "Collectable" to the view.
+        var pick = Inactive(IconButton("PickButton", "collect", "PICK", Key.E, Bottom, 170f, new Vector2(-300f, 420f), () => hud.OnCollect(false)));
 
         var open = Inactive(IconButton("DoorOpenButton", "doorOpen", "OPEN", Key.F, Bottom, 170f, new Vector2(300f, 420f), hud.DoorOpenPressed));
         var close = Inactive(IconButton("DoorCloseButton", "doorClose", "CLOSE", Key.F, Bottom, 170f, new Vector2(300f, 420f), hud.DoorOpenPressed));
@@ -40,6 +43,7 @@ public static class HudPromptsBuilder
             Box("Icon", new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(75f, 0f), new Image { Sprite = SpriteLibrary.Get("lock"), PreserveAspect = true, RaycastTarget = false }),
             Label("Text", "This door is locked.", 40f, new Vector2(0.5f, 0.5f), new Vector2(520f, 100f), new Vector2(50f, 0f), bold: true)));
 
+        hud.pickBtn = pick;
         hud.collectCanvas = prompt;
         hud.collectBtn = collect;
         hud.interactionBtn = use;
@@ -48,6 +52,6 @@ public static class HudPromptsBuilder
         hud.DoorOpenTutorialPanel = doorTutorial;
         hud.dooropenTutorialBtn = tutorialButton;
         hud.doorlockPopUp = locked;
-        return Stretch("Prompts").With(prompt, useHolder, open, close, doorTutorial, locked);
+        return Stretch("Prompts").With(prompt, useHolder, pick, open, close, doorTutorial, locked);
     }
 }

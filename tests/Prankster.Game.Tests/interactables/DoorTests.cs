@@ -271,4 +271,22 @@ public sealed class DoorTests
         Assert.True(MathF.Abs(Quaternion.Dot(expected, door.Hinge.Transform.LocalRotation)) > 0.9999f,
             $"{kind}: {Angles.ToEuler(door.Hinge.Transform.LocalRotation)}");
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Letting_go_of_another_door_hides_only_the_close_button_and_only_on_level_1(int level, bool closeStays)
+    {
+        using var door = Setup(1, level, d => d.istutorial = false);
+        var other = new GameObject("OtherDoor", new DoorManual { istutorial = false });
+        door.Kit.Host.Scene.Add(other);
+        door.Kit.Host.Step();
+        var hud = door.Kit.HudComponent;
+        hud.showDoorOpenButton(door.Manual, false);
+        hud.doorCloseButton!.SetActive(true);
+        hud.hideDoorButton(other.GetComponent<DoorManual>()!);
+        Assert.True(door.OpenButton.ActiveSelf);
+        Assert.Equal(closeStays, door.CloseButton.ActiveSelf);
+        Assert.Same(door.Manual, hud.currentDoor);
+    }
 }
