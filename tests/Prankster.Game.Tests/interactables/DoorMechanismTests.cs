@@ -1,0 +1,122 @@
+using System.Numerics;
+using Prankster.Engine.Input;
+using Prankster.Engine.Mathematics;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+using Prankster.Game.Interactables;
+using Prankster.Game.Tests.Gameplay;
+
+namespace Prankster.Game.Tests.Interactables;
+
+[Collection("Process")]
+public sealed class DoorMechanismTests
+{
+    private static GameObject Volume(string name, Vector3 at, params Component[] components)
+    {
+        var volume = new GameObject(name, [new BoxCollider { Size = new Vector3(1.6f, 2f, 1f), IsTrigger = true }, .. components]);
+        volume.Transform.LocalPosition = at;
+        return volume;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_card_gate_wakes_only_for_its_own_card(bool takeItsOwnCard)
+    {
+        var own = Volume("GateCard", new Vector3(3f, 1f, 1.5f), new CardState());
+        var other = Volume("OtherCard", new Vector3(0f, 1f, 1.5f), new CardState());
+        var gateBox = new BoxCollider { Size = Vector3.One, IsTrigger = true, Enabled = false };
+        var gate = new DoorState { doorCard = own };
+        var gateObject = new GameObject("Gate", gateBox, gate);
+        gateObject.Transform.LocalPosition = new Vector3(0f, 1f, 8f);
+        using var kit = new GameplayKit((scene, _) =>
+        {
+            scene.Add(own);
+            scene.Add(other);
+            scene.Add(gateObject);
+        }, start: takeItsOwnCard ? new Vector3(3f, 0f, 0f) : Vector3.Zero);
+        kit.Walk(new Vector2(0f, 1f), 0.8f);
+        kit.Host.Advance(0.1f);
+        Assert.Equal(takeItsOwnCard, gate.isCard);
+        Assert.Equal(takeItsOwnCard, gateBox.Enabled);
+        Assert.Equal(!takeItsOwnCard, own.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_lever_tilts_and_a_second_later_the_secret_door_swings_open()
+    {
+        var panel = new GameObject("Lever");
+        var secret = new GameObject("SecretLeaf");
+        var lever = new DoorLiver { panel = panel, secretDoor = secret };
+        using var kit = new GameplayKit((scene, _) =>
+        {
+            scene.Add(panel);
+            scene.Add(secret);
+            scene.Add(Volume("LeverSpot", new Vector3(0f, 1.6f, 1.5f), lever));
+        });
+        lever.interactionBtn = kit.HudComponent.interactionBtn;
+        kit.Walk(new Vector2(0f, 1f), 0.6f);
+        Assert.True(kit.HudComponent.interactionBtn!.ActiveSelf);
+        lever.onCollection();
+        Assert.False(kit.HudComponent.interactionBtn.ActiveSelf);
+        kit.Host.Advance(0.95f);
+        Assert.Equal(Quaternion.Identity, secret.Transform.LocalRotation);
+        kit.Host.Advance(1.1f);
+        Assert.True(MathF.Abs(Quaternion.Dot(Angles.Euler(-38f, 0f, 0f), panel.Transform.LocalRotation)) > 0.9999f);
+        Assert.Equal(90f, Angles.ToEuler(secret.Transform.LocalRotation).Y, 0);
+    }
+
+    [Fact]
+    public void Lifting_the_door_mat_shows_the_key_under_it_without_a_hint()
+    {
+        var mat = new GameObject("Doormat");
+        var key = new GameObject("Key");
+        key.SetActive(false);
+        var spot = new KeyBeneathDoorMat { mObject = mat, key = key };
+        using var kit = new GameplayKit((scene, _) =>
+        {
+            scene.Add(mat);
+            scene.Add(key);
+            scene.Add(Volume("Mat", new Vector3(0f, 1.6f, 1.5f), spot));
+        });
+        Constant.CurrLevel = 8;
+        kit.Walk(new Vector2(0f, 1f), 0.6f);
+        kit.Input.TapKey(Key.E);
+        kit.Host.Step();
+        kit.Host.Advance(1.05f);
+        Assert.True(key.ActiveSelf);
+        Assert.Equal(new Vector3(1f, 0f, 0f), mat.Transform.LocalPosition);
+        Assert.Equal(0, Constant.HintCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_crowbar_door_offers_its_use_button_only_to_a_player_with_the_crowbar(bool holdsCrowbar)
+    {
+        var door = new DoorOpenByCrowBar { DependencyObjectId = 114 };
+        using var kit = new GameplayKit((scene, _) => scene.Add(Volume("Cage", new Vector3(0f, 1.6f, 1.5f), door)));
+        Constant.CurrLevel = 3;
+        if (holdsCrowbar) kit.Hud.Manager.AddKeyToInventory(114);
+        kit.Walk(new Vector2(0f, 1f), 0.6f);
+        Assert.Equal(holdsCrowbar, kit.HudComponent.interactionBtn!.ActiveInHierarchy);
+        if (!holdsCrowbar) Assert.True(kit.HudComponent.collectCanvas!.ActiveSelf, "without the crowbar only the prompt shows");
+        kit.Walk(new Vector2(0f, -1f), 0.8f);
+        Assert.False(kit.HudComponent.interactionBtn.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Random_locks_hang_a_number_of_distinct_locks_within_the_range()
+    {
+        var locks = Enumerable.Range(0, 5).Select(i => new GameObject("Lock" + i)).ToList();
+        foreach (var l in locks) l.SetActive(false);
+        using var kit = new GameplayKit((scene, _) =>
+        {
+            foreach (var l in locks) scene.Add(l);
+            scene.Add(new GameObject("Locks", new DoorLocks { doorLocks = [.. locks], minlockedDoor = 2, maxlockedDoor = 4 }));
+        });
+        int shown = locks.Count(l => l.ActiveSelf);
+        Assert.InRange(shown, 2, 3);
+    }
+}
