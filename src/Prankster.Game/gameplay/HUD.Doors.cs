@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
 using Prankster.Engine.Tweening;
@@ -86,9 +85,7 @@ public sealed partial class HUD
     private IEnumerator CollectSequence(GameObject target)
     {
         var from = target.Transform.Position;
-        var camera = playerCam?.Transform.Position ?? from;
-        float d = Vector3.Distance(camera, from);
-        var to = d < 1e-5f ? from : from + Vector3.Normalize(camera - from) * d * 0.5f;
+        var to = Interactable.FlightTarget(from, playerCam?.Transform.Position ?? from);
         Tween.MoveY(target, from.Y + 0.5f, 0.5f);
         yield return new WaitForSeconds(0.5f);
         Tween.Move(target, to, 0.5f);

@@ -149,9 +149,7 @@ public class Interactable : Behaviour
     public IEnumerator CollectObject(GameObject collectObj)
     {
         var from = collectObj.Transform.Position;
-        var camera = (playerCam ?? player)?.Transform.Position ?? from;
-        float d = Vector3.Distance(camera, from);
-        var target = d < 1e-5f ? from : from + Vector3.Normalize(camera - from) * d * 0.5f;
+        var target = FlightTarget(from, (playerCam ?? player)?.Transform.Position ?? from);
         Tween.MoveY(collectObj, from.Y + 0.5f, 0.5f);
         yield return new WaitForSeconds(0.5f);
         Tween.Move(collectObj, target, 0.5f);
@@ -169,6 +167,13 @@ public class Interactable : Behaviour
             Log.Info("Rotated");
             Invoke(nameof(RotateObject), 1.2f);
         }
+    }
+
+    /// <summary>Where a picked-up object flies: halfway from where it lies to the camera, as they are now.</summary>
+    public static Vector3 FlightTarget(Vector3 from, Vector3 camera)
+    {
+        float d = Vector3.Distance(camera, from);
+        return d < 1e-5f ? from : from + Vector3.Normalize(camera - from) * d * 0.5f;
     }
 
     /// <summary>Turns the view almost away from where the object was, towards the way out.</summary>
@@ -249,8 +254,6 @@ public class Interactable : Behaviour
         if (_boundButton.OnClick.ListenerCount == 0) _boundButton.GameObject.SetActive(false);
         _boundButton = null;
     }
-
-    protected bool IsBound => _boundButton is not null;
 
     /// <summary>Hides a shared prompt panel unless another object's button in it is still waiting for a press.</summary>
     protected static void HideIfUnused(GameObject? panel)
