@@ -20,7 +20,7 @@ public sealed record ReplayHeader
     [JsonPropertyName("level")] public int? Level { get; init; }
     [JsonPropertyName("mute")] public bool Mute { get; init; }
     [JsonPropertyName("prefs")] public Dictionary<string, int> Prefs { get; init; } = [];
-    [JsonPropertyName("settings")] public JsonElement Settings { get; init; }
+    [JsonPropertyName("settings")] public JsonElement? Settings { get; init; }
     [JsonPropertyName("content")] public Dictionary<string, string> Content { get; init; } = [];
 }
 

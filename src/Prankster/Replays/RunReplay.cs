@@ -54,7 +54,8 @@ public sealed class RunReplay : IDisposable
         var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "prankster-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         File.WriteAllText(System.IO.Path.Combine(dir, Engine.Storage.Prefs.FileName), JsonSerializer.Serialize(file.Header.Prefs));
-        File.WriteAllText(System.IO.Path.Combine(dir, GameSettings.FileName), file.Header.Settings.GetRawText());
+        if (file.Header.Settings is { } settings)
+            File.WriteAllText(System.IO.Path.Combine(dir, GameSettings.FileName), settings.GetRawText());
         refusal = "";
         return new RunReplay(path, file, dir);
     }
