@@ -101,6 +101,7 @@ public static class CommandLine
         var validate = new Command("validate", "Load every environment and level, print each problem and exit 1 if there is any.") { validatePath };
         validate.SetAction(p => ContentValidation.Run(p.GetValue(validatePath), p.InvocationConfiguration.Output));
         root.Subcommands.Add(validate);
+        root.Subcommands.Add(Authoring.ShotsVerb.Build());
         // With a verb beside it the root must have an action of its own to run without one; Run sets the real one.
         root.SetAction(_ => 0);
 
