@@ -31,7 +31,7 @@ public static class ShotsVerb
         command.Validators.Add(r =>
         {
             bool everything = r.GetValue(all);
-            var (ep, lv) = (Safe(() => r.GetValue(episode)), Safe(() => r.GetValue(level)));
+            var (ep, lv) = (CommandLine.Safe(() => r.GetValue(episode)), CommandLine.Safe(() => r.GetValue(level)));
             if (everything && (ep is not null || lv is not null))
                 r.AddError("shots: --all takes every level; leave out --episode and --level.");
             else if (!everything && (ep is null || lv is null))
@@ -40,9 +40,9 @@ public static class ShotsVerb
                 r.AddError($"shots --episode: {ep} is out of range; use 1 to {GameApp.LevelsPerEpisode.Count}.");
             else if (!everything && !new GameContent().HasLevel(ep!.Value, lv!.Value))
                 r.AddError($"shots: episode {ep} has no level {lv}; it has {string.Join(", ", new GameContent().LevelsOf(ep.Value))}.");
-            if (Safe(() => r.GetValue(size)) is { } text && CommandLine.ParseSize(text) is null)
+            if (CommandLine.Safe(() => r.GetValue(size)) is { } text && CommandLine.ParseSize(text) is null)
                 r.AddError($"shots --size: '{text}' is not a window size; write WxH such as 1280x720.");
-            if (Safe(() => r.GetValue(output)) is { } dir && CommandLine.WritableDirectoryProblem(dir) is { } problem)
+            if (CommandLine.Safe(() => r.GetValue(output)) is { } dir && CommandLine.WritableDirectoryProblem(dir) is { } problem)
                 r.AddError($"shots --out: '{dir}' cannot hold the sheets: {problem}");
         });
         command.SetAction(p =>
@@ -95,17 +95,5 @@ public static class ShotsVerb
             Raylib.CloseWindow();
         }
         return code;
-    }
-
-    private static T? Safe<T>(Func<T?> read)
-    {
-        try
-        {
-            return read();
-        }
-        catch (InvalidOperationException)
-        {
-            return default;
-        }
     }
 }

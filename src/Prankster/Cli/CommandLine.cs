@@ -238,7 +238,7 @@ public static class CommandLine
     }
 
     // A value that did not convert is reported by the parser itself; the checks that read it see nothing.
-    private static T? Safe<T>(Func<T?> read)
+    internal static T? Safe<T>(Func<T?> read)
     {
         try
         {
