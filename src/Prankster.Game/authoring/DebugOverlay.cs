@@ -44,7 +44,7 @@ public sealed class DebugOverlay : EngineSystem
     public static readonly Color OtherColor = new(0.75f, 0.75f, 0.75f);
     public static readonly Color RouteColor = new(0.2f, 0.85f, 1f);
     public static readonly Color NextStopColor = new(1f, 1f, 1f);
-    public static readonly Color FloorColor = new(0.2f, 0.6f, 1f, 0.18f);
+    public static readonly Color FloorColor = new(0.2f, 0.6f, 1f, 0.22f);
     public static readonly Color SightColor = new(1f, 0.25f, 0.2f);
     public static readonly Color BotColor = new(1f, 1f, 0.3f);
 
@@ -141,7 +141,8 @@ public sealed class DebugOverlay : EngineSystem
             foreach (var component in obj.Components)
             {
                 if (component is not Collider { IsTrigger: true } collider) continue;
-                var color = ColorOf(KindOf(obj));
+                // The volume in front of the boss that arms his look is part of his sight, not a level volume.
+                var color = obj.GetComponent<AlertComponent>() is not null ? SightColor : ColorOf(KindOf(obj));
                 var t = obj.Transform;
                 var scale = t.LossyScale;
                 var centre = t.TransformPoint(collider.Center);
@@ -164,7 +165,8 @@ public sealed class DebugOverlay : EngineSystem
 
     private void DrawRoute()
     {
-        if (Runtime.FindObjectOfType<WayPointMovement>() is not { } mover) return;
+        // Found also while his patrol is switched off (a chase, a cinematic), when the route still matters.
+        if (Runtime.FindObjectOfType<WayPointMovement>(includeInactive: true) is not { GameObject.ActiveInHierarchy: true } mover) return;
         var stops = mover.wayPointsData.Where(w => w is not null && !w.GameObject.IsDestroyed).ToArray();
         if (stops.Length == 0) return;
         var points = stops.Select(s => s.Transform.Position).ToList();
@@ -183,7 +185,7 @@ public sealed class DebugOverlay : EngineSystem
         if (next >= 0 && next < stops.Length)
         {
             _picture.Line(boss, stops[next].Transform.Position + new Vector3(0f, 0.1f, 0f), NextStopColor);
-            _picture.Notes.Add(($"Boss: next stop {next + 1} of {stops.Length} ({stops[next].GameObject.Name})", RouteColor));
+            _picture.Notes.Add(($"Boss: next stop {next + 1} of {stops.Length} ({stops[next].GameObject.Name}){(mover.Enabled ? "" : ", patrol paused")}", RouteColor));
         }
     }
 
@@ -205,7 +207,8 @@ public sealed class DebugOverlay : EngineSystem
     {
         if (Runtime.SystemIfCreated<BotDriver>() is not { Playing: true } bot) return;
         _picture.Path(bot.PlannedPath, BotColor, lift: 0.15f);
-        _picture.Notes.Add(("Walkthrough: " + (bot.Finished ? "finished" : bot.CurrentStep), BotColor));
+        string doing = bot.Mode == Launch.AutoplayMode.Idle ? "idle, standing still" : bot.Finished ? "finished" : bot.CurrentStep;
+        _picture.Notes.Add(("Walkthrough: " + doing, BotColor));
     }
 
     private void DrawPointed(Vector2 pointer)

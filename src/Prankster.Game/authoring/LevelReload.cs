@@ -24,6 +24,7 @@ public sealed class LevelReload : EngineSystem
     public const float FloorTolerance = 0.35f;
 
     private readonly HashSet<string> _watched = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> _deferred = new(StringComparer.Ordinal);
     private (int Episode, int Level)? _watchedLevel;
     private bool _reopening;
     private Scene? _closing;
@@ -42,7 +43,13 @@ public sealed class LevelReload : EngineSystem
     /// <summary>Content files (full paths) were written, added or removed.</summary>
     public void FilesChanged(IReadOnlyCollection<string> paths)
     {
-        if (paths.Count == 0 || _reopening) return;
+        if (paths.Count == 0) return;
+        if (_reopening)
+        {
+            // A save while the level is being opened again is read once it is open.
+            _deferred.UnionWith(paths);
+            return;
+        }
         if (Runtime.FindObjectOfType<LevelSpawner>() is not { currentLevelObject: not null } running)
         {
             // Nothing to reload now; the next level opened reads the files as they are.
@@ -104,6 +111,10 @@ public sealed class LevelReload : EngineSystem
         LastPlacement = _pose is { } pose ? pose.Restore(spawner, Runtime) : "the walkthrough plays again from the level's start";
         _pose = null;
         Runtime.Log.Info($"Live reload: level {Constant.EpisodeNum}-{Constant.CurrLevel} opened again; {LastPlacement}");
+        if (_deferred.Count == 0) return;
+        var later = _deferred.ToList();
+        _deferred.Clear();
+        FilesChanged(later);
     }
 
     private void Reopen(LevelSpawner running)

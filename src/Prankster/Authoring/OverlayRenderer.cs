@@ -45,15 +45,6 @@ public sealed class OverlayRenderer(FontLibrary fonts)
             Raylib.DrawTriangle3D(Handedness.ToRaylib(a), Handedness.ToRaylib(b), Handedness.ToRaylib(c), rl);
             Raylib.DrawTriangle3D(Handedness.ToRaylib(a), Handedness.ToRaylib(c), Handedness.ToRaylib(d), rl);
         }
-        // Each patch's edges, hidden by walls like the patches themselves, show where the floor stops.
-        foreach (var (a, b, c, d, color) in picture.Patches)
-        {
-            var edge = Handedness.ToRaylib(color with { A = Math.Min(1f, color.A * 3f) });
-            Raylib.DrawLine3D(Handedness.ToRaylib(a), Handedness.ToRaylib(b), edge);
-            Raylib.DrawLine3D(Handedness.ToRaylib(b), Handedness.ToRaylib(c), edge);
-            Raylib.DrawLine3D(Handedness.ToRaylib(c), Handedness.ToRaylib(d), edge);
-            Raylib.DrawLine3D(Handedness.ToRaylib(d), Handedness.ToRaylib(a), edge);
-        }
         Rlgl.DrawRenderBatchActive();
         // Lines show through walls: a volume behind a wall is still worth seeing.
         Rlgl.DisableDepthTest();
@@ -90,7 +81,9 @@ public sealed class OverlayRenderer(FontLibrary fonts)
             y += measure.Y + 6;
         }
         y += 4;
-        foreach (var kind in Enum.GetValues<TriggerKind>())
+        var kinds = Enum.GetValues<TriggerKind>();
+        Raylib.DrawRectangleRec(new Rectangle(8, y - 2, size * 7.5f, kinds.Length * size + 4), new Raylib_cs.Color(0, 0, 0, 160));
+        foreach (var kind in kinds)
         {
             var color = Opaque(DebugOverlay.ColorOf(kind));
             Raylib.DrawRectangleRec(new Rectangle(14, y + size * 0.2f, size * 0.6f, size * 0.6f), color);

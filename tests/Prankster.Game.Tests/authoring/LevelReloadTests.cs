@@ -93,6 +93,15 @@ public sealed class LevelReloadTests : IDisposable
         Assert.True(Vector3.Distance(stood, Player(host).Transform.Position) < 0.05f,
             $"the player should stay at {stood}, is at {Player(host).Transform.Position} ({reload.LastPlacement})");
         Assert.True(Quaternion.Dot(looked, Player(host).Transform.Rotation) > 0.9999f, "the player should look the same way");
+
+        // Two saves in a row: the second, seen while the level is still being opened again, is not lost.
+        Write(Level.Replace("HINT", "\"third words\""));
+        reload.FilesChanged(watch.Changes());
+        Write(Level.Replace("HINT", "\"fourth words\""));
+        reload.FilesChanged(watch.Changes());
+        host.Step(6);
+        Assert.Equal(3, reload.Reloads);
+        Assert.Equal("fourth words", host.Get<LevelSpawner>().currentLevelObject!.Hints[0]);
     }
 
     [Theory]
