@@ -145,7 +145,7 @@ public sealed class LevelShots(SceneRenderer renderer, UiRenderer ui, int width,
         return null;
     }
 
-    private static LevelPlan PlanOf(Runtime runtime)
+    internal static LevelPlan PlanOf(Runtime runtime)
     {
         var rooms = new List<(string, Vector2, Vector2, Engine.Rendering.Color)>();
         var walls = new List<(Vector2, Vector2)>();
