@@ -16,6 +16,7 @@ namespace Prankster.Authoring;
 public sealed class OverlayRenderer(FontLibrary fonts)
 {
     private readonly FrameGraph _graph = new();
+    private readonly List<Rectangle> _placed = [];
 
     /// <summary>Every frame's time, so that the graph has the last seconds when the overlay is turned on.</summary>
     public void AddFrame(double milliseconds) => _graph.Add(milliseconds);
@@ -58,14 +59,19 @@ public sealed class OverlayRenderer(FontLibrary fonts)
 
         float size = Math.Clamp(height / 50f, 12f, 20f);
         var forward = camera.Transform.Forward;
+        _placed.Clear();
         foreach (var (at, text, color) in picture.Labels)
         {
             if (Vector3.Dot(at - camera.Transform.Position, forward) <= camera.NearClip) continue;
             var p = Raylib.GetWorldToScreenEx(Handedness.ToRaylib(at), view, width, height);
             var measure = Raylib.MeasureTextEx(fonts.Regular, text, size, 1f);
-            var corner = new Vector2(p.X - measure.X / 2f, p.Y - measure.Y / 2f);
-            Raylib.DrawRectangleRec(new Rectangle(corner.X - 3, corner.Y - 1, measure.X + 6, measure.Y + 2), new Raylib_cs.Color(0, 0, 0, 150));
-            Raylib.DrawTextEx(fonts.Regular, text, corner, size, 1f, Opaque(color));
+            var box = new Rectangle(p.X - measure.X / 2f - 3, p.Y - measure.Y / 2f - 1, measure.X + 6, measure.Y + 2);
+            // Stops close together would write over one another: a label moves up until it is clear.
+            for (int tries = 0; tries < 8 && _placed.Any(b => Raylib.CheckCollisionRecs(b, box)); tries++)
+                box.Y -= box.Height + 2;
+            _placed.Add(box);
+            Raylib.DrawRectangleRec(box, new Raylib_cs.Color(0, 0, 0, 150));
+            Raylib.DrawTextEx(fonts.Regular, text, new Vector2(box.X + 3, box.Y + 1), size, 1f, Opaque(color));
         }
     }
 
