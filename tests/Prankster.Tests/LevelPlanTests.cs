@@ -9,8 +9,10 @@ namespace Prankster.Tests;
 
 /// <summary>The floor plan a contact sheet draws, read from the running level.</summary>
 [Collection("Process")]
-public sealed class LevelPlanTests
+public sealed class LevelPlanTests : IDisposable
 {
+    public void Dispose() => ProcessState.ResetAll();
+
     [Fact]
     public void The_plan_of_the_first_level_has_the_office_rooms_their_walls_the_walkable_floor_and_the_boss_route()
     {
