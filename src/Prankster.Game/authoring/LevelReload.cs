@@ -73,6 +73,7 @@ public sealed class LevelReload : EngineSystem
             return;
         }
 
+        Runtime.Log.Info($"Live reload: {string.Join(", ", paths.Select(content.Library.Display))} changed; reading level {episode}-{level} again");
         var loaded = content.LoadLevel(episode, level);
         // A file the level newly includes counts from now on, also while it is broken.
         _watched.UnionWith(loaded.Files);
