@@ -6,17 +6,15 @@ namespace Prankster.Engine.Input;
 
 /// <summary>
 /// Writes every frame's input, length, window size and focus as the game is about to read them, one line a
-/// frame (<see cref="FrameLines"/>). It looks after the systems that fill the input at the start of the frame
-/// (ordered below it, such as the walkthrough bot), and in frames where the scene is suspended, when only
-/// the overlay runs, it looks at the start of the overlay's turn.
+/// frame (<see cref="FrameLines"/>). It is first of the engine's systems, so it looks after the input drivers
+/// (the walkthrough bot) have written the frame's input and before anything reads it; in frames where the
+/// scene is suspended, when only the overlay runs, it looks at the start of the overlay's turn.
 /// </summary>
 public sealed class InputRecorder : EngineSystem
 {
     private TextWriter? _output;
     private RecordedFrame? _previous;
     private int _capturedFrame = -1;
-
-    public override int Order => -90;
 
     /// <summary>Frames written so far.</summary>
     public int Frames { get; private set; }

@@ -30,9 +30,10 @@ public enum TriggerKind
 /// their kind, the boss's route with each stop's wait and state and his next stop, the walkable floor, his
 /// sight range, the walkthrough bot's planned path and step, and the name of the object under the pointer.
 /// It is off at the start, and F3 does nothing unless the host made it <see cref="Available"/> (a source
-/// checkout, or the setting that allows it in an installed game). Off, its picture is empty.
+/// checkout, or the setting that allows it in an installed game). Off, its picture is empty. It only reads the
+/// scene: the host owns it, hands it each frame's keys and asks for its picture.
 /// </summary>
-public sealed class DebugOverlay : EngineSystem
+public sealed class DebugOverlay(Engine.Runtime runtime)
 {
     public const Key ToggleKey = Key.F3;
 
@@ -92,10 +93,12 @@ public sealed class DebugOverlay : EngineSystem
         if (Available) Visible = !Visible;
     }
 
-    protected override void OverlayUpdate()
+    /// <summary>F3 toggles it; call with the frame's input filled, before the frame runs (so a paused game toggles too).</summary>
+    public void ReadKeys()
     {
-        if (Runtime.Input.GetKeyDown(ToggleKey)) Toggle();
+        if (runtime.Input.GetKeyDown(ToggleKey)) Toggle();
     }
+
 
     /// <summary>
     /// The picture for this frame, with the pointer at <paramref name="pointer"/> in window pixels; empty while
@@ -118,10 +121,10 @@ public sealed class DebugOverlay : EngineSystem
     private void DrawFloor()
     {
         // The surface changes only with the scene's solid colliders; asking for it again each frame would cost a copy.
-        if (_floor is null || _floorScene != Runtime.Scene || Runtime.Clock.FrameCount % 120 == 0)
+        if (_floor is null || _floorScene != runtime.Scene || runtime.Clock.FrameCount % 120 == 0)
         {
-            _floor = Runtime.System<NavigationSystem>().WalkableAreas();
-            _floorScene = Runtime.Scene;
+            _floor = runtime.System<NavigationSystem>().WalkableAreas();
+            _floorScene = runtime.Scene;
         }
         var lift = new Vector3(0f, 0.02f, 0f);
         foreach (var area in _floor)
@@ -135,7 +138,7 @@ public sealed class DebugOverlay : EngineSystem
 
     private void DrawTriggers()
     {
-        foreach (var obj in Runtime.Scene.AllObjects())
+        foreach (var obj in runtime.Scene.AllObjects())
         {
             if (!obj.ActiveInHierarchy) continue;
             foreach (var component in obj.Components)
@@ -166,7 +169,7 @@ public sealed class DebugOverlay : EngineSystem
     private void DrawRoute()
     {
         // Found also while his patrol is switched off (a chase, a cinematic), when the route still matters.
-        if (Runtime.FindObjectOfType<WayPointMovement>(includeInactive: true) is not { GameObject.ActiveInHierarchy: true } mover) return;
+        if (runtime.FindObjectOfType<WayPointMovement>(includeInactive: true) is not { GameObject.ActiveInHierarchy: true } mover) return;
         var stops = mover.wayPointsData.Where(w => w is not null && !w.GameObject.IsDestroyed).ToArray();
         if (stops.Length == 0) return;
         var points = stops.Select(s => s.Transform.Position).ToList();
@@ -191,7 +194,7 @@ public sealed class DebugOverlay : EngineSystem
 
     private void DrawSight()
     {
-        if (Runtime.FindObjectOfType<AlertComponent>() is not { } alert) return;
+        if (runtime.FindObjectOfType<AlertComponent>() is not { } alert) return;
         var eye = alert.Transform.Position + new Vector3(0f, 0.05f, 0f);
         var color = alert.detection ? SightColor : SightColor with { A = 0.55f };
         _picture.Circle(eye, alert.distance, color, segments: 48);
@@ -205,7 +208,7 @@ public sealed class DebugOverlay : EngineSystem
 
     private void DrawBot()
     {
-        if (Runtime.SystemIfCreated<BotDriver>() is not { Playing: true } bot) return;
+        if (runtime.SystemIfCreated<BotDriver>() is not { Playing: true } bot) return;
         _picture.Path(bot.PlannedPath, BotColor, lift: 0.15f);
         string doing = bot.Mode == Launch.AutoplayMode.Idle ? "idle, standing still" : bot.Finished ? "finished" : bot.CurrentStep;
         _picture.Notes.Add(("Walkthrough: " + doing, BotColor));
@@ -214,7 +217,7 @@ public sealed class DebugOverlay : EngineSystem
     private void DrawPointed(Vector2 pointer)
     {
         if (Camera.Main is not { } camera) return;
-        var screen = Runtime.System<UISystem>().ScreenSize;
+        var screen = runtime.System<UISystem>().ScreenSize;
         if (screen.X <= 0f || screen.Y <= 0f) return;
         var (origin, direction) = camera.ViewportPointToRay(pointer / screen);
         string name = Physics.Raycast(origin, direction, out var hit, 200f, QueryTriggerInteraction.Ignore)

@@ -17,8 +17,9 @@ namespace Prankster.Game.Authoring;
 /// A clean load opens the level again from its new template and puts the player back where they stood,
 /// looking the same way, when that place is still on the walkable floor (else at the level's start). While
 /// the walkthrough bot plays, the level starts over so that the walkthrough plays from its first step.
+/// The host owns it (one per runtime) and tells it of changes between frames.
 /// </summary>
-public sealed class LevelReload : EngineSystem
+public sealed class LevelReload
 {
     /// <summary>How far the player's old place may be from the new walkable floor and still count as on it.</summary>
     public const float FloorTolerance = 0.35f;
@@ -26,10 +27,21 @@ public sealed class LevelReload : EngineSystem
     private readonly HashSet<string> _watched = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _deferred = new(StringComparer.Ordinal);
     private (int Episode, int Level)? _watchedLevel;
+    private readonly Engine.Runtime _runtime;
     private bool _reopening;
-    private Scene? _closing;
     private PlayerPose? _pose;
     private IReadOnlyList<ContentError> _problems = [];
+
+    public LevelReload(Engine.Runtime runtime)
+    {
+        _runtime = runtime;
+        // A level left by the menu or the result screens is no longer the one whose files matter.
+        runtime.Scenes.Unloading += _ => { if (!_reopening) _watchedLevel = null; };
+        runtime.Scenes.Loaded += scene =>
+        {
+            if (_reopening) scene.Add(new GameObject("LiveReload", new ReloadPlacement { placed = Placed }));
+        };
+    }
 
     /// <summary>The errors of the last attempt to read the running level again; empty once it loads.</summary>
     public IReadOnlyList<ContentError> Problems => _problems;
@@ -50,7 +62,7 @@ public sealed class LevelReload : EngineSystem
             _deferred.UnionWith(paths);
             return;
         }
-        if (Runtime.FindObjectOfType<LevelSpawner>() is not { currentLevelObject: not null } running)
+        if (_runtime.FindObjectOfType<LevelSpawner>() is not { currentLevelObject: not null } running)
         {
             // Nothing to reload now; the next level opened reads the files as they are.
             GamePlayLevels.Forget(paths);
@@ -64,7 +76,7 @@ public sealed class LevelReload : EngineSystem
             _watchedLevel = (episode, level);
             _watched.Clear();
             _watched.Add(levelFile);
-            if (GamePlayLevels.Find(episode, level, Runtime) is { } current)
+            if (GamePlayLevels.Find(episode, level, _runtime) is { } current)
                 _watched.UnionWith(current.Files);
         }
         if (!paths.Any(p => _watched.Contains(Path.GetFullPath(p))))
@@ -73,17 +85,17 @@ public sealed class LevelReload : EngineSystem
             return;
         }
 
-        Runtime.Log.Info($"Live reload: {string.Join(", ", paths.Select(content.Library.Display))} changed; reading level {episode}-{level} again");
+        _runtime.Log.Info($"Live reload: {string.Join(", ", paths.Select(content.Library.Display))} changed; reading level {episode}-{level} again");
         var loaded = content.LoadLevel(episode, level);
         // A file the level newly includes counts from now on, also while it is broken.
         _watched.UnionWith(loaded.Files);
-        var entry = LevelEntry.From(loaded, episode, level, Runtime);
+        var entry = LevelEntry.From(loaded, episode, level, _runtime);
         if (entry is null)
         {
             _problems = loaded.Errors.Count > 0
                 ? loaded.Errors
                 : [new ContentError(content.Library.Display(levelFile), 0, 0, "", "", "the level has no LevelData")];
-            Runtime.Log.Warning($"Live reload: {content.Library.Display(levelFile)} has {_problems.Count} error(s); the running level is kept.");
+            _runtime.Log.Warning($"Live reload: {content.Library.Display(levelFile)} has {_problems.Count} error(s); the running level is kept.");
             return;
         }
         _problems = [];
@@ -95,23 +107,14 @@ public sealed class LevelReload : EngineSystem
         Reopen(running);
     }
 
-    protected override void SceneUnloading(Scene scene)
+    // Called by the placement behaviour in the reopened scene, once its spawner has placed the player.
+    private void Placed(LevelSpawner spawner)
     {
-        // A level left by the menu or the result screens is no longer the one whose files matter.
-        if (!_reopening) _watchedLevel = null;
-    }
-
-    protected override void Update()
-    {
-        // The scene the level was reopened from goes at the end of the frame that asked; its successor places the player.
-        if (!_reopening || Runtime.Scene == _closing) return;
-        if (Runtime.FindObjectOfType<LevelSpawner>() is not { currentLevelObject: not null } spawner) return;
         _reopening = false;
-        _closing = null;
         Reloads++;
-        LastPlacement = _pose is { } pose ? pose.Restore(spawner, Runtime) : "the walkthrough plays again from the level's start";
+        LastPlacement = _pose is { } pose ? pose.Restore(spawner, _runtime) : "the walkthrough plays again from the level's start";
         _pose = null;
-        Runtime.Log.Info($"Live reload: level {Constant.EpisodeNum}-{Constant.CurrLevel} opened again; {LastPlacement}");
+        _runtime.Log.Info($"Live reload: level {Constant.EpisodeNum}-{Constant.CurrLevel} opened again; {LastPlacement}");
         if (_deferred.Count == 0) return;
         var later = _deferred.ToList();
         _deferred.Clear();
@@ -121,14 +124,13 @@ public sealed class LevelReload : EngineSystem
     private void Reopen(LevelSpawner running)
     {
         _reopening = true;
-        _closing = Runtime.Scene;
-        _pose = GameLaunch.Options.Autoplay != AutoplayMode.Off ? null : PlayerPose.Of(running, Runtime);
+        _pose = GameLaunch.Options.Autoplay != AutoplayMode.Off ? null : PlayerPose.Of(running, _runtime);
         // The bot would take the scene closing for a failed step: it starts afresh with the new scene.
-        Runtime.SystemIfCreated<BotDriver>()?.Stop();
+        _runtime.SystemIfCreated<BotDriver>()?.Stop();
         RunOutcome.Reset();
-        Runtime.Clock.TimeScale = 1f;
+        _runtime.Clock.TimeScale = 1f;
         Constant.ReplayLevel = LevelSpawner.currentLevel;
-        Runtime.Scenes.Load(Constant.SCENE.GAME_PLAY);
+        _runtime.Scenes.Load(Constant.SCENE.GAME_PLAY);
     }
 
     /// <summary>Where the player stood and looked: the body, the camera rig and the camera itself.</summary>

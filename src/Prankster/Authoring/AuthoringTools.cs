@@ -14,37 +14,42 @@ public sealed class AuthoringTools
 {
     private readonly ContentReloading? _reloading;
     private readonly ReloadBanner _banner;
-    private readonly OverlayRenderer _overlay;
+    private readonly DebugOverlay _overlay;
+    private readonly OverlayRenderer _overlayRenderer;
 
-    private AuthoringTools(ContentReloading? reloading, FontLibrary fonts)
+    private AuthoringTools(ContentReloading? reloading, Runtime runtime, FontLibrary fonts)
     {
         _reloading = reloading;
         _banner = new ReloadBanner(fonts);
-        _overlay = new OverlayRenderer(fonts);
+        _overlay = new DebugOverlay(runtime);
+        _overlayRenderer = new OverlayRenderer(_overlay, fonts);
     }
 
     /// <summary>Sets the tools up for this run; call before the game starts (live reload may change where content is read).</summary>
     public static AuthoringTools Start(DesktopOptions options, Runtime runtime, FontLibrary fonts) =>
-        new(ContentReloading.Start(options, runtime), fonts);
+        new(ContentReloading.Start(options, runtime), runtime, fonts);
 
     /// <summary>Once the game has started and its settings are read: whether F3 may show the overlay.</summary>
     public void GameStarted(Runtime runtime, bool showOverlay)
     {
-        var overlay = runtime.System<DebugOverlay>();
-        overlay.Available = SourceCheckout.ContentFolder() is not null || GameSettings.Current.DebugOverlay;
-        if (showOverlay && !overlay.Visible) overlay.Toggle();
-        if (showOverlay && !overlay.Available)
+        _overlay.Available = SourceCheckout.ContentFolder() is not null || GameSettings.Current.DebugOverlay;
+        if (showOverlay && !_overlay.Visible) _overlay.Toggle();
+        if (showOverlay && !_overlay.Available)
             runtime.Log.Warning("--overlay: the debug overlay is off in an installed game unless the settings file says \"debugOverlay\": true.");
     }
 
-    /// <summary>Before the game's step: live reload looks for changed files.</summary>
-    public void BeforeStep() => _reloading?.Poll();
+    /// <summary>Before the game's step, with its input filled: F3, and live reload looks for changed files.</summary>
+    public void BeforeStep()
+    {
+        _overlay.ReadKeys();
+        _reloading?.Poll();
+    }
 
     /// <summary>Over the finished frame: the overlay, then what live reload has to say.</summary>
     public void Draw(Runtime runtime, int width, int height, double lastFrameMilliseconds)
     {
-        _overlay.AddFrame(lastFrameMilliseconds);
-        _overlay.Draw(runtime, width, height);
+        _overlayRenderer.AddFrame(lastFrameMilliseconds);
+        _overlayRenderer.Draw(runtime, width, height);
         if (_reloading is not null)
             _banner.Draw(_reloading.Reload, width, height);
     }

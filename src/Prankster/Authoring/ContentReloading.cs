@@ -49,7 +49,7 @@ public sealed class ContentReloading
         var checkout = SourceCheckout.ContentFolder();
         if (!Wanted(options, checkout)) return null;
         if (checkout is not null) GameContent.DefaultRoot = checkout;
-        var watching = new ContentReloading(new ContentWatch(GameContent.DefaultRoot), runtime.System<LevelReload>());
+        var watching = new ContentReloading(new ContentWatch(GameContent.DefaultRoot), new LevelReload(runtime));
         runtime.Log.Info("Watching " + watching.Root + " for changed level, environment and prefab files");
         return watching;
     }

@@ -13,7 +13,7 @@ namespace Prankster.Authoring;
 /// in the main camera's view, its labels where their points fall on the screen, its notes in the corner, and
 /// the frame-time graph. When the overlay is hidden its picture is empty and nothing is drawn.
 /// </summary>
-public sealed class OverlayRenderer(FontLibrary fonts)
+public sealed class OverlayRenderer(DebugOverlay overlay, FontLibrary fonts)
 {
     private readonly FrameGraph _graph = new();
     private readonly List<Rectangle> _placed = [];
@@ -23,7 +23,7 @@ public sealed class OverlayRenderer(FontLibrary fonts)
 
     public void Draw(Runtime runtime, int width, int height)
     {
-        var picture = runtime.System<DebugOverlay>().Draw(runtime.Input.PointerPosition);
+        var picture = overlay.Draw(runtime.Input.PointerPosition);
         if (picture.IsEmpty) return;
         var camera = Camera.Main;
         if (camera is not null && camera.IsActiveAndEnabled)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Prankster.Engine.Hosting;
-using Prankster.Engine.Input;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Game.Authoring;
@@ -15,22 +14,22 @@ public sealed class DebugOverlayTests
     public void The_overlay_draws_nothing_until_F3_shows_it_and_F3_does_nothing_where_it_is_not_available()
     {
         using var host = Start();
-        var overlay = host.Runtime.System<DebugOverlay>();
+        var overlay = new DebugOverlay(host.Runtime);
 
         Assert.False(overlay.Visible);
         Assert.True(overlay.Draw(Vector2.Zero).IsEmpty);
 
-        Tap(host, Key.F3);
+        Tap(host, overlay);
         Assert.False(overlay.Visible, "an installed game without the setting keeps the overlay off");
         Assert.True(overlay.Draw(Vector2.Zero).IsEmpty);
 
         overlay.Available = true;
-        Tap(host, Key.F3);
+        Tap(host, overlay);
         Assert.True(overlay.Visible);
         var picture = overlay.Draw(new Vector2(960, 540));
         Assert.False(picture.IsEmpty);
 
-        Tap(host, Key.F3);
+        Tap(host, overlay);
         Assert.False(overlay.Visible);
         Assert.True(overlay.Draw(Vector2.Zero).IsEmpty);
     }
@@ -39,7 +38,7 @@ public sealed class DebugOverlayTests
     public void Shown_it_outlines_each_kind_of_volume_in_its_colour_and_labels_the_route_the_floor_and_the_step()
     {
         using var host = Start();
-        var overlay = host.Runtime.System<DebugOverlay>();
+        var overlay = new DebugOverlay(host.Runtime);
         overlay.Available = true;
         overlay.Toggle();
         host.Advance(2f);
@@ -88,9 +87,11 @@ public sealed class DebugOverlayTests
         return host;
     }
 
-    private static void Tap(HeadlessHost host, Key key)
+    // F3 pressed and let go between two frames, as the window's input hands it over.
+    private static void Tap(HeadlessHost host, DebugOverlay overlay)
     {
-        host.Input.TapKey(key);
+        host.Input.TapKey(DebugOverlay.ToggleKey);
+        overlay.ReadKeys();
         host.Step();
     }
 

@@ -57,7 +57,7 @@ public sealed class LevelReloadTests : IDisposable
     {
         using var host = Start();
         var watch = new ContentWatch(_root);
-        var reload = host.Runtime.System<LevelReload>();
+        var reload = new LevelReload(host.Runtime);
         var spawner = host.Get<LevelSpawner>();
         var stood = new Vector3(2f, 0f, 3f);
         var looked = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
@@ -111,7 +111,7 @@ public sealed class LevelReloadTests : IDisposable
     public void A_reload_keeps_the_player_only_where_they_stand_on_the_walkable_floor(float x, float y, float z, bool stays)
     {
         using var host = Start();
-        var reload = host.Runtime.System<LevelReload>();
+        var reload = new LevelReload(host.Runtime);
         var place = new Vector3(x, y, z);
         Player(host).Transform.Position = place;
 
