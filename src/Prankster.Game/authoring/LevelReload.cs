@@ -24,6 +24,8 @@ public sealed class LevelReload
     /// <summary>How far the player's old place may be from the new walkable floor and still count as on it.</summary>
     public const float FloorTolerance = 0.35f;
 
+    private static readonly LevelContentCheck Checks = new();
+
     private readonly HashSet<string> _watched = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _deferred = new(StringComparer.Ordinal);
     private (int Episode, int Level)? _watchedLevel;
@@ -89,11 +91,13 @@ public sealed class LevelReload
         var loaded = content.LoadLevel(episode, level);
         // A file the level newly includes counts from now on, also while it is broken.
         _watched.UnionWith(loaded.Files);
-        var entry = LevelEntry.From(loaded, episode, level, _runtime);
+        // The same checks as validate: a level whose route or walkthrough would fail is not opened either.
+        var checks = loaded.Succeeded ? Checks.Check(loaded).ToList() : [];
+        var entry = checks.Count == 0 ? LevelEntry.From(loaded, episode, level, _runtime) : null;
         if (entry is null)
         {
-            _problems = loaded.Errors.Count > 0
-                ? loaded.Errors
+            _problems = loaded.Errors.Count > 0 ? loaded.Errors
+                : checks.Count > 0 ? checks
                 : [new ContentError(content.Library.Display(levelFile), 0, 0, "", "", "the level has no LevelData")];
             _runtime.Log.Warning($"Live reload: {content.Library.Display(levelFile)} has {_problems.Count} error(s); the running level is kept.");
             return;

@@ -33,7 +33,11 @@ public sealed class LevelReloadTests : IDisposable
               - { name: BossStart, position: [8, 0, 8], rotation: [0, 180, 0] }
               - name: Route
                 children:
-                  - { name: Stop, tag: WayPoint, position: [8, 0, 6], colliders: [{ box: [1, 2, 1], center: [0, 1, 0], trigger: true, enabled: false }], components: [WayPoint: { waitTime: 5 }] }
+                  - { name: Stop, tag: WayPoint, position: [STOP], colliders: [{ box: [1, 2, 1], center: [0, 1, 0], trigger: true, enabled: false }], components: [WayPoint: { waitTime: 5 }] }
+              - { name: HideSpot, tag: HideCollider, position: [-6, 0.9, 0], colliders: [{ box: [1, 1.8, 1], trigger: true }] }
+        walkthrough:
+          steps:
+            - { action: Wait, seconds: 1, timeLimit: 5 }
         """;
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "prankster-reload-" + Guid.NewGuid().ToString("N"));
@@ -43,7 +47,7 @@ public sealed class LevelReloadTests : IDisposable
     {
         _levelFile = Path.Combine(_root, "levels", "ep1", "01.yaml");
         Directory.CreateDirectory(Path.GetDirectoryName(_levelFile)!);
-        Write(Level.Replace("HINT", "\"first words\""));
+        Write(Text("first words"));
     }
 
     public void Dispose()
@@ -63,7 +67,7 @@ public sealed class LevelReloadTests : IDisposable
         var looked = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         Player(host).Transform.SetPositionAndRotation(stood, looked);
 
-        Write(Level.Replace("HINT", "\"second words\"").Replace("      - LevelData:", "      - LevelDatta:"));
+        Write(Text("second words").Replace("      - LevelData:", "      - LevelDatta:"));
         reload.FilesChanged(watch.Changes());
         host.Step(5);
 
@@ -81,7 +85,7 @@ public sealed class LevelReloadTests : IDisposable
         reload.FilesChanged(watch.Changes());
         Assert.Single(reload.Problems);
 
-        Write(Level.Replace("HINT", "\"second words\""));
+        Write(Text("second words"));
         reload.FilesChanged(watch.Changes());
         host.Step(3);
 
@@ -95,13 +99,31 @@ public sealed class LevelReloadTests : IDisposable
         Assert.True(Quaternion.Dot(looked, Player(host).Transform.Rotation) > 0.9999f, "the player should look the same way");
 
         // Two saves in a row: the second, seen while the level is still being opened again, is not lost.
-        Write(Level.Replace("HINT", "\"third words\""));
+        Write(Text("third words"));
         reload.FilesChanged(watch.Changes());
-        Write(Level.Replace("HINT", "\"fourth words\""));
+        Write(Text("fourth words"));
         reload.FilesChanged(watch.Changes());
         host.Step(6);
         Assert.Equal(3, reload.Reloads);
         Assert.Equal("fourth words", host.Get<LevelSpawner>().currentLevelObject!.Hints[0]);
+    }
+
+    [Fact]
+    public void A_level_that_loads_but_fails_the_validate_checks_is_not_opened_either()
+    {
+        using var host = Start();
+        var reload = new LevelReload(host.Runtime);
+        var spawner = host.Get<LevelSpawner>();
+
+        Write(Text("stop in the air", stop: "40, 0, 40"));
+        reload.FilesChanged([_levelFile]);
+        host.Step(3);
+
+        var error = Assert.Single(reload.Problems);
+        Assert.Contains("Stop", error.ToString());
+        Assert.Contains("walkable floor", error.Message);
+        Assert.Same(spawner, host.Get<LevelSpawner>());
+        Assert.Equal(0, reload.Reloads);
     }
 
     [Theory]
@@ -115,7 +137,7 @@ public sealed class LevelReloadTests : IDisposable
         var place = new Vector3(x, y, z);
         Player(host).Transform.Position = place;
 
-        Write(Level.Replace("HINT", "\"moved\""));
+        Write(Text("moved"));
         reload.FilesChanged([_levelFile]);
         host.Step(3);
 
@@ -124,6 +146,8 @@ public sealed class LevelReloadTests : IDisposable
         Assert.True(Vector3.Distance(expected, Player(host).Transform.Position) < 0.05f,
             $"expected the player at {expected}, found {Player(host).Transform.Position} ({reload.LastPlacement})");
     }
+
+    private static string Text(string hint, string stop = "8, 0, 6") => Level.Replace("HINT", $"\"{hint}\"").Replace("STOP", stop);
 
     private HeadlessHost Start()
     {
