@@ -93,7 +93,7 @@ public sealed class LevelReload
         _watched.UnionWith(loaded.Files);
         // The same checks as validate: a level whose route or walkthrough would fail is not opened either.
         var checks = loaded.Succeeded ? Checks.Check(loaded).ToList() : [];
-        var entry = checks.Count == 0 ? LevelEntry.From(loaded, episode, level, _runtime) : null;
+        var entry = checks.Count == 0 ? LevelEntry.From(loaded, episode, level, _runtime, out _) : null;
         if (entry is null)
         {
             _problems = loaded.Errors.Count > 0 ? loaded.Errors

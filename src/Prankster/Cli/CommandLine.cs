@@ -160,13 +160,20 @@ public static class CommandLine
         record.Validators.Add(r =>
         {
             var file = r.GetValueOrDefault<string?>();
-            if (file is not null && WritableDirectoryProblem(Path.GetDirectoryName(Path.GetFullPath(file))!) is { } problem)
+            if (file is null) return;
+            if (FileKind.NotRegular(Path.GetFullPath(file)) is { } notAFile)
+                r.AddError($"--record: cannot write '{file}': {notAFile}.");
+            else if (WritableDirectoryProblem(Path.GetDirectoryName(Path.GetFullPath(file))!) is { } problem)
                 r.AddError($"--record: cannot write '{file}': {problem}");
         });
         replay.Validators.Add(r =>
         {
             var file = r.GetValueOrDefault<string?>();
-            if (file is not null && !File.Exists(file))
+            if (file is null) return;
+            // A pipe or a device would be read until it ends, which may be never.
+            if (FileKind.NotRegular(Path.GetFullPath(file)) is { } notAFile)
+                r.AddError($"--replay: cannot read '{file}': {notAFile}.");
+            else if (!File.Exists(file))
                 r.AddError($"--replay: there is no file '{file}'.");
         });
         root.Validators.Add(r =>
