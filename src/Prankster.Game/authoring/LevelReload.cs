@@ -64,14 +64,17 @@ public sealed class LevelReload
             _deferred.UnionWith(paths);
             return;
         }
-        if (_runtime.FindObjectOfType<LevelSpawner>() is not { currentLevelObject: not null } running)
+        var running = _runtime.FindObjectOfType<LevelSpawner>();
+        var (episode, level) = (Constant.EpisodeNum, LevelSpawner.currentLevel);
+        // The gameplay scene showing why its level did not load: any change may be the fix.
+        bool failedToOpen = running is { currentLevelObject: null } && GamePlayLevels.Problem(episode, level, _runtime) is not null;
+        if (running is null || (running.currentLevelObject is null && !failedToOpen))
         {
             // Nothing to reload now; the next level opened reads the files as they are.
             GamePlayLevels.Forget(paths);
             return;
         }
         var content = new GameContent();
-        var (episode, level) = (Constant.EpisodeNum, LevelSpawner.currentLevel);
         var levelFile = Path.GetFullPath(content.LevelPath(episode, level));
         if (_watchedLevel != (episode, level))
         {
@@ -81,7 +84,7 @@ public sealed class LevelReload
             if (GamePlayLevels.Find(episode, level, _runtime) is { } current)
                 _watched.UnionWith(current.Files);
         }
-        if (!paths.Any(p => _watched.Contains(Path.GetFullPath(p))))
+        if (!failedToOpen && !paths.Any(p => _watched.Contains(Path.GetFullPath(p))))
         {
             GamePlayLevels.Forget(paths);
             return;
@@ -111,12 +114,20 @@ public sealed class LevelReload
         Reopen(running);
     }
 
-    // Called by the placement behaviour in the reopened scene, once its spawner has placed the player.
-    private void Placed(LevelSpawner spawner)
+    // Called by the placement behaviour at the end of the reopened scene's first frame, when its spawner has opened the level (or failed to).
+    private void Placed(LevelSpawner? spawner)
     {
         _reopening = false;
+        if (spawner is not { currentLevelObject: not null })
+        {
+            _pose = null;
+            _runtime.Log.Warning("Live reload: the level did not open again; its files are watched for the next change.");
+            return;
+        }
         Reloads++;
-        LastPlacement = _pose is { } pose ? pose.Restore(spawner, _runtime) : "the walkthrough plays again from the level's start";
+        LastPlacement = _pose is { } pose ? pose.Restore(spawner, _runtime)
+            : GameLaunch.Options.Autoplay != AutoplayMode.Off ? "the walkthrough plays again from the level's start"
+            : "the level opens at its start";
         _pose = null;
         _runtime.Log.Info($"Live reload: level {Constant.EpisodeNum}-{Constant.CurrLevel} opened again; {LastPlacement}");
         if (_deferred.Count == 0) return;
@@ -128,7 +139,8 @@ public sealed class LevelReload
     private void Reopen(LevelSpawner running)
     {
         _reopening = true;
-        _pose = GameLaunch.Options.Autoplay != AutoplayMode.Off ? null : PlayerPose.Of(running, _runtime);
+        // Where the level never opened, the player has no place in it to keep.
+        _pose = GameLaunch.Options.Autoplay != AutoplayMode.Off || running.currentLevelObject is null ? null : PlayerPose.Of(running, _runtime);
         // The bot would take the scene closing for a failed step: it starts afresh with the new scene.
         _runtime.SystemIfCreated<BotDriver>()?.Stop();
         RunOutcome.Reset();

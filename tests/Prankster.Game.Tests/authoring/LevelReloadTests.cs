@@ -126,6 +126,24 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal(0, reload.Reloads);
     }
 
+    [Fact]
+    public void A_level_that_did_not_load_at_the_start_opens_once_a_save_fixes_it()
+    {
+        Write(Text("broken").Replace("      - LevelData:", "      - LevelDatta:"));
+        using var host = Start();
+        var reload = new LevelReload(host.Runtime);
+        Assert.Null(host.Get<LevelSpawner>().currentLevelObject);
+
+        Write(Text("fixed"));
+        reload.FilesChanged([_levelFile]);
+        host.Step(3);
+
+        Assert.Equal(1, reload.Reloads);
+        Assert.Empty(reload.Problems);
+        Assert.Equal("fixed", host.Get<LevelSpawner>().currentLevelObject!.Hints[0]);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, -8), Player(host).Transform.Position) < 0.05f, reload.LastPlacement);
+    }
+
     [Theory]
     [InlineData(3f, 0f, 2f, true)]      // on the floor
     [InlineData(40f, 0f, 40f, false)]   // beyond the floor's edge
