@@ -1,5 +1,6 @@
 using Prankster.Engine.Animation;
 using Prankster.Engine.Audio;
+using Prankster.Engine.Input;
 using Prankster.Engine.Navigation;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Rendering;
@@ -29,6 +30,7 @@ public static class FrameOrder
     /// <summary>The engine's systems in the order every phase calls them; input drivers of the game run before all of them.</summary>
     public static readonly IReadOnlyList<Type> Systems =
     [
+        typeof(InputRecorder),
         typeof(SocialSdk),
         typeof(AdNetwork),
         typeof(ApplicationServices),

@@ -10,9 +10,11 @@ public sealed class LoadedTemplate
 {
     private readonly IReadOnlyDictionary<string, object?> _sections;
 
-    internal LoadedTemplate(string file, GameObject? template, IReadOnlyDictionary<string, object?> sections, IReadOnlyList<ContentError> errors)
+    internal LoadedTemplate(string file, GameObject? template, IReadOnlyDictionary<string, object?> sections, IReadOnlyList<ContentError> errors,
+        IReadOnlyList<string> files)
     {
         File = file;
+        Files = files;
         Template = errors.Count == 0 ? template : null;
         _sections = errors.Count == 0 ? sections : new Dictionary<string, object?>();
         Errors = errors;
@@ -22,6 +24,9 @@ public sealed class LoadedTemplate
     public string File { get; }
 
     public GameObject? Template { get; }
+
+    /// <summary>The full path of every file read for it (the file itself, its environment, its prefabs), also when it failed.</summary>
+    public IReadOnlyList<string> Files { get; }
 
     public IReadOnlyList<ContentError> Errors { get; }
 

@@ -65,7 +65,7 @@ internal sealed class TemplateBuilder
             BuildDocument(document, path, file, outermost: true);
         ResolveReferences();
         _values.RunChecks();
-        return new LoadedTemplate(file, _root, _sectionValues, _errors);
+        return new LoadedTemplate(file, _root, _sectionValues, _errors, [.. _parsed.Keys]);
     }
 
     /// <summary>One instance of the named prefab under a root of the same name, as a level using it would get it.</summary>
@@ -77,7 +77,7 @@ internal sealed class TemplateBuilder
         InstantiatePrefab(new YamlScalarNode(name), site)?.Transform.SetParent(_root.Transform, worldPositionStays: false);
         ResolveReferences();
         _values.RunChecks();
-        return new LoadedTemplate(file, _root, _sectionValues, _errors);
+        return new LoadedTemplate(file, _root, _sectionValues, _errors, [.. _parsed.Keys]);
     }
 
     private void BuildDocument(YamlMappingNode document, string path, string file, bool outermost)

@@ -94,6 +94,34 @@ public sealed class InputState
         LookStick = Vector2.Zero;
     }
 
+    /// <summary>What the host and the walkthrough bot have put in for this frame, to be recorded.</summary>
+    public InputFrame Capture() => new(
+        [.. _held.Order()], [.. _tapped.Order()],
+        (_buttons[0] ? 1 : 0) | (_buttons[1] ? 2 : 0) | (_buttons[2] ? 4 : 0),
+        PointerPosition, PointerDelta, Wheel,
+        [.. _pad.Order()], [.. _axes], GamepadConnected, MoveStick, LookStick);
+
+    /// <summary>Puts back a recorded frame's input in place of whatever the host filled in.</summary>
+    public void Restore(InputFrame frame)
+    {
+        _held.Clear();
+        _held.UnionWith(frame.Held);
+        _tapped.Clear();
+        _tapped.UnionWith(frame.Tapped);
+        for (int i = 0; i < _buttons.Length; i++)
+            _buttons[i] = (frame.Buttons & (1 << i)) != 0;
+        PointerPosition = frame.Pointer;
+        PointerDelta = frame.PointerDelta;
+        Wheel = frame.Wheel;
+        _pad.Clear();
+        _pad.UnionWith(frame.Pad);
+        Array.Clear(_axes);
+        Array.Copy(frame.Axes, _axes, Math.Min(frame.Axes.Length, _axes.Length));
+        GamepadConnected = frame.GamepadConnected;
+        MoveStick = frame.Move;
+        LookStick = frame.Look;
+    }
+
     /// <summary>Called by the runtime when a frame ends: this frame's state becomes the previous one.</summary>
     internal void EndFrame()
     {

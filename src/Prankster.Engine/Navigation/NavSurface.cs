@@ -32,6 +32,16 @@ internal sealed class NavSurface
 
     public bool IsEmpty => _rects.Count == 0;
 
+    /// <summary>The surface as the flat rectangles it is made of, in world units.</summary>
+    public IEnumerable<WalkableArea> Areas()
+    {
+        var f = _field;
+        foreach (var r in _rects)
+            yield return new WalkableArea(
+                new Vector3(f.OriginX + r.X0 * f.CellSize, r.Height, f.OriginZ + r.Z0 * f.CellSize),
+                new Vector3(f.OriginX + r.X1 * f.CellSize, r.Height, f.OriginZ + r.Z1 * f.CellSize));
+    }
+
     public static NavSurface Build(Heightfield field, float maxClimb)
     {
         var surface = new NavSurface(field, maxClimb);
@@ -240,7 +250,7 @@ internal sealed class NavSurface
             int z1 = z + 1;
             while (z1 < f.Depth && RowFits(z1, x, x1, region, baseHeight)) z1++;
             int id = _rects.Count;
-            _rects.Add(new Rect(x, z, x1, z1, region));
+            _rects.Add(new Rect(x, z, x1, z1, region, baseHeight));
             for (int rz = z; rz < z1; rz++)
                 for (int rx = x; rx < x1; rx++)
                     _rectOf[Fits(rz * w + rx, region, baseHeight)] = id;
@@ -294,7 +304,7 @@ internal sealed class NavSurface
         }
     }
 
-    private sealed record Rect(int X0, int Z0, int X1, int Z1, int Region)
+    private sealed record Rect(int X0, int Z0, int X1, int Z1, int Region, float Height)
     {
         public List<Link> Links { get; } = [];
     }

@@ -76,6 +76,9 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
+    /// <summary>The walkable surface of the scene as it is now, as flat rectangles (for tools that show it).</summary>
+    public IReadOnlyList<WalkableArea> WalkableAreas() => [.. Surface.Areas()];
+
     public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance)
     {
         if (Surface.Sample(source, maxDistance, out var point))

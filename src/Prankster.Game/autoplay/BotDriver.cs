@@ -57,6 +57,12 @@ public sealed class BotDriver : EngineSystem, IInputDriver
     /// <summary>The step being played, from 0; the step count once all are done.</summary>
     public int StepIndex { get; private set; } = -1;
 
+    /// <summary>The step being played, as the log names it ("step 2 of 5 (GoTo ...)").</summary>
+    public string CurrentStep => Describe(StepIndex);
+
+    /// <summary>The corners of the way the current step means to walk; empty while it does not walk.</summary>
+    public IReadOnlyList<Vector3> PlannedPath => _task?.PlannedPath ?? [];
+
     /// <summary>Starts the bot on <paramref name="runtime"/>: it waits for a level's player and then plays.</summary>
     public static BotDriver Attach(Runtime runtime, AutoplayMode mode, Func<LevelWalkthrough>? source)
     {

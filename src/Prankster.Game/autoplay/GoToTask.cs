@@ -49,6 +49,8 @@ internal sealed class GoToTask(Func<GameObject?>? target, Vector3? point, string
         : string.Create(CultureInfo.InvariantCulture,
             $"walking to {what}, still {_lastDistance:F1} m away{(_sidesteps > 0 ? $" after {_sidesteps} sidesteps round an obstacle" : "")}");
 
+    public IReadOnlyList<Vector3> PlannedPath => _path.Corners;
+
     public StepResult Tick(BotBody body)
     {
         if (body.PlayerPosition is not { } position) return StepResult.Running;

@@ -23,4 +23,7 @@ internal interface IBotTask
 
     /// <summary>Where the step stands, for the message when it runs out of time.</summary>
     string Progress { get; }
+
+    /// <summary>The corners of the way the step means to walk, for the debug overlay; empty for steps that do not walk.</summary>
+    IReadOnlyList<System.Numerics.Vector3> PlannedPath => [];
 }

@@ -1,4 +1,5 @@
 using Prankster.Engine.Content;
+using Prankster.Engine.Scene;
 using Prankster.Game.Autoplay;
 
 namespace Prankster.Game.Content;
@@ -32,8 +33,19 @@ public sealed class GameContent
         Validator = new ContentValidator(Loader, checks);
     }
 
-    /// <summary>The content folder copied beside the executable by the build.</summary>
-    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
+    private static string? _rootOverride;
+
+    static GameContent() => ProcessState.Register(() => _rootOverride = null);
+
+    /// <summary>
+    /// The content folder the game reads: the one copied beside the executable by the build, unless the host
+    /// points at another (the source checkout's own folder, while its files are watched for changes).
+    /// </summary>
+    public static string DefaultRoot
+    {
+        get => _rootOverride ?? Path.Combine(AppContext.BaseDirectory, "content");
+        set => _rootOverride = Path.GetFullPath(value);
+    }
 
     public GameContentResolver Resolver { get; }
 

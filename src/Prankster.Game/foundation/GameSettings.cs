@@ -44,6 +44,8 @@ public sealed record GameSettings
         + "Please read our privacy policy and terms of service, and accept them to play.";
     public string ConsentWithdrawText { get; init; } =
         "The privacy notice will be shown again and you will need to accept it to keep playing.";
+    /// <summary>Lets F3 show the level author's debug overlay in an installed game (a source checkout always may).</summary>
+    public bool DebugOverlay { get; init; }
     public AdSettings Ads { get; init; } = new();
     public SoundSettings Sound { get; init; } = new();
 

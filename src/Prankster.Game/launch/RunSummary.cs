@@ -19,6 +19,11 @@ public sealed record RunSummary(
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public bool? Saved { get; init; }
 
+    /// <summary>The file the run's input was recorded to or played back from, if any.</summary>
+    [JsonPropertyName("replay")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Replay { get; init; }
+
     /// <summary>The run as it stands: the open scene, the level being played (if any) and unscaled game time.</summary>
     public static RunSummary Of(Runtime runtime, LaunchOptions options)
     {

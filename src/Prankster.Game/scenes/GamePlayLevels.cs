@@ -1,34 +1,85 @@
 using Prankster.Engine;
+using Prankster.Engine.Content;
 using Prankster.Engine.Scene;
 using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Scenes;
 
-/// <summary>One level template from content, with the walkthrough written for it.</summary>
-public sealed record LevelEntry(int Episode, int Level, LevelData Data, Walkthrough? Walkthrough)
+/// <summary>One level template from content, with the walkthrough written for it and the files it was read from.</summary>
+public sealed record LevelEntry(int Episode, int Level, LevelData Data, Walkthrough? Walkthrough, IReadOnlyList<string> Files)
 {
     /// <summary>The object the spawner copies into the scene: the whole template, environment included.</summary>
     public GameObject Root => Data.Transform.Root.GameObject;
+
+    /// <summary>The entry for a level that loaded, or null (with the reason logged and in <paramref name="problem"/>) when it did not.</summary>
+    public static LevelEntry? From(LoadedTemplate loaded, int episode, int level, Runtime runtime, out string? problem)
+    {
+        problem = null;
+        if (!loaded.Succeeded)
+        {
+            foreach (var error in loaded.Errors)
+                runtime.Log.Error(error.ToString());
+            const int shown = 3;
+            var first = loaded.Errors.Take(shown).Select(e => e.ToString());
+            int more = loaded.Errors.Count - shown;
+            problem = string.Join(Environment.NewLine, more > 0 ? first.Append($"... and {more} more") : first);
+            return null;
+        }
+        var data = loaded.Template!.GetComponentInChildren<LevelData>(includeInactive: true);
+        if (data is null)
+        {
+            problem = loaded.File + ": the level has no LevelData.";
+            runtime.Log.Error(problem);
+            return null;
+        }
+        return new LevelEntry(episode, level, data, loaded.Section<Walkthrough>(Walkthrough.SectionKey), loaded.Files);
+    }
 }
 
 /// <summary>
-/// The level templates of every episode, loaded from content once per process: loading the environment
-/// and its furniture is the slow part of opening a level, and templates are only ever copied.
+/// The level templates of every episode, each loaded from content once per process: loading the environment
+/// and its furniture is the slow part of opening a level, and templates are only ever copied. When content
+/// files change (live reload), the levels read from them are forgotten and read again when next asked for.
 /// </summary>
 public static class GamePlayLevels
 {
     private static readonly Lock Gate = new();
-    private static Dictionary<int, LevelEntry[]>? _episodes;
 
+    // By content folder too: a run (or a test) that reads another folder gets that folder's levels.
+    private static readonly Dictionary<(string Root, int Episode, int Level), LevelEntry> Loaded = [];
+    private static readonly Dictionary<(string Root, int Episode, int Level), string> Problems = [];
+
+    /// <summary>The episode's levels from 1, stopping before the first one missing or failing to load.</summary>
     public static LevelEntry[] Episode(int episode, Runtime runtime)
     {
         lock (Gate)
         {
-            _episodes ??= [];
-            if (!_episodes.TryGetValue(episode, out var levels))
-                _episodes[episode] = levels = Load(episode, runtime);
-            return levels;
+            var content = new GameContent();
+            var entries = new List<LevelEntry>();
+            foreach (int level in content.LevelsOf(episode))
+            {
+                if (level != entries.Count + 1)
+                {
+                    runtime.Log.Error("Episode " + episode + " has no level " + (entries.Count + 1) + "; later levels are left out.");
+                    break;
+                }
+                var key = (content.Library.Root, episode, level);
+                // A file that failed is not read again until some content file changes.
+                if (Problems.ContainsKey(key)) break;
+                if (!Loaded.TryGetValue(key, out var entry))
+                {
+                    entry = LevelEntry.From(content.LoadLevel(episode, level), episode, level, runtime, out var problem);
+                    if (entry is null)
+                    {
+                        Problems[key] = problem!;
+                        break;
+                    }
+                    Loaded[key] = entry;
+                }
+                entries.Add(entry);
+            }
+            return [.. entries];
         }
     }
 
@@ -40,43 +91,31 @@ public static class GamePlayLevels
     {
         Episode(episode, runtime);
         lock (Gate)
-            return _problems.GetValueOrDefault((episode, level));
+            return Problems.GetValueOrDefault((Root, episode, level));
     }
 
-    private static readonly Dictionary<(int Episode, int Level), string> _problems = [];
-
-    // The lists are indexed by level number, so they stop at the first missing file.
-    private static LevelEntry[] Load(int episode, Runtime runtime)
+    /// <summary>Keeps <paramref name="entry"/> as its level's template (a level just read again).</summary>
+    public static void Put(LevelEntry entry)
     {
-        var content = new GameContent();
-        var entries = new List<LevelEntry>();
-        foreach (int level in content.LevelsOf(episode))
+        lock (Gate)
         {
-            if (level != entries.Count + 1)
-            {
-                runtime.Log.Error("Episode " + episode + " has no level " + (entries.Count + 1) + "; later levels are left out.");
-                break;
-            }
-            var loaded = content.LoadLevel(episode, level);
-            if (!loaded.Succeeded)
-            {
-                foreach (var error in loaded.Errors)
-                    runtime.Log.Error(error.ToString());
-                const int shown = 3;
-                var first = loaded.Errors.Take(shown).Select(e => e.ToString());
-                int more = loaded.Errors.Count - shown;
-                _problems[(episode, level)] = string.Join(Environment.NewLine, more > 0 ? first.Append($"... and {more} more") : first);
-                break;
-            }
-            var data = loaded.Template!.GetComponentInChildren<LevelData>(includeInactive: true);
-            if (data is null)
-            {
-                runtime.Log.Error(loaded.File + ": the level has no LevelData.");
-                _problems[(episode, level)] = loaded.File + ": the level has no LevelData.";
-                break;
-            }
-            entries.Add(new LevelEntry(episode, level, data, loaded.Section<Walkthrough>(Walkthrough.SectionKey)));
+            Loaded[(Root, entry.Episode, entry.Level)] = entry;
+            Problems.Remove((Root, entry.Episode, entry.Level));
         }
-        return [.. entries];
     }
+
+    /// <summary>Forgets every level read from one of <paramref name="changedFiles"/> (full paths), and every reason a level did not load.</summary>
+    public static void Forget(IReadOnlyCollection<string> changedFiles)
+    {
+        var changed = changedFiles.ToHashSet(StringComparer.Ordinal);
+        lock (Gate)
+        {
+            foreach (var key in Loaded.Where(e => e.Value.Files.Any(changed.Contains)).Select(e => e.Key).ToList())
+                Loaded.Remove(key);
+            // A level that failed is read again next time: the change may be its fix.
+            Problems.Clear();
+        }
+    }
+
+    private static string Root => Path.GetFullPath(GameContent.DefaultRoot);
 }

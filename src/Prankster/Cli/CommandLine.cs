@@ -81,10 +81,14 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = $"Window size WxH ({MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}; default 1280x720).", HelpName = "WxH" };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times and print median, 95th and 99th percentile, peak memory and core count." };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Frames measured by --bench (60 to 100000; default 600).", HelpName = "N" };
+        var watch = new Option<bool>("--watch") { Description = "Reload the running level within a second when a level, environment or prefab file changes (the default in a window run from a source checkout)." };
+        var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay (F3) shown: trigger volumes, the boss's route and sight, the walkable floor, the bot's path." };
+        var record = new Option<string?>("--record") { Description = "Write the run's input frame by frame (with the seed, the level and the program's version) to FILE.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play back the input recorded in FILE; it ends on the recorded frame and says whether the outcome is the same.", HelpName = "FILE" };
         var sensitivity = new Option<float?>("--mouse-sensitivity") { Description = "Mouse look speed (0.05 to 20; default 1).", HelpName = "X" };
 
         var root = new RootCommand("Prankster: sneak through the office, plant the prank for the boss, and don't get caught.");
-        foreach (var o in new Option[] { episode, level, scene, autoplay, headless, maxSeconds, screenshot, atSeconds, dataDir, seed, mute, fullscreen, size, bench, benchFrames, sensitivity })
+        foreach (var o in new Option[] { episode, level, scene, autoplay, headless, maxSeconds, screenshot, atSeconds, dataDir, seed, mute, fullscreen, size, bench, benchFrames, sensitivity, watch, overlay, record, replay })
             root.Options.Add(o);
 
         var validatePath = new Argument<string?>("PATH") { Description = "A level or environment file, or a folder of them (default: all of content/).", Arity = ArgumentArity.ZeroOrOne };
@@ -97,6 +101,7 @@ public static class CommandLine
         var validate = new Command("validate", "Load every environment and level, print each problem and exit 1 if there is any.") { validatePath };
         validate.SetAction(p => ContentValidation.Run(p.GetValue(validatePath), p.InvocationConfiguration.Output));
         root.Subcommands.Add(validate);
+        root.Subcommands.Add(Authoring.ShotsVerb.Build());
         // With a verb beside it the root must have an action of its own to run without one; Run sets the real one.
         root.SetAction(_ => 0);
 
@@ -152,6 +157,38 @@ public static class CommandLine
             else if (WritableDirectoryProblem(Path.GetDirectoryName(Path.GetFullPath(file))!) is { } problem)
                 r.AddError($"--screenshot: cannot write '{file}': {problem}");
         });
+        record.Validators.Add(r =>
+        {
+            var file = r.GetValueOrDefault<string?>();
+            if (file is null) return;
+            if (FileKind.NotRegular(Path.GetFullPath(file)) is { } notAFile)
+                r.AddError($"--record: cannot write '{file}': {notAFile}.");
+            else if (WritableDirectoryProblem(Path.GetDirectoryName(Path.GetFullPath(file))!) is { } problem)
+                r.AddError($"--record: cannot write '{file}': {problem}");
+        });
+        replay.Validators.Add(r =>
+        {
+            var file = r.GetValueOrDefault<string?>();
+            if (file is null) return;
+            // A pipe or a device would be read until it ends, which may be never.
+            if (FileKind.NotRegular(Path.GetFullPath(file)) is { } notAFile)
+                r.AddError($"--replay: cannot read '{file}': {notAFile}.");
+            else if (!File.Exists(file))
+                r.AddError($"--replay: there is no file '{file}'.");
+        });
+        root.Validators.Add(r =>
+        {
+            if (Safe(() => r.GetValue(replay)) is not null)
+            {
+                if (Safe(() => r.GetValue(record)) is not null)
+                    r.AddError("--replay and --record do not go together: a replay plays a recording as it is.");
+                if (Safe(() => r.GetValue(episode)) is not null || Safe(() => r.GetValue(level)) is not null || Safe(() => r.GetValue(scene)) is not null
+                    || Safe(() => r.GetValue(seed)) is not null || r.GetResult(autoplay) is { Implicit: false })
+                    r.AddError("--replay starts the run as it was recorded: leave out --episode, --level, --scene, --seed and --autoplay.");
+            }
+            if (r.GetValue(watch) && (Safe(() => r.GetValue(replay)) is not null || Safe(() => r.GetValue(record)) is not null))
+                r.AddError("--watch does not go with --record or --replay: a recording cannot follow content that changes while it runs.");
+        });
         root.Validators.Add(r =>
         {
             if (Safe(() => r.GetValue(episode)) is not null && r.GetResult(level) is null)
@@ -197,6 +234,10 @@ public static class CommandLine
                 Bench = p.GetValue(bench),
                 BenchFrames = p.GetValue(benchFrames) ?? 600,
                 MouseSensitivity = p.GetValue(sensitivity) ?? 1f,
+                Watch = p.GetValue(watch) ? true : null,
+                Overlay = p.GetValue(overlay),
+                Record = p.GetValue(record) is { } rec ? Path.GetFullPath(rec) : null,
+                Replay = p.GetValue(replay) is { } rep ? Path.GetFullPath(rep) : null,
             };
         }
 
@@ -204,7 +245,7 @@ public static class CommandLine
     }
 
     // A value that did not convert is reported by the parser itself; the checks that read it see nothing.
-    private static T? Safe<T>(Func<T?> read)
+    internal static T? Safe<T>(Func<T?> read)
     {
         try
         {

@@ -32,6 +32,18 @@ public sealed record DesktopOptions
     /// <summary>Look speed for a mouse movement: stick units per pixel of movement per second of frame time.</summary>
     public float MouseSensitivity { get; init; } = 1f;
 
+    /// <summary>Reload the running level when its content files change (null: only when run from a source checkout's window).</summary>
+    public bool? Watch { get; init; }
+
+    /// <summary>Start with the debug overlay shown (where F3 may show it).</summary>
+    public bool Overlay { get; init; }
+
+    /// <summary>Write the run's input, frame by frame, to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play back the input recorded in this file instead of anyone's.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>A headless run with no limit of its own stops after this much game time.</summary>
     public const float HeadlessDefaultSeconds = 600f;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Prankster.Audio;
+using Prankster.Authoring;
 using Prankster.Cli;
 using Prankster.Engine;
 using Prankster.Engine.Audio;
@@ -12,6 +13,7 @@ using Prankster.Hosting;
 using Prankster.Input;
 using Prankster.Rendering;
 using Prankster.Engine.UI;
+using Prankster.Replays;
 using Raylib_cs;
 
 namespace Prankster.Window;
@@ -25,6 +27,8 @@ public static class WindowRunner
 
     public static int Run(DesktopOptions options, TextWriter output)
     {
+        using var replay = options.Replay is { } replayPath ? RunReplay.Open(replayPath, out var refusal) ?? HeadlessRunner.Refuse(refusal, Console.Error) : null;
+        if (options.Replay is not null && replay is null) return 1;
         // Screenshots and benchmarks step at a fixed frame time so that what they show repeats with the seed.
         bool fixedTime = options.Screenshot is not null || options.Bench;
         var flags = ConfigFlags.ResizableWindow;
@@ -41,12 +45,12 @@ public static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var launch = options.Launch with { DataDir = options.Launch.DataDir ?? DataDirectory.Resolve() };
+        var launch = replay?.Launch ?? options.Launch with { DataDir = options.Launch.DataDir ?? DataDirectory.Resolve() };
         var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = launch.DataDir });
         FatalErrors.LogFile = runtime.LogFile;
         try
         {
-            return Loop(options, launch, runtime, fixedTime, output);
+            return Loop(options, launch, runtime, fixedTime, replay, output);
         }
         catch (Exception e) when (!launch.Unattended)
         {
@@ -84,7 +88,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(DesktopOptions options, LaunchOptions launch, Runtime runtime, bool fixedTime, TextWriter output)
+    private static int Loop(DesktopOptions options, LaunchOptions launch, Runtime runtime, bool fixedTime, RunReplay? replay, TextWriter output)
     {
         using var renderer = new SceneRenderer();
         if (!renderer.IsLit)
@@ -99,8 +103,12 @@ public static class WindowRunner
         var uiSystem = runtime.System<UISystem>();
         uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+        var tools = AuthoringTools.Start(options, runtime, fonts);
+        using var recording = options.Record is { } recordPath ? RunRecording.Open(recordPath, runtime) : null;
         SceneCatalog.Register(runtime.Scenes);
         GameApp.Start(runtime, launch);
+        tools.GameStarted(runtime, options.Overlay);
+        recording?.Begin(launch);
 
         var input = new DesktopInput(runtime.Input, options.MouseSensitivity, personPlays: launch.Autoplay == AutoplayMode.Off,
             focusChanged: services.NotifyFocus);
@@ -109,6 +117,7 @@ public static class WindowRunner
         var phases = options.Bench ? new FramePhases() : null;
         int frameRate = -1;
         long frameStart = Stopwatch.GetTimestamp();
+        double lastFrameMs = 0;
         int exitCode = 0;
 
         while (true)
@@ -122,14 +131,19 @@ public static class WindowRunner
             }
             uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = fixedTime ? FixedFrame : Math.Min(Raylib.GetFrameTime(), LongestFrame);
-            input.Poll(dt);
-            var shortcuts = WindowShortcuts.Read(runtime.Input);
+            // A replay's input and frame times are the recording's; nobody else's reach the game.
+            if (replay is not null && !replay.TryPrepare(runtime, out dt)) break;
+            if (replay is null) input.Poll(dt);
+            var shortcuts = replay is null ? WindowShortcuts.Read(runtime.Input) : WindowActions.None;
             if (shortcuts.HasFlag(WindowActions.Quit)) break;
             if (shortcuts.HasFlag(WindowActions.ToggleFullscreen)) Raylib.ToggleBorderlessWindowed();
 
+            tools.BeforeStep();
             long stepStart = Stopwatch.GetTimestamp();
             runtime.Step(dt);
             long stepEnd = Stopwatch.GetTimestamp();
+            recording?.AfterFrame();
+            replay?.AfterFrame(runtime);
             sound?.Pump();
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -139,6 +153,7 @@ public static class WindowRunner
             Rlgl.DrawRenderBatchActive();
             long sceneEnd = Stopwatch.GetTimestamp();
             ui.Draw(runtime, width, height);
+            tools.Draw(runtime, width, height, lastFrameMs);
             if (shortcuts.HasFlag(WindowActions.Screenshot))
                 Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log);
             bool shotDue = options.Screenshot is not null && runtime.Clock.UnscaledTime >= options.AtSeconds - 1e-6;
@@ -159,11 +174,13 @@ public static class WindowRunner
                 output.WriteLine(phases!.Report());
                 break;
             }
+            lastFrameMs = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
             frameStart = now;
-            if (shotDue || end.Reason(runtime) is not null) break;
+            if (shotDue || (replay is null && end.Reason(runtime) is not null)) break;
         }
 
-        output.WriteLine(RunSummary.Of(runtime, launch).ToJson());
-        return RunEnd.ExitCode(runtime, exitCode);
+        recording?.Finish();
+        output.WriteLine((RunSummary.Of(runtime, launch) with { Replay = options.Record ?? options.Replay }).ToJson());
+        return RunEnd.ExitCode(runtime, Math.Max(exitCode, HeadlessRunner.ReplayStatus(replay, runtime, Console.Error)));
     }
 }

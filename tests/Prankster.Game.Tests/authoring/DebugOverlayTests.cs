@@ -1,0 +1,99 @@
+using System.Numerics;
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+using Prankster.Game.Authoring;
+using Prankster.Game.Launch;
+
+namespace Prankster.Game.Tests.Authoring;
+
+[Collection("Process")]
+public sealed class DebugOverlayTests
+{
+    [Fact]
+    public void The_overlay_draws_nothing_until_F3_shows_it_and_F3_does_nothing_where_it_is_not_available()
+    {
+        using var host = Start();
+        var overlay = new DebugOverlay(host.Runtime);
+
+        Assert.False(overlay.Visible);
+        Assert.True(overlay.Draw(Vector2.Zero).IsEmpty);
+
+        Tap(host, overlay);
+        Assert.False(overlay.Visible, "an installed game without the setting keeps the overlay off");
+        Assert.True(overlay.Draw(Vector2.Zero).IsEmpty);
+
+        overlay.Available = true;
+        Tap(host, overlay);
+        Assert.True(overlay.Visible);
+        var picture = overlay.Draw(new Vector2(960, 540));
+        Assert.False(picture.IsEmpty);
+
+        Tap(host, overlay);
+        Assert.False(overlay.Visible);
+        Assert.True(overlay.Draw(Vector2.Zero).IsEmpty);
+    }
+
+    [Fact]
+    public void Shown_it_outlines_each_kind_of_volume_in_its_colour_and_labels_the_route_the_floor_and_the_step()
+    {
+        using var host = Start();
+        var overlay = new DebugOverlay(host.Runtime);
+        overlay.Available = true;
+        overlay.Toggle();
+        host.Advance(2f);
+
+        var picture = overlay.Draw(new Vector2(960, 540));
+
+        // Twelve edges for every box volume of each kind; the route's lines share the waypoints' colour.
+        int Boxes(TriggerKind kind) => host.Runtime.Scene.AllObjects()
+            .Where(o => o.ActiveInHierarchy && DebugOverlay.KindOf(o) == kind)
+            .Sum(o => o.Components.Count(c => c is BoxCollider { IsTrigger: true }));
+        Assert.Equal(12 * Boxes(TriggerKind.HidingPlace), Lines(picture, DebugOverlay.HidingColor));
+        Assert.Equal(12 * Boxes(TriggerKind.Tutorial), Lines(picture, DebugOverlay.TutorialColor));
+        Assert.Equal(12 * Boxes(TriggerKind.LevelEnd), Lines(picture, DebugOverlay.LevelEndColor));
+        Assert.Equal(12 * 4 + 4, Lines(picture, DebugOverlay.WayPointColor));
+        Assert.True(Boxes(TriggerKind.HidingPlace) >= 4, $"{Boxes(TriggerKind.HidingPlace)} hiding places");
+        Assert.True(Boxes(TriggerKind.Tutorial) >= 3, $"{Boxes(TriggerKind.Tutorial)} tutorial volumes");
+        Assert.True(Boxes(TriggerKind.LevelEnd) >= 1, $"{Boxes(TriggerKind.LevelEnd)} level ends");
+        Assert.Contains(picture.Labels, l => l.Text.Contains("CafeDoor: wait 8 s, DrinkingCoffee", StringComparison.Ordinal));
+        Assert.Contains(picture.Labels, l => l.Text.Contains("GreetDesk: wait 8 s, TalkingToNewEmployee, does not look", StringComparison.Ordinal));
+        Assert.Contains(picture.Labels, l => l.Text.StartsWith("sight 10 m", StringComparison.Ordinal));
+        Assert.True(picture.Patches.Count > 10, "the walkable floor");
+        Assert.Contains(picture.Notes, n => n.Text.StartsWith("Walkthrough: step 2 of 5 (GoTo the point (16, 0, 12.5)", StringComparison.Ordinal));
+        Assert.Contains(picture.Notes, n => n.Text.StartsWith("Under the pointer: E1L1/", StringComparison.Ordinal));
+        Assert.True(Lines(picture, DebugOverlay.BotColor) >= 1, "the bot's planned path");
+    }
+
+    [Theory]
+    [InlineData("Level/Route/CafeDoor", TriggerKind.WayPoint)]
+    [InlineData("Level/CardOnDesk/End", TriggerKind.LevelEnd)]
+    [InlineData("Level/ForwardTutorial", TriggerKind.Tutorial)]
+    [InlineData("Level/Chair", TriggerKind.Tutorial)]
+    public void Volumes_are_told_apart_by_their_tag_and_components(string path, TriggerKind kind)
+    {
+        using var host = Start();
+        var obj = host.Runtime.Scene.AllObjects().First(o => o.Transform.Path.EndsWith(path, StringComparison.Ordinal));
+
+        Assert.Equal(kind, DebugOverlay.KindOf(obj));
+    }
+
+    private static HeadlessHost Start()
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 2 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 1, Autoplay = AutoplayMode.Walkthrough });
+        host.Step(3);
+        return host;
+    }
+
+    // F3 pressed and let go between two frames, as the window's input hands it over.
+    private static void Tap(HeadlessHost host, DebugOverlay overlay)
+    {
+        host.Input.TapKey(DebugOverlay.ToggleKey);
+        overlay.ReadKeys();
+        host.Step();
+    }
+
+    private static int Lines(OverlayPicture picture, Engine.Rendering.Color color) => picture.Lines.Count(l => l.Color == color);
+}
