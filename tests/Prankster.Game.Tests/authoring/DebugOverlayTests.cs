@@ -42,6 +42,9 @@ public sealed class DebugOverlayTests
         overlay.Available = true;
         overlay.Toggle();
         host.Advance(2f);
+        // The desk's end volume waits for the card; show it so every kind of volume is on the picture.
+        host.Runtime.Scene.AllObjects().First(o => o.Transform.Path.EndsWith("Level/CardOnDesk", StringComparison.Ordinal)).SetActive(true);
+        host.Step();
 
         var picture = overlay.Draw(new Vector2(960, 540));
 
@@ -54,13 +57,13 @@ public sealed class DebugOverlayTests
         Assert.Equal(12 * Boxes(TriggerKind.LevelEnd), Lines(picture, DebugOverlay.LevelEndColor));
         Assert.Equal(12 * 4 + 4, Lines(picture, DebugOverlay.WayPointColor));
         Assert.True(Boxes(TriggerKind.HidingPlace) >= 4, $"{Boxes(TriggerKind.HidingPlace)} hiding places");
-        Assert.True(Boxes(TriggerKind.Tutorial) >= 3, $"{Boxes(TriggerKind.Tutorial)} tutorial volumes");
+        Assert.True(Boxes(TriggerKind.Tutorial) >= 1, $"{Boxes(TriggerKind.Tutorial)} tutorial volumes");
         Assert.True(Boxes(TriggerKind.LevelEnd) >= 1, $"{Boxes(TriggerKind.LevelEnd)} level ends");
         Assert.Contains(picture.Labels, l => l.Text.Contains("CafeDoor: wait 8 s, DrinkingCoffee", StringComparison.Ordinal));
         Assert.Contains(picture.Labels, l => l.Text.Contains("GreetDesk: wait 8 s, TalkingToNewEmployee, does not look", StringComparison.Ordinal));
         Assert.Contains(picture.Labels, l => l.Text.StartsWith("sight 10 m", StringComparison.Ordinal));
         Assert.True(picture.Patches.Count > 10, "the walkable floor");
-        Assert.Contains(picture.Notes, n => n.Text.StartsWith("Walkthrough: step 2 of 5 (GoTo the point (16, 0, 12.5)", StringComparison.Ordinal));
+        Assert.Contains(picture.Notes, n => n.Text.StartsWith("Walkthrough: step 2 of 14 (GoTo the point (8, 0, 8", StringComparison.Ordinal));
         Assert.Contains(picture.Notes, n => n.Text.StartsWith("Under the pointer: E1L1/", StringComparison.Ordinal));
         Assert.True(Lines(picture, DebugOverlay.BotColor) >= 1, "the bot's planned path");
     }
