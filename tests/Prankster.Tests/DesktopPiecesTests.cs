@@ -62,20 +62,24 @@ public sealed class DesktopPiecesTests
     }
 
     [Fact]
-    public void Frame_statistics_skip_the_warm_up_and_rank_the_rest()
+    public void Frame_statistics_rank_every_frame_recorded_and_keep_when_the_first_was_shown()
     {
         var times = new FrameTimes(100);
-        for (int i = 0; i < FrameTimes.WarmUpFrames; i++)
-            Assert.False(times.Add(1000));
         bool done = false;
         for (int i = 1; i <= 100; i++)
-            done = times.Add(i);
+        {
+            Assert.False(done);
+            done = times.Add(i, TimeSpan.FromMilliseconds(400 + i));
+        }
 
         Assert.True(done);
         Assert.Equal(50, times.Percentile(50));
         Assert.Equal(99, times.Percentile(99));
         Assert.Equal(100, times.Percentile(100));
-        Assert.Contains("cores " + Environment.ProcessorCount, times.Report("test"));
+        Assert.Equal(TimeSpan.FromMilliseconds(401), times.FirstFrameAfterStart);
+        var report = times.Report("test");
+        Assert.Contains("cores " + Environment.ProcessorCount, report);
+        Assert.Contains("first frame 401 ms after start", report);
     }
 }
 

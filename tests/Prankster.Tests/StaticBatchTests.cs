@@ -116,6 +116,69 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void A_held_scene_merges_its_static_meshes_and_lets_nothing_else_settle_meanwhile()
+    {
+        GameObject wall = null!, chair = null!;
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            wall = Place(scene, "Wall", new Vector3(1, 0, 1), Wall);
+            wall.GetComponent<MeshRenderer>()!.IsStatic = true;
+            Place(scene, "FarWall", new Vector3(30, 0, 1), Wall).GetComponent<MeshRenderer>()!.IsStatic = true;
+            chair = Place(scene, "Chair", new Vector3(2, 0, 1), Material.Of(Color.Red));
+        });
+        var renderers = host.Runtime.System<RenderWorld>().Renderers;
+        using var batches = new StaticBatches(new GpuMeshes());
+
+        // Out of time at once: the first batch is still merged, the other one waits.
+        batches.Update(renderers, preparing: true, stopAt: 0);
+        Assert.Equal(2 * Primitives.Cube.Vertices.Length, batches.PendingVertices);
+        batches.Update(renderers, preparing: true, stopAt: 0);
+        Assert.Equal(Primitives.Cube.Vertices.Length, batches.PendingVertices);
+        Assert.False(batches.IsSettled);
+        for (int i = 0; i < StaticBatches.SettleFrames + 5; i++)
+            batches.Update(renderers, preparing: true, stopAt: 0);
+        Assert.True(batches.IsSettled);
+        Assert.True(batches.Contains(wall.GetComponent<MeshRenderer>()!));
+        // The held frames do not count as the chair holding still: it joins after as many shown frames as ever.
+        var chairRenderer = chair.GetComponent<MeshRenderer>()!;
+        for (int i = 0; i < StaticBatches.SettleFrames; i++)
+        {
+            Assert.False(batches.Contains(chairRenderer));
+            batches.Update(renderers);
+        }
+        batches.Update(renderers);
+        Assert.True(batches.Contains(chairRenderer));
+    }
+
+    [Fact]
+    public void Lights_read_before_anything_was_merged_do_not_make_the_batches_merge_again()
+    {
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            Place(scene, "Wall", new Vector3(1, 0, 1), Wall).GetComponent<MeshRenderer>()!.IsStatic = true;
+            scene.Add(new GameObject("Sun")).AddComponent(new Light { Type = LightType.Directional, Intensity = 0.5f });
+        });
+        var world = host.Runtime.System<RenderWorld>();
+        var lighting = new SceneLighting();
+        using var batches = new StaticBatches(new GpuMeshes());
+        for (int i = 0; i < 2; i++)
+            batches.Update(world.Renderers, lighting, lighting.Update(world.Lights, world.Settings, sky: null), preparing: true, stopAt: 0);
+        var merged = Assert.Single(batches.Batches).Merged;
+
+        for (int i = 0; i < 2 * StaticBatches.RelightFrames; i++)
+            batches.Update(world.Renderers, lighting, lighting.Update(world.Lights, world.Settings, sky: null));
+        Assert.Same(merged, Assert.Single(batches.Batches).Merged);
+
+        // A light that does change relights the batch, within the relighting interval.
+        world.Lights[0].Intensity = 0.8f;
+        for (int i = 0; i < StaticBatches.RelightFrames; i++)
+            batches.Update(world.Renderers, lighting, lighting.Update(world.Lights, world.Settings, sky: null));
+        Assert.NotSame(merged, Assert.Single(batches.Batches).Merged);
+    }
+
+    [Fact]
     public void Transparent_surfaces_are_never_merged_so_they_can_be_sorted()
     {
         using var host = new HeadlessHost();

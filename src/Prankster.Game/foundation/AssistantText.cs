@@ -44,4 +44,11 @@ public static class AssistantText
         "There is a secret basement in this house. Find out.\n",
         "There is a prison in basement. You have to find and take its pictures\n",
     ];
+
+    /// <summary>The mission text of a level (levels count from 1), or an empty text for a level without one.</summary>
+    public static string Instruction(int episode, int level)
+    {
+        var texts = episode == 2 ? InstructionEp2 : InstructionEp1;
+        return level >= 1 && level <= texts.Length ? texts[level - 1] : string.Empty;
+    }
 }

@@ -3,21 +3,26 @@ using System.Globalization;
 
 namespace Prankster.Hosting;
 
-/// <summary>Frame times of a benchmark run and the statistics printed from them.</summary>
+/// <summary>
+/// Frame times of a benchmark run and the statistics printed from them: every frame from the first one
+/// shown of the scene measured (loading happens before it, behind the loading picture), and how long after
+/// the process started that first frame was on screen.
+/// </summary>
 public sealed class FrameTimes(int frames)
 {
-    // The first frames load the scene and compile shaders; they say nothing about the steady state.
-    public const int WarmUpFrames = 30;
-
     private readonly List<double> _milliseconds = new(frames);
-    private int _seen;
 
     public int Count => _milliseconds.Count;
 
-    /// <summary>Records one frame; true once enough frames are measured.</summary>
-    public bool Add(double milliseconds)
+    /// <summary>Time from the start of the process to the end of the first frame recorded.</summary>
+    public TimeSpan? FirstFrameAfterStart { get; private set; }
+
+    /// <summary>Records one frame shown, ended <paramref name="sinceStart"/> after the process started; true once
+    /// enough frames are measured.</summary>
+    public bool Add(double milliseconds, TimeSpan sinceStart)
     {
-        if (_seen++ >= WarmUpFrames) _milliseconds.Add(milliseconds);
+        FirstFrameAfterStart ??= sinceStart;
+        _milliseconds.Add(milliseconds);
         return _milliseconds.Count >= frames;
     }
 
@@ -35,6 +40,7 @@ public sealed class FrameTimes(int frames)
         using var process = Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
             $"bench {what}: {Count} frames, median {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, " +
-            $"max {Percentile(100):F2} ms, peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MB, cores {Environment.ProcessorCount}");
+            $"max {Percentile(100):F2} ms, first frame {FirstFrameAfterStart?.TotalMilliseconds ?? 0:F0} ms after start, " +
+            $"peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MB, cores {Environment.ProcessorCount}");
     }
 }

@@ -43,7 +43,7 @@ public static class HeadlessRunner
                 break;
             recording?.AfterFrame();
             replay?.AfterFrame(host.Runtime);
-            if (frames is not null && frames.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds))
+            if (frames is not null && frames.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, ProcessClock.SinceStart))
                 break;
         }
         recording?.Finish();

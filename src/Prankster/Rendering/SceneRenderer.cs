@@ -72,16 +72,26 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn as part of a merged batch this frame.</summary>
     public int BatchedRenderers => _batches.BatchedRenderers;
 
+    /// <summary>Source vertices still to be merged and lit before the scene is ready to be shown.</summary>
+    public int PendingVertices => _batches.PendingVertices;
+
+    /// <summary>
+    /// Gets a newly loaded scene ready while it is not shown and its game is held: merges and lights the
+    /// meshes marked static until <paramref name="stopAt"/> (a Stopwatch timestamp). True once all are done.
+    /// </summary>
+    public bool Prepare(Runtime runtime, long stopAt)
+    {
+        _frame++;
+        UpdateBatches(runtime, preparing: true, stopAt);
+        return _batches.IsSettled;
+    }
+
     /// <summary>Draws every enabled camera. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime, int width, int height)
     {
         var world = runtime.System<RenderWorld>();
         _frame++;
-        // Looked up now and then rather than every frame: a sky comes with its scene.
-        if (_frame % 30 == 1 || _sky is { IsActiveAndEnabled: false })
-            _sky = runtime.FindObjectOfType<Sky>();
-        bool lightsChanged = _lighting.Update(world.Lights, world.Settings, _sky is { IsActiveAndEnabled: true } ? _sky : null);
-        _batches.Update(world.Renderers, _lighting, lightsChanged);
+        UpdateBatches(runtime, preparing: false, stopAt: 0);
         DrawCalls = 0;
         Triangles = 0;
         var cameras = world.CamerasInDrawOrder();
@@ -108,6 +118,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.EndFrame();
         _textures.EndFrame();
         _targets.EndFrame();
+    }
+
+    private void UpdateBatches(Runtime runtime, bool preparing, long stopAt)
+    {
+        var world = runtime.System<RenderWorld>();
+        // Looked up now and then rather than every frame: a sky comes with its scene.
+        if (_frame % 30 == 1 || _sky is { IsActiveAndEnabled: false })
+            _sky = runtime.FindObjectOfType<Sky>();
+        bool lightsChanged = _lighting.Update(world.Lights, world.Settings, _sky is { IsActiveAndEnabled: true } ? _sky : null);
+        _batches.Update(world.Renderers, _lighting, lightsChanged, preparing, stopAt);
     }
 
     private static bool FillsWindow(Camera camera, PixelRect rect, int width, int height) =>

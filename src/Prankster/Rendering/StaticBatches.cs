@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Prankster.Engine.Rendering;
 using EngineColor = Prankster.Engine.Rendering.Color;
@@ -53,7 +54,10 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     private readonly List<Occluder> _occluders = [];
     private bool _occludersChanged;
     private SceneLighting? _lighting;
-    private bool _relightPending;
+    // The lighting changes count up; each batch remembers the count it was lit at, so a change relights only
+    // batches merged before it (a level's first frames change the light before anything is merged).
+    private int _lightVersion;
+    private int _relitVersion;
     private int _litFrame;
     private int _frame;
 
@@ -84,6 +88,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
 
         internal readonly HashSet<MeshRenderer> Members = new(ReferenceEqualityComparer.Instance);
         internal bool Dirty;
+        internal int LitVersion;
 
         /// <summary>The merged mesh in world space (engine frame); null while empty.</summary>
         public EngineMesh? Merged { get; internal set; }
@@ -104,19 +109,34 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     /// <summary>True when a merged mesh draws the renderer, so it must not be drawn on its own.</summary>
     public bool Contains(MeshRenderer renderer) => _tracked.TryGetValue(renderer, out var t) && t.InMesh;
 
+    /// <summary>Source vertices of the batches still waiting to be merged (or to join, for renderers marked static).</summary>
+    public int PendingVertices { get; private set; }
+
+    /// <summary>Nothing is waiting: every renderer marked static is merged and every batch is built and lit.</summary>
+    public bool IsSettled => PendingVertices == 0;
+
     /// <summary>Once a frame, before drawing: follows every renderer and rebuilds the batches that changed.</summary>
     /// <param name="lighting">The scene's light to bake in, or null to keep the plain colours.</param>
     /// <param name="lightsChanged">The lights differ from the last frame's.</param>
-    public void Update(IReadOnlyList<MeshRenderer> renderers, SceneLighting? lighting = null, bool lightsChanged = false)
+    /// <param name="preparing">The scene is not shown yet and its game is held: rebuilds run until
+    /// <paramref name="stopAt"/> (a <see cref="Stopwatch"/> timestamp) instead of a vertex budget, only renderers
+    /// marked static join, and the held frames do not count as others holding still.</param>
+    public void Update(IReadOnlyList<MeshRenderer> renderers, SceneLighting? lighting = null, bool lightsChanged = false,
+        bool preparing = false, long stopAt = 0)
     {
         _frame++;
-        if (!ReferenceEquals(lighting, _lighting) || lightsChanged) _relightPending = true;
+        int waiting = 0;
+        if (!ReferenceEquals(lighting, _lighting) || lightsChanged) _lightVersion++;
         _lighting = lighting;
-        if (_relightPending && _frame - _litFrame >= RelightFrames)
+        if (_relitVersion != _lightVersion && (preparing || _frame - _litFrame >= RelightFrames))
         {
-            _relightPending = false;
-            _litFrame = _frame;
-            foreach (var batch in _batches.Values) batch.Dirty = true;
+            _relitVersion = _lightVersion;
+            foreach (var batch in _batches.Values)
+            {
+                if (batch.LitVersion == _lightVersion) continue;
+                batch.Dirty = true;
+                _litFrame = _frame;
+            }
         }
         foreach (var renderer in renderers)
         {
@@ -134,12 +154,17 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
                 t.Mesh = mesh;
                 t.Material = material;
                 t.StableSince = _frame;
+                if (renderer.IsStatic && !t.Moved && Mergeable(mesh, material)) waiting += mesh!.Vertices.Length;
                 continue;
             }
-            int settle = renderer.IsStatic && !t.Moved ? 1 : SettleFrames;
-            if (t.Batch is null && mesh is not null && material is not null && material.Color.A >= 0.999f
-                && _frame - t.StableSince >= settle)
-                Join(t, renderer, material);
+            bool joinsAtOnce = renderer.IsStatic && !t.Moved;
+            if (preparing && !joinsAtOnce)
+            {
+                t.StableSince = _frame;
+                continue;
+            }
+            if (t.Batch is null && Mergeable(mesh, material) && _frame - t.StableSince >= (joinsAtOnce ? 1 : SettleFrames))
+                Join(t, renderer, material!);
         }
         foreach (var (renderer, t) in _tracked.ToArray())
         {
@@ -150,6 +175,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         // Rebuilding is spread over frames by the vertices it handles, so a level's first settling (or a change
         // of light) does not stop the game for the time it takes to merge and light everything at once.
         int budget = VerticesPerFrame;
+        bool first = true;
         foreach (var (key, batch) in _batches.ToArray())
         {
             if (!batch.Dirty) continue;
@@ -159,8 +185,15 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
                 _batches.Remove(key);
                 continue;
             }
-            if (budget <= 0) continue;
+            bool outOfTime = preparing ? !first && Stopwatch.GetTimestamp() >= stopAt : budget <= 0;
+            if (outOfTime)
+            {
+                waiting += batch.Members.Sum(m => _tracked[m].Mesh!.Vertices.Length);
+                continue;
+            }
+            first = false;
             batch.Dirty = false;
+            batch.LitVersion = _lightVersion;
             var merged = Merge(batch, out int vertices);
             budget -= vertices;
             DropMeshes(batch);
@@ -169,7 +202,10 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             foreach (var member in batch.Members) _tracked[member].InMesh = true;
         }
         if (_occludersChanged) CollectOccluders();
+        PendingVertices = waiting;
     }
+
+    private static bool Mergeable(EngineMesh? mesh, EngineMaterial? material) => mesh is not null && material is { Color.A: >= 0.999f };
 
     private void CollectOccluders()
     {

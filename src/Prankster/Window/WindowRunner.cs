@@ -5,9 +5,11 @@ using Prankster.Authoring;
 using Prankster.Cli;
 using Prankster.Engine;
 using Prankster.Engine.Audio;
+using Prankster.Engine.Rendering;
 using Prankster.Engine.Services;
 using Prankster.Engine.Storage;
 using Prankster.Game;
+using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 using Prankster.Hosting;
 using Prankster.Input;
@@ -24,6 +26,9 @@ public static class WindowRunner
     // A frame that took longer than this (a stall, a breakpoint) counts as this long, so the game does not jump.
     private const float LongestFrame = 0.1f;
     private const float FixedFrame = 1f / 60f;
+
+    // Time a held frame spends merging a loading scene's meshes before it draws the loading picture again.
+    private static readonly long PreparationSlice = Stopwatch.Frequency / 30;
 
     public static int Run(DesktopOptions options, TextWriter output)
     {
@@ -106,6 +111,9 @@ public static class WindowRunner
         var tools = AuthoringTools.Start(options, runtime, fonts);
         using var recording = options.Record is { } recordPath ? RunRecording.Open(recordPath, runtime) : null;
         SceneCatalog.Register(runtime.Scenes);
+        var preparation = new ScenePreparation(runtime.Scenes);
+        var loading = new LoadingPicture(fonts);
+        var world = runtime.System<RenderWorld>();
         GameApp.Start(runtime, launch);
         tools.GameStarted(runtime, options.Overlay);
         recording?.Begin(launch);
@@ -119,6 +127,7 @@ public static class WindowRunner
         long frameStart = Stopwatch.GetTimestamp();
         double lastFrameMs = 0;
         int exitCode = 0;
+        bool held = false;
 
         while (true)
         {
@@ -130,33 +139,58 @@ public static class WindowRunner
                 Raylib.SetTargetFPS(Math.Max(0, frameRate));
             }
             uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            float dt = fixedTime ? FixedFrame : Math.Min(Raylib.GetFrameTime(), LongestFrame);
-            // A replay's input and frame times are the recording's; nobody else's reach the game.
-            if (replay is not null && !replay.TryPrepare(runtime, out dt)) break;
+            // The frame after a held scene is shown steps one ordinary frame, not the time spent getting it ready.
+            float dt = fixedTime || held ? FixedFrame : Math.Min(Raylib.GetFrameTime(), LongestFrame);
+            var stage = preparation.Current;
+            bool steps = preparation.Steps;
+            // A replay's input and frame times are the recording's; nobody else's reach the game. Frames that
+            // hold a loading scene are not the game's: they take nothing from a replay and add nothing to a recording.
+            if (steps && replay is not null && !replay.TryPrepare(runtime, out dt)) break;
             if (replay is null) input.Poll(dt);
             var shortcuts = replay is null ? WindowShortcuts.Read(runtime.Input) : WindowActions.None;
             if (shortcuts.HasFlag(WindowActions.Quit)) break;
             if (shortcuts.HasFlag(WindowActions.ToggleFullscreen)) Raylib.ToggleBorderlessWindowed();
 
-            tools.BeforeStep();
+            if (steps) tools.BeforeStep();
             long stepStart = Stopwatch.GetTimestamp();
-            runtime.Step(dt);
+            if (steps) runtime.Step(dt);
+            if (stage == ScenePreparation.Stage.Starting) preparation.Started(world.Renderers.Count > 0);
+            if (preparation.Current == ScenePreparation.Stage.Preparing)
+                preparation.Prepared(renderer.Prepare(runtime, Stopwatch.GetTimestamp() + PreparationSlice) ? 0 : renderer.PendingVertices);
             long stepEnd = Stopwatch.GetTimestamp();
-            recording?.AfterFrame();
-            replay?.AfterFrame(runtime);
+            if (steps)
+            {
+                recording?.AfterFrame();
+                replay?.AfterFrame(runtime);
+            }
             sound?.Pump();
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(runtime, width, height);
+            bool shown = preparation.Current == ScenePreparation.Stage.Shown
+                || (preparation.Current == ScenePreparation.Stage.Starting && world.Renderers.Count == 0);
+            bool warmingUp = preparation.Current == ScenePreparation.Stage.WarmingUp;
+            if (shown || warmingUp) renderer.Draw(runtime, width, height);
             Rlgl.DrawRenderBatchActive();
             long sceneEnd = Stopwatch.GetTimestamp();
-            ui.Draw(runtime, width, height);
-            tools.Draw(runtime, width, height, lastFrameMs);
+            if (shown || warmingUp)
+            {
+                ui.Draw(runtime, width, height);
+                tools.Draw(runtime, width, height, lastFrameMs);
+            }
+            if (!shown)
+            {
+                // The warm-up frame's picture is drawn and then covered, so the GL has compiled all it needs.
+                Rlgl.DrawRenderBatchActive();
+                bool level = runtime.Scenes.ActiveName == Constant.SCENE.GAME_PLAY;
+                loading.Draw(width, height, level ? AssistantText.Instruction(Constant.EpisodeNum, Constant.CurrLevel) : "", preparation.Progress);
+                preparation.WarmedUp();
+            }
+            held = !shown;
             if (shortcuts.HasFlag(WindowActions.Screenshot))
                 Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log);
-            bool shotDue = options.Screenshot is not null && runtime.Clock.UnscaledTime >= options.AtSeconds - 1e-6;
+            bool shotDue = shown && options.Screenshot is not null && runtime.Clock.UnscaledTime >= options.AtSeconds - 1e-6;
             if (shotDue && !Screenshots.Save(options.Screenshot!))
             {
                 Console.Error.WriteLine($"prankster: could not write the screenshot '{options.Screenshot}'.");
@@ -166,9 +200,9 @@ public static class WindowRunner
             Raylib.EndDrawing();
 
             long now = Stopwatch.GetTimestamp();
-            phases?.Add(Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds, Stopwatch.GetElapsedTime(stepEnd, sceneEnd).TotalMilliseconds,
+            if (shown) phases?.Add(Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds, Stopwatch.GetElapsedTime(stepEnd, sceneEnd).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(sceneEnd, drawEnd).TotalMilliseconds, Stopwatch.GetElapsedTime(drawEnd, now).TotalMilliseconds);
-            if (frames is not null && frames.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds))
+            if (shown && frames is not null && frames.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, ProcessClock.SinceStart))
             {
                 output.WriteLine(frames.Report($"{width}x{height}, scene {runtime.Scenes.ActiveName}, {renderer.DrawCalls} draws, {renderer.Triangles} triangles, {renderer.BatchedRenderers} meshes merged"));
                 output.WriteLine(phases!.Report());
