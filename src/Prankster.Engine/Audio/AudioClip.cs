@@ -8,28 +8,47 @@ public enum AudioGroup
     Voice,
 }
 
-/// <summary>A sound made by code: mono or interleaved stereo samples in -1..1.</summary>
+/// <summary>
+/// A sound made by code: mono or interleaved stereo samples in -1..1. A clip can be made before its samples:
+/// its length is known at once, and the samples are worked out the first time something asks for them, so a
+/// run that never plays a sound (headless, muted) never pays for making it, and steps exactly as one that does.
+/// </summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<float[]> _samples;
+
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
+        : this(name, samples.Length / Math.Max(1, channels), () => samples, sampleRate, channels)
+    {
+    }
+
+    /// <param name="frameCount">The clip's length in frames, fixed now whatever <paramref name="synthesise"/> returns.</param>
+    /// <param name="synthesise">Makes the samples when first needed; fewer than the length are padded with
+    /// silence, more are cut.</param>
+    public AudioClip(string name, int frameCount, Func<float[]> synthesise, int sampleRate = 44100, int channels = 1)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "A clip is mono or stereo.");
+        ArgumentOutOfRangeException.ThrowIfNegative(frameCount);
         Name = name;
-        Samples = samples;
+        FrameCount = frameCount;
         SampleRate = sampleRate;
         Channels = channels;
+        _samples = new Lazy<float[]>(() => Fit(synthesise(), frameCount * channels));
     }
 
     public string Name { get; }
 
-    public float[] Samples { get; }
+    public float[] Samples => _samples.Value;
+
+    /// <summary>Whether the samples have been made yet.</summary>
+    public bool IsSynthesised => _samples.IsValueCreated;
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount { get; }
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
@@ -50,6 +69,14 @@ public sealed class AudioClip
         for (int i = first * Channels; i < last * Channels; i++)
             sum += Samples[i] * (double)Samples[i];
         return (float)Math.Sqrt(sum / ((last - first) * Channels));
+    }
+
+    private static float[] Fit(float[] samples, int length)
+    {
+        if (samples.Length == length) return samples;
+        var fitted = new float[length];
+        Array.Copy(samples, fitted, Math.Min(length, samples.Length));
+        return fitted;
     }
 
     public override string ToString() => $"AudioClip '{Name}' ({Length:F2} s)";

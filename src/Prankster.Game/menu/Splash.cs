@@ -1,5 +1,4 @@
 using Prankster.Engine.Scene;
-using Prankster.Game.Art.Sound;
 using Prankster.Engine.Services;
 using Prankster.Game.Foundation;
 
@@ -17,9 +16,6 @@ public sealed class Splash : Behaviour
     {
         if (deletePref) Prefs.DeleteAll();
         Runtime.System<AnalyticsSink>().Init();
-        // The game's sounds are synthesised; making them all now, off the main loop, keeps the first
-        // door slam or chase from stalling a frame. Any clip still missing is made when first played.
-        _ = Task.Run(SoundLibrary.WarmUp);
         Constant.LogDesignEvent("Splash");
         Runtime.Scenes.Load(Constant.SCENE.MAIN_MENU);
     }

@@ -9,6 +9,7 @@ using Prankster.Engine.Rendering;
 using Prankster.Engine.Services;
 using Prankster.Engine.Storage;
 using Prankster.Game;
+using Prankster.Game.Art.Sound;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 using Prankster.Hosting;
@@ -102,7 +103,13 @@ public static class WindowRunner
         var ui = new UiRenderer(fonts, renderer.Textures);
         using var sound = launch.Mute ? null : RaylibAudioOutput.Open(runtime.Log);
         var mixer = runtime.System<AudioMixer>();
-        if (sound is not null) mixer.Output = sound;
+        if (sound is not null)
+        {
+            mixer.Output = sound;
+            // The game's sounds are synthesised; making them all now, off the main loop, keeps the first door
+            // slam or chase from stalling a frame. A run without sound never makes them.
+            _ = Task.Run(SoundLibrary.WarmUp);
+        }
         var services = runtime.System<ApplicationServices>();
         services.UrlOpener = new ProcessUrlOpener();
         var uiSystem = runtime.System<UISystem>();

@@ -69,6 +69,25 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void Every_clip_knows_its_length_before_it_is_synthesised_and_the_sound_made_has_that_length()
+    {
+        // Checked against fresh synthesis, not the shared clips, so the table cannot pass by its own padding.
+        var wrong = SoundLibrary.Names.Where(n => SoundLibrary.KindOf(n) != SoundKind.Voice)
+            .Select(n => (Name: n, Frames: SoundLibrary.Synthesise(n).Samples.Length))
+            .Where(c => !SoundLengths.Frames.TryGetValue(c.Name, out int declared) || declared != c.Frames)
+            .Select(c => $"[\"{c.Name}\"] = {c.Frames},").ToArray();
+        Assert.True(wrong.Length == 0, "Lengths to declare:\n" + string.Join("\n", wrong));
+        Assert.Equal([], SoundLengths.Frames.Keys.Where(n => !SoundLibrary.Contains(n)).ToArray());
+
+        var line = SoundLibrary.Line("A line nobody has asked for yet, to be sure.", VoiceProfile.Assistant);
+        Assert.False(line.IsSynthesised);
+        float length = line.Length;
+        Assert.False(line.IsSynthesised);
+        Assert.Equal(line.FrameCount, line.Samples.Length);
+        Assert.Equal(length, line.Length);
+    }
+
+    [Fact]
     public void Music_plays_at_least_six_db_under_the_effects()
     {
         var effects = SoundLibrary.Names.Where(n => SoundLibrary.KindOf(n) == SoundKind.Effect)

@@ -27,13 +27,17 @@ public static class SoundLibrary
         : VoiceLines.All.ContainsKey(name) ? SoundKind.Voice
         : null;
 
-    /// <summary>The clip called <paramref name="name"/>; an unknown name is an error that lists the known ones.</summary>
-    public static AudioClip Get(string name) => Clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n))).Value;
+    /// <summary>
+    /// The clip called <paramref name="name"/>, its length known at once and its samples synthesised when first
+    /// asked for; an unknown name is an error that lists the known ones.
+    /// </summary>
+    public static AudioClip Get(string name) => Clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Declare(n))).Value;
 
     /// <summary>A spoken line in a voice, <paramref name="seconds"/> long (or as long as the text takes), subtitled with the text.</summary>
     public static AudioClip Line(string text, VoiceProfile voice, float seconds = 0f) =>
         Lines.GetOrAdd((voice.Name, text, seconds), key => new Lazy<AudioClip>(() =>
-            new AudioClip($"{voice.Name}: {text}", Voices.Mumble(text, voice, seconds).Samples, Synth.SampleRate) { Subtitle = text, Group = AudioGroup.Voice })).Value;
+            new AudioClip($"{voice.Name}: {text}", Synth.FramesFor(seconds > 0f ? seconds : Voices.LengthFor(text)),
+                () => Voices.Mumble(text, voice, seconds).Samples, Synth.SampleRate) { Subtitle = text, Group = AudioGroup.Voice })).Value;
 
     /// <summary>
     /// Fills each public clip field of <paramref name="component"/> that is still empty with the sound of the
@@ -52,8 +56,11 @@ public static class SoundLibrary
         }
     }
 
-    /// <summary>Synthesises every named clip now (at start-up, so nothing is made in the middle of play).</summary>
-    public static void WarmUp() => Parallel.ForEach(Names, name => Get(name));
+    /// <summary>
+    /// Synthesises every named clip now, for a run that plays sound (at start-up, off the main loop, so
+    /// nothing is made in the middle of play).
+    /// </summary>
+    public static void WarmUp() => Parallel.ForEach(Names, name => _ = Get(name).Samples);
 
     /// <summary>Which volume a kind of sound answers to: ambience is heard with the music.</summary>
     public static AudioGroup GroupOf(SoundKind kind) => kind switch
@@ -63,17 +70,25 @@ public static class SoundLibrary
         _ => AudioGroup.Effects,
     };
 
-    private static AudioClip Make(string name)
+    private static AudioClip Declare(string name)
     {
         if (VoiceLines.All.TryGetValue(name, out var line))
-            return new AudioClip(name, Voices.Mumble(line.Text, line.Voice).Samples, Synth.SampleRate) { Subtitle = line.Text, Group = AudioGroup.Voice };
-        var synth = KindOf(name) switch
-        {
-            SoundKind.Effect => SoundEffects.All[name]().NormalizePeak(SoundEffects.PeakDb),
-            SoundKind.Music => Music.All[name]().NormalizeRms(Music.RmsDb, -6f),
-            SoundKind.Ambience => Music.Ambience[name]().NormalizeRms(Music.AmbienceRmsDb, -10f),
-            _ => throw new KeyNotFoundException($"There is no sound '{name}'. Sounds: {string.Join(", ", Names.Order(StringComparer.Ordinal))}."),
-        };
-        return new AudioClip(name, synth.Samples, Synth.SampleRate) { Group = GroupOf(KindOf(name)!.Value) };
+            return new AudioClip(name, Synth.FramesFor(Voices.LengthFor(line.Text)), () => Voices.Mumble(line.Text, line.Voice).Samples, Synth.SampleRate)
+            {
+                Subtitle = line.Text,
+                Group = AudioGroup.Voice,
+            };
+        if (KindOf(name) is not { } kind || !SoundLengths.Frames.TryGetValue(name, out int frames))
+            throw new KeyNotFoundException($"There is no sound '{name}'. Sounds: {string.Join(", ", Names.Order(StringComparer.Ordinal))}.");
+        return new AudioClip(name, frames, () => Synthesise(name).Samples, Synth.SampleRate) { Group = GroupOf(kind) };
     }
+
+    /// <summary>Makes the samples of an effect, a music loop or an ambience.</summary>
+    public static Synth Synthesise(string name) => KindOf(name) switch
+    {
+        SoundKind.Effect => SoundEffects.All[name]().NormalizePeak(SoundEffects.PeakDb),
+        SoundKind.Music => Music.All[name]().NormalizeRms(Music.RmsDb, -6f),
+        SoundKind.Ambience => Music.Ambience[name]().NormalizeRms(Music.AmbienceRmsDb, -10f),
+        _ => throw new KeyNotFoundException($"There is no sound '{name}'. Sounds: {string.Join(", ", Names.Order(StringComparer.Ordinal))}."),
+    };
 }

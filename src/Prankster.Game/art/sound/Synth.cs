@@ -16,12 +16,15 @@ public sealed class Synth
 
     public Synth(float seconds, bool loop = false, uint seed = 1)
     {
-        _samples = new float[Math.Max(1, (int)MathF.Round(seconds * SampleRate))];
+        _samples = new float[FramesFor(seconds)];
         _wrap = loop;
         _noise = seed == 0 ? 1u : seed;
     }
 
     public float[] Samples => _samples;
+
+    /// <summary>The number of samples a synth of <paramref name="seconds"/> holds.</summary>
+    public static int FramesFor(float seconds) => Math.Max(1, (int)MathF.Round(seconds * SampleRate));
 
     public float Seconds => (float)_samples.Length / SampleRate;
 
