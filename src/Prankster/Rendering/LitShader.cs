@@ -10,7 +10,7 @@ namespace Prankster.Rendering;
 /// The meshes' shader: per-pixel lighting from the ambient colour, up to four directional lights and the
 /// eight point lights nearest the camera, with distance fog, for single meshes or for many copies of one
 /// mesh in one draw; or, without lights, fog alone, for unlit surfaces and for meshes whose vertex colours
-/// already hold their light. GLSL 3.30, which Mesa's software renderer compiles.
+/// already hold their light; each with or without fog and texture. GLSL 3.30, which Mesa's software renderer compiles.
 /// </summary>
 public sealed class LitShader
 {
@@ -65,8 +65,8 @@ public sealed class LitShader
         }
         """;
 
-    // A software GL runs both sides of every branch, so the variant without lights leaves their code out
-    // altogether rather than skipping it.
+    // A software GL runs both sides of every branch, so a variant leaves out the code of what its draws do
+    // not use (lights, fog, a texture) altogether rather than skipping it.
     private const string Fragment = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -87,7 +87,11 @@ public sealed class LitShader
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 colour = base.rgb;
         #ifdef LIT
             {
@@ -117,11 +121,13 @@ public sealed class LitShader
             }
         #endif
             colour += emission;
+        #ifdef FOG
             if (fogRange.y > fogRange.x)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
                 colour = mix(colour, fogColor, f);
             }
+        #endif
             finalColor = vec4(colour, base.a);
         }
         """;
@@ -138,9 +144,12 @@ public sealed class LitShader
 
     /// <param name="instanced">The variant for <c>DrawMeshInstanced</c>, which takes each copy's model matrix per instance.</param>
     /// <param name="lights">False for the variant that leaves lighting out.</param>
-    public unsafe LitShader(bool instanced = false, bool lights = true)
+    /// <param name="fog">False for views without fog.</param>
+    /// <param name="textured">False for surfaces without a texture (raylib's white one would be sampled).</param>
+    public unsafe LitShader(bool instanced = false, bool lights = true, bool fog = true, bool textured = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : SingleVertex, (lights ? "#version 330\n#define LIT\n" : "#version 330\n") + Fragment);
+        var header = "#version 330\n" + (lights ? "#define LIT\n" : "") + (fog ? "#define FOG\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : SingleVertex, header + Fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         if (instanced && IsValid)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

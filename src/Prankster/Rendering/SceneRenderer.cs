@@ -5,7 +5,6 @@ using Prankster.Engine.Rendering;
 using Prankster.Engine.Services;
 using Raylib_cs;
 using EngineMaterial = Prankster.Engine.Rendering.Material;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Prankster.Rendering;
 
@@ -18,14 +17,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly EngineMaterial DefaultMaterial = EngineMaterial.Of(new Prankster.Engine.Rendering.Color(0.8f, 0.8f, 0.8f));
 
-    private readonly LitShader _shader;
-    private readonly LitShader _instancedShader;
-    private readonly LitShader _plainShader;
-    private readonly RlMaterial _material;
-    private readonly RlMaterial _instancedMaterial;
-    private readonly RlMaterial _plainMaterial;
+    private readonly ShaderVariants _variants = new();
     private readonly Dictionary<(Prankster.Engine.Rendering.Mesh Mesh, EngineMaterial Material), List<Matrix4x4>> _groups = [];
-    private readonly Raylib_cs.Texture2D _white;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly ViewportTargets _targets = new();
@@ -36,25 +29,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneLighting _lighting = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
     private int _frame;
+    private bool _fog;
     private Sky? _sky;
 
     public SceneRenderer()
     {
         _batches = new StaticBatches(_meshes);
-        _shader = new LitShader();
-        _instancedShader = new LitShader(instanced: true);
-        _plainShader = new LitShader(lights: false);
-        _material = Raylib.LoadMaterialDefault();
-        _instancedMaterial = Raylib.LoadMaterialDefault();
-        _plainMaterial = Raylib.LoadMaterialDefault();
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
-        if (_instancedShader.IsValid) _instancedMaterial.Shader = _instancedShader.Shader;
-        if (_plainShader.IsValid) _plainMaterial.Shader = _plainShader.Shader;
     }
 
     /// <summary>False when the lighting shader did not compile; meshes are then drawn flat.</summary>
-    public bool IsLit => _shader.IsValid;
+    public bool IsLit => _variants.IsLit;
 
     public int MeshesOnGpu => _meshes.Count;
 
@@ -180,9 +164,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, Math.Max(camera.FarClip, camera.NearClip + 0.01f));
         var view = ToRaylib(camera);
         Raylib.BeginMode3D(view);
-        _shader.SetFrame(_lighting, world.Settings, camera, sky);
-        if (_instancedShader.IsValid) _instancedShader.SetFrame(_lighting, world.Settings, camera, sky);
-        if (_plainShader.IsValid) _plainShader.SetFrame(_lighting, world.Settings, camera, sky);
+        _variants.BeginView(_lighting, world.Settings, camera, sky);
+        _fog = world.Settings.FogEnabled && world.Settings.FogRangeFor(camera) is var fog && fog.End > fog.Start;
 
         var eye = camera.Transform.Position;
         float detail = DetailScale(camera, height);
@@ -261,7 +244,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 (unused ??= []).Add(key);
                 continue;
             }
-            if (copies.Count == 1 || !_instancedShader.IsValid || key.Material.Unlit)
+            if (copies.Count == 1 || !IsLit || key.Material.Unlit)
             {
                 foreach (var matrix in copies)
                     DrawMesh(key.Mesh, key.Material, matrix);
@@ -278,15 +261,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawInstanced(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, List<Matrix4x4> localToWorld)
     {
-        var map = &_instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = Handedness.ToRaylib(material.Color);
-        map->Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
-        _instancedShader.SetSurface(material);
+        var variant = Surface(material, instanced: true, lit: true);
         var transforms = CollectionsMarshal.AsSpan(localToWorld);
         for (int i = 0; i < transforms.Length; i++)
             transforms[i] = Handedness.ToRaylib(transforms[i]);
         fixed (Matrix4x4* first = transforms)
-            Raylib.DrawMeshInstanced(_meshes.Get(mesh), _instancedMaterial, first, transforms.Length);
+            Raylib.DrawMeshInstanced(_meshes.Get(mesh), variant.Material, first, transforms.Length);
         DrawCalls++;
         Triangles += mesh.TriangleCount * transforms.Length;
         _flush.Sent(mesh.TriangleCount * transforms.Length);
@@ -295,17 +275,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <param name="prelit">The mesh's vertex colours already hold the light falling on it.</param>
     private void DrawMesh(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld, bool prelit = false)
     {
-        bool plain = (material.Unlit || prelit) && _plainShader.IsValid;
-        var shader = plain ? _plainShader : _shader;
-        var target = plain ? _plainMaterial : _material;
-        var map = &target.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = Handedness.ToRaylib(material.Color);
-        map->Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
-        shader.SetSurface(material);
-        Raylib.DrawMesh(_meshes.Get(mesh), target, Handedness.ToRaylib(localToWorld));
+        var variant = Surface(material, instanced: false, lit: !(material.Unlit || prelit));
+        Raylib.DrawMesh(_meshes.Get(mesh), variant.Material, Handedness.ToRaylib(localToWorld));
         DrawCalls++;
         Triangles += mesh.TriangleCount;
         _flush.Sent(mesh.TriangleCount);
+    }
+
+    // The shader variant for a surface in this view, with the surface's colour, texture and glow set on it.
+    private ShaderVariants.Variant Surface(EngineMaterial material, bool instanced, bool lit)
+    {
+        var variant = _variants.Use(new ShaderVariants.Key(instanced, lit, _fog, material.Texture is not null));
+        var map = &variant.Material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = Handedness.ToRaylib(material.Color);
+        map->Texture = material.Texture is { } texture ? _textures.Get(texture) : _variants.White;
+        variant.Shader.SetSurface(material);
+        return variant;
     }
 
     public void Dispose()
@@ -315,12 +300,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _targets.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
-        // Unloading the material releases its maps and, not being raylib's default, the lighting shader.
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        Raylib.UnloadMaterial(_material);
-        Raylib.UnloadMaterial(_instancedMaterial);
-        Raylib.UnloadMaterial(_plainMaterial);
+        _variants.Dispose();
     }
 }
