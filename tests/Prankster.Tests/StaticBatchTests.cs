@@ -118,24 +118,29 @@ public sealed class StaticBatchTests
     [Fact]
     public void A_held_scene_merges_its_static_meshes_and_lets_nothing_else_settle_meanwhile()
     {
+        // One more wall, each in a region of its own, than a held frame merges side by side at the least.
+        int walls = Environment.ProcessorCount * 2 + 1;
         GameObject wall = null!, chair = null!;
         using var host = new HeadlessHost();
         host.Build(scene =>
         {
-            wall = Place(scene, "Wall", new Vector3(1, 0, 1), Wall);
-            wall.GetComponent<MeshRenderer>()!.IsStatic = true;
-            Place(scene, "FarWall", new Vector3(30, 0, 1), Wall).GetComponent<MeshRenderer>()!.IsStatic = true;
+            for (int i = 0; i < walls; i++)
+            {
+                wall = Place(scene, "Wall" + i, new Vector3(1 + i * StaticBatches.RegionSize, 0, 1), Wall);
+                wall.GetComponent<MeshRenderer>()!.IsStatic = true;
+            }
             chair = Place(scene, "Chair", new Vector3(2, 0, 1), Material.Of(Color.Red));
         });
         var renderers = host.Runtime.System<RenderWorld>().Renderers;
         using var batches = new StaticBatches(new GpuMeshes());
 
-        // Out of time at once: the first batch is still merged, the other one waits.
+        // Out of time at once: the first group of batches is still merged, the last one waits.
         batches.Update(renderers, preparing: true, stopAt: 0);
-        Assert.Equal(2 * Primitives.Cube.Vertices.Length, batches.PendingVertices);
+        Assert.Equal(walls * Primitives.Cube.Vertices.Length, batches.PendingVertices);
         batches.Update(renderers, preparing: true, stopAt: 0);
         Assert.Equal(Primitives.Cube.Vertices.Length, batches.PendingVertices);
         Assert.False(batches.IsSettled);
+        Assert.False(batches.Contains(wall.GetComponent<MeshRenderer>()!));
         for (int i = 0; i < StaticBatches.SettleFrames + 5; i++)
             batches.Update(renderers, preparing: true, stopAt: 0);
         Assert.True(batches.IsSettled);

@@ -174,8 +174,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         }
         // Rebuilding is spread over frames by the vertices it handles, so a level's first settling (or a change
         // of light) does not stop the game for the time it takes to merge and light everything at once.
-        int budget = VerticesPerFrame;
-        bool first = true;
+        var dirty = new List<Batch>();
         foreach (var (key, batch) in _batches.ToArray())
         {
             if (!batch.Dirty) continue;
@@ -185,24 +184,58 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
                 _batches.Remove(key);
                 continue;
             }
-            bool outOfTime = preparing ? !first && Stopwatch.GetTimestamp() >= stopAt : budget <= 0;
-            if (outOfTime)
-            {
-                waiting += batch.Members.Sum(m => _tracked[m].Mesh!.Vertices.Length);
-                continue;
-            }
-            first = false;
-            batch.Dirty = false;
-            batch.LitVersion = _lightVersion;
-            var merged = Merge(batch, out int vertices);
-            budget -= vertices;
-            DropMeshes(batch);
-            batch.Merged = merged;
-            batch.Far = MeshClustering.Simplify(merged, FarCell);
-            foreach (var member in batch.Members) _tracked[member].InMesh = true;
+            dirty.Add(batch);
         }
+        int done = preparing ? RebuildTogether(dirty, stopAt) : RebuildWithin(dirty, VerticesPerFrame);
+        for (int i = done; i < dirty.Count; i++)
+            waiting += dirty[i].Members.Sum(m => _tracked[m].Mesh!.Vertices.Length);
         if (_occludersChanged) CollectOccluders();
         PendingVertices = waiting;
+    }
+
+    // One batch after another until the vertices merged reach the budget (at least one batch); returns how many were rebuilt.
+    private int RebuildWithin(List<Batch> dirty, int budget)
+    {
+        int done = 0;
+        while (done < dirty.Count && budget > 0)
+        {
+            var batch = dirty[done++];
+            var merged = Merge(batch, out int vertices);
+            Install(batch, merged, MeshClustering.Simplify(merged, FarCell));
+            budget -= vertices;
+        }
+        return done;
+    }
+
+    // While the scene is held nothing else needs the processor: batches are merged side by side, a group at a
+    // time, until the time is up (at least one group). Merging only reads the tracked renderers and the light.
+    private int RebuildTogether(List<Batch> dirty, long stopAt)
+    {
+        int group = Math.Max(1, Environment.ProcessorCount * 2), done = 0;
+        while (done < dirty.Count && (done == 0 || Stopwatch.GetTimestamp() < stopAt))
+        {
+            var batches = dirty.GetRange(done, Math.Min(group, dirty.Count - done));
+            var built = new (EngineMesh Merged, EngineMesh Far)[batches.Count];
+            Parallel.For(0, batches.Count, i =>
+            {
+                var merged = Merge(batches[i], out _);
+                built[i] = (merged, MeshClustering.Simplify(merged, FarCell));
+            });
+            for (int i = 0; i < batches.Count; i++)
+                Install(batches[i], built[i].Merged, built[i].Far);
+            done += batches.Count;
+        }
+        return done;
+    }
+
+    private void Install(Batch batch, EngineMesh merged, EngineMesh far)
+    {
+        batch.Dirty = false;
+        batch.LitVersion = _lightVersion;
+        DropMeshes(batch);
+        batch.Merged = merged;
+        batch.Far = far;
+        foreach (var member in batch.Members) _tracked[member].InMesh = true;
     }
 
     private static bool Mergeable(EngineMesh? mesh, EngineMaterial? material) => mesh is not null && material is { Color.A: >= 0.999f };
