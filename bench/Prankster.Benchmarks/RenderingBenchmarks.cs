@@ -12,7 +12,7 @@ namespace Prankster.Benchmarks;
 /// <summary>
 /// Getting level 1 ready to be shown: its static meshes merged into batches and lit, as the window does it
 /// behind the loading picture (batches merged side by side), and as frames of play would (a vertex budget a
-/// frame, one batch after another) (run: dotnet run -c Release --project bench/Prankster.Benchmarks --
+/// frame, one batch after another); and, once settled, what a frame of drawing costs the batches (run: dotnet run -c Release --project bench/Prankster.Benchmarks --
 /// --filter *Rendering*). No GL is needed: the merged meshes are uploaded when first drawn.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 3, iterationCount: 15)]
@@ -22,6 +22,7 @@ public class RenderingBenchmarks
     private HeadlessHost? _host;
     private IReadOnlyList<MeshRenderer> _renderers = [];
     private readonly SceneLighting _lighting = new();
+    private StaticBatches? _settled;
 
     [GlobalSetup]
     public void OpenLevel()
@@ -32,6 +33,9 @@ public class RenderingBenchmarks
         var world = _host.Runtime.System<RenderWorld>();
         _renderers = world.Renderers;
         _lighting.Update(world.Lights, world.Settings, sky: null);
+        _settled = new StaticBatches(new GpuMeshes());
+        for (int i = 0; i <= StaticBatches.SettleFrames + StaticBatches.RelightFrames; i++)
+            _settled.Update(_renderers, _lighting);
     }
 
     [Benchmark(Description = "level 1: static meshes merged and lit, held behind the loading picture")]
@@ -52,6 +56,35 @@ public class RenderingBenchmarks
         return batches.BatchedRenderers;
     }
 
+    [Benchmark(Description = "level 1 settled: one frame's batch update")]
+    public int SettledUpdate()
+    {
+        _settled!.Update(_renderers, _lighting);
+        return _settled.Loose.Count;
+    }
+
+    [Benchmark(Description = "level 1 settled: renderers to draw alone, every renderer looked up")]
+    public int LooseByLookup()
+    {
+        int loose = 0;
+        foreach (var renderer in _renderers)
+            if (renderer.Mesh is not null && !_settled!.Contains(renderer)) loose++;
+        return loose;
+    }
+
+    [Benchmark(Description = "level 1 settled: renderers to draw alone, from the update's list")]
+    public int LooseListed()
+    {
+        int loose = 0;
+        foreach (var renderer in _settled!.Loose)
+            if (renderer.Mesh is not null) loose++;
+        return loose;
+    }
+
     [GlobalCleanup]
-    public void Close() => _host?.Dispose();
+    public void Close()
+    {
+        _settled?.Dispose();
+        _host?.Dispose();
+    }
 }

@@ -41,6 +41,8 @@ public sealed class StaticBatchTests
         batches.Update(world.Renderers);
         Assert.False(batches.Contains(door.GetComponent<MeshRenderer>()!));
         Assert.True(batches.Contains(left.GetComponent<MeshRenderer>()!));
+        // Only what no merged mesh draws is left to draw on its own.
+        Assert.Equal([door.GetComponent<MeshRenderer>()!], batches.Loose);
         Assert.DoesNotContain(Color.Red, Assert.Single(batches.Batches).Merged!.Colors!);
 
         right.GetComponent<MeshRenderer>()!.Enabled = false;

@@ -181,9 +181,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (frustum.MayContain(bounds, Matrix4x4.Identity) && _occlusion.MayBeVisible(bounds, Matrix4x4.Identity))
                 DrawMesh(distance > StaticBatches.FarDistance * detail && batch.Far is { } far ? far : batch.Merged, batch.Material, Matrix4x4.Identity, prelit: true);
         }
-        foreach (var renderer in world.Renderers)
+        foreach (var renderer in _batches.Loose)
         {
-            if (renderer.Mesh is not { } mesh || _batches.Contains(renderer)) continue;
+            if (renderer.Mesh is not { } mesh) continue;
             var matrix = renderer.Transform.LocalToWorld;
             if (!frustum.MayContain(mesh.Bounds, matrix) || !_occlusion.MayBeVisible(mesh.Bounds, matrix)) continue;
             var material = renderer.Material ?? DefaultMaterial;

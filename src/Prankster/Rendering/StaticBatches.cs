@@ -52,6 +52,8 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
 
     private readonly Dictionary<(EngineMaterial Surface, int X, int Z, int Size), Batch> _batches = [];
     private readonly List<Occluder> _occluders = [];
+    private readonly List<(MeshRenderer Renderer, Tracked Tracked)> _seen = [];
+    private readonly List<MeshRenderer> _loose = [];
     private bool _occludersChanged;
     private SceneLighting? _lighting;
     // The lighting changes count up; each batch remembers the count it was lit at, so a change relights only
@@ -106,6 +108,10 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     /// <summary>The batched meshes that are big solid boxes (walls, floors, cupboards), for occlusion tests.</summary>
     public IReadOnlyList<Occluder> Occluders => _occluders;
 
+    /// <summary>The renderers no merged mesh draws, as of the last update, in the order they were given: the
+    /// ones to draw on their own, without walking every settled wall and chair again.</summary>
+    public IReadOnlyList<MeshRenderer> Loose => _loose;
+
     /// <summary>True when a merged mesh draws the renderer, so it must not be drawn on its own.</summary>
     public bool Contains(MeshRenderer renderer) => _tracked.TryGetValue(renderer, out var t) && t.InMesh;
 
@@ -138,6 +144,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
                 _litFrame = _frame;
             }
         }
+        _seen.Clear();
         foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh;
@@ -145,6 +152,7 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             if (!_tracked.TryGetValue(renderer, out var t))
                 _tracked[renderer] = t = new Tracked { StableSince = _frame };
             t.SeenFrame = _frame;
+            _seen.Add((renderer, t));
             var matrix = renderer.Transform.LocalToWorld;
             if (matrix != t.Matrix || !ReferenceEquals(mesh, t.Mesh) || material != t.Material)
             {
@@ -191,6 +199,9 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             waiting += dirty[i].Members.Sum(m => _tracked[m].Mesh!.Vertices.Length);
         if (_occludersChanged) CollectOccluders();
         PendingVertices = waiting;
+        _loose.Clear();
+        foreach (var (renderer, t) in _seen)
+            if (!t.InMesh) _loose.Add(renderer);
     }
 
     // One batch after another until the vertices merged reach the budget (at least one batch); returns how many were rebuilt.
