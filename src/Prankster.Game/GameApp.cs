@@ -72,6 +72,8 @@ public static class GameApp
         GameSettings.Current = GameSettings.Load(GameSettings.ShippedPath, GameSettings.UserPath, runtime.Log.Warning);
         GameSettings.Current.ApplyTo(runtime, options.Mute);
         RegisterScenes(runtime.Scenes);
+        // Whatever sped up or paused the last scene (a reaction's fast-forward, a panel left open) stays with it.
+        runtime.Scenes.Unloading += _ => runtime.Clock.TimeScale = 1f;
         string first = ChooseFirstScene(options, runtime.Scenes.Names.ToArray());
         if (options.Level is { } level)
         {

@@ -1,15 +1,57 @@
+using Prankster.Engine.Audio;
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
 
 namespace Prankster.Game.Enemy;
 
-/// <summary>The trap reaction trigger: the antagonist steps into a trap.</summary>
-public sealed class TrapReaction : Behaviour
+/// <summary>
+/// He steps into the trap: his agent stops, the animal-trap reaction plays and the level is won 8 s later.
+/// Until then, while the trap is out, his route is held on it every frame.
+/// </summary>
+public sealed class TrapReaction : EnemyInteraction
 {
-    // Subscribers attach here already; the reaction that raises these is built with the level pranks.
-#pragma warning disable CS0067, CS0414
+    public const float WinDelay = 8f;
+
     public static event BasicCallBack? OnTrapReaction;
 
     static TrapReaction() => ProcessState.Register(() => { OnTrapReaction = null; });
-#pragma warning restore CS0067, CS0414
+
+    private bool once;
+    public AudioSource? Dialogue;
+    private HUD? mHud;
+    private GameObject? neighbor;
+
+    protected override void Start()
+    {
+        mHud = SceneHud();
+        neighbor = Runtime.FindWithTag(Constant.TAG.ENEMY);
+    }
+
+    protected override void Update()
+    {
+        var boss = neighbor is { IsDestroyed: false } ? neighbor : Runtime.FindWithTag(Constant.TAG.ENEMY);
+        if (boss is not null && GetComponent<WayPoint>() is { } point)
+            boss.GetComponent<WayPointMovement>()?.RedirectPath(point);
+    }
+
+    public override void OnInteraction()
+    {
+        ResizeSecondaryCamera();
+        if ((neighbor ?? enemy)?.GetComponent<NavAgent>() is { } agent)
+            agent.Enabled = false;
+        if (Dialogue is not null && !once)
+        {
+            Speak(Dialogue);
+            once = true;
+        }
+        OnTrapReaction?.Invoke();
+        if (GetComponent<BoxCollider>() is { } volume)
+            volume.Enabled = false;
+        Invoke(nameof(levelWinSituation), WinDelay);
+    }
+
+    public void levelWinSituation() => Win(mHud ?? SceneHud());
 }

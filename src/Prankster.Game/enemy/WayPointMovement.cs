@@ -16,6 +16,9 @@ namespace Prankster.Game.Enemy;
 /// Walks the antagonist along the level's route. Every arrival and every restart runs its own wait-then-move
 /// sequence, and a later one does not cancel an earlier one: only <see cref="RedirectToPoint"/> cancels them.
 /// The enabled flag does not gate the patrol (the chase clears it while waits and arrivals go on).
+/// A lure to a point (<see cref="RedirectToPoint"/>) stays pending while its object is active: a restart of the
+/// patrol (the end of a chase, an ability) walks him back to the lure instead of along the route, so no ability
+/// can strand a prank.
 /// </summary>
 public sealed class WayPointMovement : Behaviour
 {
@@ -46,6 +49,7 @@ public sealed class WayPointMovement : Behaviour
     public bool moveRandomInWayPoints;
     private bool _underway;
     private WayPoint? reachedWayPoint;
+    private Transform? pointLure;
 
     static WayPointMovement() => ProcessState.Register(() => getReady = false);
 
@@ -56,6 +60,9 @@ public sealed class WayPointMovement : Behaviour
     public Vector3 RandomPosition => randomPosition;
 
     public int CurrentLocation => currentLocation;
+
+    /// <summary>The point lure he is kept on, or null while he follows the route.</summary>
+    public Transform? PointLure => pointLure;
 
     protected override void Start()
     {
@@ -92,6 +99,16 @@ public sealed class WayPointMovement : Behaviour
             nextLocation = 0;
             StartCoroutine(PickRandomTargetLocation(PlayerPosition(), maxDistanceFromPLayer));
             return;
+        }
+
+        if (pointLure is not null)
+        {
+            if (pointLure.GameObject.ActiveInHierarchy)
+            {
+                HeadForPointLure(pointLure);
+                return;
+            }
+            pointLure = null;
         }
 
         int n = nextLocation;
@@ -218,6 +235,7 @@ public sealed class WayPointMovement : Behaviour
 
     public void RedirectPath(WayPoint temp)
     {
+        pointLure = null;
         NavAgent ??= GetComponent<NavAgent>();
         NavAgent?.SetDestination(temp.Transform.Position);
         for (int i = 0; i < wayPointsData.Length; i++)
@@ -228,8 +246,32 @@ public sealed class WayPointMovement : Behaviour
     {
         StopAllCoroutines();
         lookAtTarget(Vector3.Zero, 0.01f, true);
+        // The stop he was heading for does not count as reached when he passes it on his way to the lure.
+        if (nextLocation >= 0 && nextLocation < wayPointsData.Length && wayPointsData[nextLocation] is { } heading)
+            SetTriggerArmed(heading, false);
+        pointLure = temp;
         NavAgent ??= GetComponent<NavAgent>();
         NavAgent?.SetDestination(temp.Position);
+    }
+
+    /// <summary>Lets him go back to his route at the next move; <paramref name="lure"/> must be the pending one.</summary>
+    public void EndPointLure(Transform lure)
+    {
+        if (pointLure == lure) pointLure = null;
+    }
+
+    /// <summary>The end of a distraction: the lure is over and the route goes on at once.</summary>
+    public void DistractEnd()
+    {
+        pointLure = null;
+        StartCoroutine(Move(0f));
+    }
+
+    private void HeadForPointLure(Transform lure)
+    {
+        if (NavAgent is { Enabled: true })
+            NavAgent.SetDestination(lure.Position);
+        lure.GetComponent<IPointLure>()?.LureResumed();
     }
 
     public void redowayPointsMovement()
