@@ -143,6 +143,22 @@ public sealed class PrankFixture : IDisposable
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
+    /// <summary>Puts him into the volume at <paramref name="point"/> from a step aside, as a walk in would end.</summary>
+    public void Visit(Vector3 point)
+    {
+        Agent.Warp(point - new Vector3(2f, 0f, 0f));
+        Host.Step();
+        Agent.Warp(point);
+        Host.Step(2);
+    }
+
+    /// <summary>Takes him well away from everything.</summary>
+    public void SendAway()
+    {
+        Agent.Warp(new Vector3(-20f, 0f, 20f));
+        Host.Step(2);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
