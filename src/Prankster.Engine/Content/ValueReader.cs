@@ -73,6 +73,7 @@ internal sealed class ValueReader(IContentResolver resolver, List<ContentError> 
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion))
             return TryVector(node, type, site, out value);
         if (type == typeof(Color)) return TryColor(node, site, out value);
+        if (type == typeof(ViewportRect)) return TryViewport(node, site, out value);
         if (type.IsArray) return TryArray(node, type.GetElementType()!, site, out value);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return TryList(node, type, site, out value);
         if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type))
@@ -228,6 +229,16 @@ internal sealed class ValueReader(IContentResolver resolver, List<ContentError> 
             nameof(Quaternion) => Angles.Euler(new Vector3(n[0], n[1], n[2])),
             _ => (object)new Vector3(n[0], n[1], n[2]),
         };
+        return true;
+    }
+
+    // A camera's screen part: [x, y, width, height] as fractions of the screen, y from the bottom.
+    private bool TryViewport(YamlNode node, ContentSite site, out object? value)
+    {
+        value = null;
+        if (!TryNumbers(node, out var n) || n.Length != 4)
+            return Fail(site, $"expected a screen part [x, y, width, height], got {Shape(node)}");
+        value = new ViewportRect(n[0], n[1], n[2], n[3]);
         return true;
     }
 

@@ -236,6 +236,8 @@ public sealed class WayPointMovement : Behaviour
     public void RedirectPath(WayPoint temp)
     {
         pointLure = null;
+        // Before his first move no entry is the one he heads for; now every entry is, so his arrival counts.
+        if (nextLocation < 0) nextLocation = tempLocation = 0;
         NavAgent ??= GetComponent<NavAgent>();
         NavAgent?.SetDestination(temp.Transform.Position);
         for (int i = 0; i < wayPointsData.Length; i++)

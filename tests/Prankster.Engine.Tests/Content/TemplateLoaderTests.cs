@@ -156,6 +156,7 @@ public sealed class TemplateLoaderTests : IDisposable
         { "override:\n  Missing: { active: false }\n", 2, "override", "no object 'Missing'" },
         { "objects:\n  - name: A\n    colliders:\n      - { box: [1, 1, 1], centre: [0, 1, 0] }\n", 4, "colliders.centre", "unknown BoxCollider field 'centre'; nearest valid: center" },
         { "objects:\n  - name: A\n    colliders:\n      - { cube: 1 }\n", 4, "colliders", "a collider needs one of box, sphere or capsule" },
+        { "objects:\n  - name: A\n    components:\n      - Camera: { Rect: [0, 1] }\n", 4, "Camera.Rect", "expected a screen part [x, y, width, height]" },
     };
 
     [Theory]
@@ -172,6 +173,16 @@ public sealed class TemplateLoaderTests : IDisposable
         Assert.Equal(field, error.Field);
         Assert.Contains(message, error.Message);
         Assert.StartsWith($"levels/ep1/01.yaml:{line}:{error.Column}:", error.ToString());
+    }
+
+    [Fact]
+    public void A_camera_takes_its_screen_part_from_four_numbers()
+    {
+        var result = _content.Level("objects:\n  - name: Cam\n    components:\n      - Camera: { Rect: [0, 0.5, 0.5, 0.5], Depth: 2 }\n");
+
+        Assert.Empty(result.Errors);
+        var camera = result.Template!.Transform.Find("Cam")!.GameObject.GetComponent<Camera>()!;
+        Assert.Equal(new ViewportRect(0f, 0.5f, 0.5f, 0.5f), camera.Rect);
     }
 
     [Fact]

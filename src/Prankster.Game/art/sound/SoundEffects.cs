@@ -65,6 +65,9 @@ public static class SoundEffects
             .Noise(0, 1.5f, 0.25f, 600, 60, 0f, 0f, 0f).LowPass(900),
         ["cameraFlash"] = () => new Synth(0.7f, seed: 46)
             .Tone(0, 0.45f, 1800, 5200, 0.25f, Wave.Sine, 0.05f, 0f, 0.02f).Noise(0.45f, 0.2f, 1f, 9000, 800, 0.001f, 0.05f),
+        ["paperRustle"] = () => new Synth(0.9f, seed: 48)
+            .Noise(0f, 0.16f, 0.7f, 7000, 1800, 0.01f, 0.08f).Noise(0.2f, 0.12f, 0.55f, 6000, 1500, 0.01f, 0.06f)
+            .Noise(0.38f, 0.22f, 0.8f, 8000, 2000, 0.02f, 0.1f).Noise(0.66f, 0.14f, 0.45f, 6500, 1600, 0.01f, 0.07f),
         ["whoopee"] = () => new Synth(1.1f, seed: 47)
             .Tone(0, 1f, 110, 70, 0.8f, Wave.Saw, 0.02f, 0.6f, 0.1f, 23f, 0.18f).Noise(0, 0.9f, 0.2f, 700, 80, 0.02f, 0.4f).LowPass(1400),
         ["heartBeatNormal"] = () => Heart(new Synth(1f, loop: true), 1f),

@@ -30,6 +30,7 @@ public static class VoiceLines
         ["bossMumble1"] = ("Hmm. Where did I put my glasses?", VoiceProfile.BossEpisode1),
         ["bossMumble2"] = ("Lazy people, always sleeping on the job.", VoiceProfile.BossEpisode1),
         ["bossMumble3"] = ("Coffee. I need more coffee.", VoiceProfile.BossEpisode1),
+        ["bossGoodWork"] = ("Hmm... good work!", VoiceProfile.BossEpisode1),
         ["bossMumbleEpisode2"] = ("Deadlines, deadlines, always deadlines.", VoiceProfile.BossEpisode2),
         ["scientistMumble"] = ("Yes, yes! The formula is nearly ready!", VoiceProfile.Scientist),
         ["guardMumble"] = ("All quiet here. Nothing to report.", VoiceProfile.Guard),

@@ -1,0 +1,48 @@
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
+using Prankster.Game.Enemy;
+using Prankster.Game.Launch;
+
+namespace Prankster.Game.Tests.Scenes;
+
+/// <summary>Episode 1, level 2, the file for the boss: his half of the prank as the level places it.</summary>
+[Collection("Process")]
+public sealed class LevelTwoTests
+{
+    private static HeadlessHost Open()
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 2, Autoplay = AutoplayMode.Idle });
+        host.Step(2);
+        return host;
+    }
+
+    [Fact]
+    public void Once_the_file_is_on_his_desk_he_reads_it_behind_the_desk_says_so_and_the_level_is_won_eight_seconds_later()
+    {
+        using var host = Open();
+        var read = host.Find("ReadFile")!;
+        var reaction = read.GetComponent<VandalizeReaction>()!;
+        // He has left his desk on his round (his first move is 5 s in) when the file lands there.
+        host.Advance(7f);
+
+        read.SetActive(true);
+        Assert.True(host.RunUntil(() => reaction.HasArrived, 20f), "he never came to read the file");
+        double arrived = host.Runtime.Clock.Time;
+
+        var boss = host.Get<NeighbourController>();
+        Assert.True(host.Find("BossDeskCam")!.ActiveSelf);
+        Assert.False(boss.GetComponent<Engine.Navigation.NavAgent>()!.Enabled, "level 2 takes the controls when he arrives");
+        host.Advance(0.5f);
+        Assert.Equal(Enemy_States.Appreciation, boss.AnimationController!.Curr_State);
+        host.Advance(0.7f);
+        Assert.Equal("Hmm... good work!", boss.salsa3DReference!.CurrentSubtitle);
+
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 10f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+        Assert.InRange(host.Runtime.Clock.Time - arrived, 7.9, 9.5);
+        Assert.Equal(new ViewportRect(0f, 0.5f, 0.5f, 0.5f), host.Find("BossDeskCam")!.GetComponent<Camera>()!.Rect);
+    }
+}
