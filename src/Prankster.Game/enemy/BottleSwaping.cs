@@ -28,4 +28,7 @@ public sealed class BottleSwaping : EnemyInteraction
     }
 
     public void Finish() => Win(SceneHud());
+
+    /// <summary>For the scene: the run-off 20 s from now instead.</summary>
+    public void Reaction() => Invoke(nameof(LevelEnd), 20f);
 }

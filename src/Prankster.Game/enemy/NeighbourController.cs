@@ -55,6 +55,7 @@ public sealed class NeighbourController : Behaviour
     public LipSync? ep2Salsa;
     public AnimatorController? ep1AnimatorController;
     public AnimatorController? ep2AnimatorController;
+    private AudioClip? catchLine;
 
     static NeighbourController() => ProcessState.Register(() =>
     {
@@ -79,6 +80,8 @@ public sealed class NeighbourController : Behaviour
         BGsound = Runtime.FindGameObjectsWithTag(Constant.TAG.BG_SOUND);
         isHide = false;
         soundMgr = Runtime.FindObjectOfType<SoundManager>();
+        // His lip-sync speaks his other lines through the same source, which leaves the last of them on it.
+        catchLine = bossDialogue?.Clip;
     }
 
     public void Alert(GameObject pTarget)
@@ -128,6 +131,8 @@ public sealed class NeighbourController : Behaviour
 
     private void Catch()
     {
+        if (bossDialogue is not null && catchLine is not null)
+            bossDialogue.Clip = catchLine;
         bossDialogue?.Play();
         foreach (var sound in BGsound)
             sound.SetActive(false);

@@ -47,6 +47,29 @@ public sealed class ChaseTests
     }
 
     [Fact]
+    public void The_catch_says_his_catch_line_even_after_his_lip_sync_spoke_another_through_the_same_source()
+    {
+        var voice = new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = Prankster.Game.Art.Sound.SoundLibrary.Get("bossCatch") };
+        var lipSync = new Engine.Audio.LipSync { Source = voice };
+        using var f = new EnemyFixture(extra: (scene, fx) =>
+        {
+            scene.Add(new GameObject("HUD", new HUD()) { Tag = Constant.TAG.HUD });
+            fx.Player.AddComponent(new Controller3DExample());
+            fx.Enemy.AddComponent(voice);
+            fx.Enemy.AddComponent(lipSync);
+            fx.Enemy.GetComponent<NeighbourController>()!.bossDialogue = voice;
+        });
+        lipSync.Play(Prankster.Game.Art.Sound.SoundLibrary.Get("bossGoodWork"));
+        AlertComponent.deactive = true;
+        f.Player.Transform.Position = f.Enemy.Transform.Position + new Vector3(1f, 0f, 0f);
+        Controller(f).Alert(f.Player);
+        f.Host.Step();
+
+        Assert.Equal("bossCatch", voice.Clip!.Name);
+        Assert.True(voice.IsPlaying);
+    }
+
+    [Fact]
     public void Player_just_beyond_the_catch_distance_is_still_chased()
     {
         using var f = Chase(NeighbourController.CatchDistance + 0.05f);
