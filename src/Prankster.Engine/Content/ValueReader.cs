@@ -232,13 +232,14 @@ internal sealed class ValueReader(IContentResolver resolver, List<ContentError> 
         return true;
     }
 
-    // A camera's screen part: [x, y, width, height] as fractions of the screen, y from the bottom.
+    // A camera's screen part as authors give it: [x, y, width, height] in fractions of the screen, with y
+    // measured up from the bottom edge, as the game's own camera numbers are.
     private bool TryViewport(YamlNode node, ContentSite site, out object? value)
     {
         value = null;
         if (!TryNumbers(node, out var n) || n.Length != 4)
-            return Fail(site, $"expected a screen part [x, y, width, height], got {Shape(node)}");
-        value = new ViewportRect(n[0], n[1], n[2], n[3]);
+            return Fail(site, $"expected a screen part [x, y from the bottom, width, height], got {Shape(node)}");
+        value = ViewportRect.FromBottomLeft(n[0], n[1], n[2], n[3]);
         return true;
     }
 

@@ -156,7 +156,7 @@ public sealed class TemplateLoaderTests : IDisposable
         { "override:\n  Missing: { active: false }\n", 2, "override", "no object 'Missing'" },
         { "objects:\n  - name: A\n    colliders:\n      - { box: [1, 1, 1], centre: [0, 1, 0] }\n", 4, "colliders.centre", "unknown BoxCollider field 'centre'; nearest valid: center" },
         { "objects:\n  - name: A\n    colliders:\n      - { cube: 1 }\n", 4, "colliders", "a collider needs one of box, sphere or capsule" },
-        { "objects:\n  - name: A\n    components:\n      - Camera: { Rect: [0, 1] }\n", 4, "Camera.Rect", "expected a screen part [x, y, width, height]" },
+        { "objects:\n  - name: A\n    components:\n      - Camera: { Rect: [0, 1] }\n", 4, "Camera.Rect", "expected a screen part [x, y from the bottom, width, height]" },
     };
 
     [Theory]
@@ -176,13 +176,14 @@ public sealed class TemplateLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_camera_takes_its_screen_part_from_four_numbers()
+    public void A_camera_takes_its_screen_part_from_four_numbers_with_y_from_the_bottom()
     {
-        var result = _content.Level("objects:\n  - name: Cam\n    components:\n      - Camera: { Rect: [0, 0.5, 0.5, 0.5], Depth: 2 }\n");
+        var result = _content.Level("objects:\n  - name: Cam\n    components:\n      - Camera: { Rect: [0.1, 0.6, 0.3, 0.25], Depth: 2 }\n");
 
         Assert.Empty(result.Errors);
         var camera = result.Template!.Transform.Find("Cam")!.GameObject.GetComponent<Camera>()!;
-        Assert.Equal(new ViewportRect(0f, 0.5f, 0.5f, 0.5f), camera.Rect);
+        Assert.Equal(ViewportRect.FromBottomLeft(0.1f, 0.6f, 0.3f, 0.25f), camera.Rect);
+        Assert.Equal(0.15f, camera.Rect.Y, 5);
     }
 
     [Fact]

@@ -43,6 +43,6 @@ public sealed class LevelTwoTests
         Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 10f));
         Assert.Equal(RunOutcome.Win, RunOutcome.Current);
         Assert.InRange(host.Runtime.Clock.Time - arrived, 7.9, 9.5);
-        Assert.Equal(new ViewportRect(0f, 0.5f, 0.5f, 0.5f), host.Find("BossDeskCam")!.GetComponent<Camera>()!.Rect);
+        Assert.Equal(ViewportRect.FromBottomLeft(0f, 0.5f, 0.5f, 0.5f), host.Find("BossDeskCam")!.GetComponent<Camera>()!.Rect);
     }
 }
