@@ -8,7 +8,7 @@ namespace Prankster.Game.Enemy;
 
 /// <summary>
 /// The antagonist's half of a prank: an object that waits inactive in the level until the player's half
-/// switches it on. Its activation shows the beeper and lures him to it: along his route when the object
+/// switches it on. Its activation lures him to it: along his route when the object
 /// carries a <see cref="WayPoint"/> (the whole route becomes that stop), straight to it otherwise. When he
 /// walks into its trigger volume, <see cref="OnInteraction"/> plays the reaction and <see cref="reactionCam"/>
 /// comes on. On its own it is a plain lure; the reactions derive from it.
@@ -24,7 +24,6 @@ public class EnemyInteraction : Behaviour, IPointLure
 
     protected override void OnEnable()
     {
-        SceneHud()?.ShowBeeper();
         if (!disableRedirection && EnemyObject() is { } boss)
         {
             var patrol = boss.GetComponent<WayPointMovement>();
@@ -48,9 +47,6 @@ public class EnemyInteraction : Behaviour, IPointLure
 
     /// <summary>The reaction, run on every arrival; the plain lure has none.</summary>
     public virtual void OnInteraction() { }
-
-    /// <summary>For scene events: the beeper goes when the prank is over.</summary>
-    public void StopBeeper() => SceneHud()?.HideBeeper();
 
     /// <summary>Walking back to the lure after something restarted his patrol; once he is here he keeps his reaction.</summary>
     public void LureResumed()

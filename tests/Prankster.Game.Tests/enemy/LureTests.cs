@@ -70,7 +70,7 @@ public sealed class LureTests
     }
 
     [Fact]
-    public void The_beeper_shows_and_the_scene_reposition_is_armed_when_a_lure_comes_on()
+    public void The_scene_reposition_is_armed_when_a_lure_comes_on()
     {
         GameObject? lure = null;
         BossReposition? reposition = null;
