@@ -12,7 +12,7 @@ public sealed class LureTests
 {
     private static readonly Vector3 LurePoint = new(0f, 0f, 24f);
 
-    public enum LureKind { Point, WayPoint }
+    public enum LureKind { Point, WayPoint, Redirect }
 
     /// <summary>A fixture with one inactive reaction (won 8 s after arrival) at <see cref="LurePoint"/>.</summary>
     private static (PrankFixture F, GameObject Lure) WithReaction(LureKind kind, int level = 5)
@@ -20,9 +20,16 @@ public sealed class LureTests
         GameObject? lure = null;
         var f = new PrankFixture(level, extra: (scene, _) =>
         {
-            lure = kind == LureKind.WayPoint
-                ? PrankFixture.PrankWayPoint("Reaction", LurePoint, 30f, new VandalizeReaction())
-                : PrankFixture.PrankObject("Reaction", LurePoint, new VandalizeReaction());
+            lure = kind switch
+            {
+                LureKind.WayPoint => PrankFixture.PrankWayPoint("Reaction", LurePoint, 30f, new VandalizeReaction()),
+                LureKind.Redirect => PrankFixture.PrankObject("Reaction", LurePoint, new RedirectEnemyToMe
+                {
+                    navAgentSpeedToStartDistract = 2f, animationSpeedToReachDistractPoint = 1f, animationOnStartDistract = Enemy_States.Walk,
+                    shouldLevelComplete = true, waitToCompleteLevel = 8f,
+                }),
+                _ => PrankFixture.PrankObject("Reaction", LurePoint, new VandalizeReaction()),
+            };
             scene.Add(lure);
         });
         return (f, lure!);
@@ -119,7 +126,7 @@ public sealed class LureTests
     public static TheoryData<LureKind, string> LuresAndAbilities()
     {
         var data = new TheoryData<LureKind, string>();
-        foreach (var kind in new[] { LureKind.Point, LureKind.WayPoint })
+        foreach (var kind in Enum.GetValues<LureKind>())
             foreach (var ability in new[] { "Invisible", "Stunned", "Distract", "DistractPlayer", "Hide" })
                 data.Add(kind, ability);
         return data;
