@@ -17,8 +17,9 @@ public sealed class BasketWithWater : EnemyInteraction
 
     public override void OnInteraction()
     {
-        // The window's rig is put where it sees the basket.
-        if (Runtime.FindWithTag(PictureInPicture.Tag)?.Transform.Parent is { } rig)
+        // The window's camera rig is put where it sees the basket. Here the tagged object is the rig itself (its
+        // parent is the boss, who must stay where he is).
+        if (Runtime.FindWithTag(PictureInPicture.Tag)?.Transform is { } rig)
             rig.Position = new Vector3(rig.Position.X, CameraHeight, CameraDepth);
         ResizeSecondaryCamera();
         if (barrel is not null)
