@@ -1,6 +1,7 @@
 using System.Numerics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Tweening;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Enemy;
 
@@ -19,7 +20,7 @@ public sealed class BasketWithWater : EnemyInteraction
     {
         // The window's camera rig is put where it sees the basket. Here the tagged object is the rig itself (its
         // parent is the boss, who must stay where he is).
-        if (Runtime.FindWithTag(PictureInPicture.Tag)?.Transform is { } rig)
+        if (Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)?.Transform is { } rig)
             rig.Position = new Vector3(rig.Position.X, CameraHeight, CameraDepth);
         ResizeSecondaryCamera();
         if (barrel is not null)

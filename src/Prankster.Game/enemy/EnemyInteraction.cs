@@ -67,7 +67,7 @@ public class EnemyInteraction : Behaviour, IPointLure
     protected void SetEnemyState(Enemy_States state) => EnemyAnimation()?.ChnageAnimationState(state);
 
     /// <summary>Enlarges (or shrinks back) the picture-in-picture window so the player sees the reaction.</summary>
-    protected void ResizeSecondaryCamera() => PictureInPicture.Resize(Runtime);
+    protected void ResizeSecondaryCamera() => Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)?.GetComponent<SecondaryCam>()?.resize();
 
     /// <summary>A line of the antagonist's: he says it with his own mouth (and its subtitle) when he can.</summary>
     protected void Speak(AudioSource? line) => BossVoice.Speak(EnemyObject(), line);

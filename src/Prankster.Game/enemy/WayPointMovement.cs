@@ -163,6 +163,8 @@ public sealed class WayPointMovement : Behaviour
     /// </summary>
     public void FollowRewrittenRoute()
     {
+        // The rewrite is the newer order: a lure still pending gives way to it.
+        pointLure = null;
         if (!_underway || nextLocation < 0 || nextLocation >= wayPointsData.Length) return;
         var target = wayPointsData[nextLocation];
         if (target is null) return;

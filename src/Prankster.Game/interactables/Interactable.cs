@@ -71,6 +71,20 @@ public class Interactable : Behaviour
         FindHudPrompts();
     }
 
+    /// <summary>
+    /// The reduced start step of the members that find only the manager (and, with <paramref name="andHud"/>, the
+    /// HUD); they find the HUD's prompts too, or nothing could be pressed.
+    /// </summary>
+    protected void FindManager(bool andHud)
+    {
+        gameManager = Runtime.FindWithTag(Constant.TAG.MANAGER)?.GetComponent<GameManagerScript>();
+        if (andHud) mHud = Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
+        FindHudPrompts();
+    }
+
+    /// <summary>Whether the key ring holds <paramref name="keyId"/>.</summary>
+    protected bool Holds(int keyId) => gameManager?.hasKey(keyId) == true;
+
     /// <summary>Level objects cannot point into the HUD, so the prompts they leave unset are the HUD's own.</summary>
     protected void FindHudPrompts()
     {

@@ -2,6 +2,8 @@ using Prankster.Engine.Hosting;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Game.Enemy;
+using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
 using Prankster.Game.Launch;
 
 namespace Prankster.Game.Tests.Scenes;
@@ -34,6 +36,7 @@ public sealed class LevelTwoTests
 
         var boss = host.Get<NeighbourController>();
         Assert.True(host.Find("BossDeskCam")!.ActiveSelf);
+        Assert.True(host.Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)!.GetComponent<SecondaryCam>()!.isExpanded, "the window did not grow for the reaction");
         Assert.False(boss.GetComponent<Engine.Navigation.NavAgent>()!.Enabled, "level 2 takes the controls when he arrives");
         host.Advance(0.5f);
         Assert.Equal(Enemy_States.Appreciation, boss.AnimationController!.Curr_State);
