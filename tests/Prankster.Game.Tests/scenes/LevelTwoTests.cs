@@ -12,13 +12,45 @@ namespace Prankster.Game.Tests.Scenes;
 [Collection("Process")]
 public sealed class LevelTwoTests
 {
-    private static HeadlessHost Open()
+    private static HeadlessHost Open(AutoplayMode mode = AutoplayMode.Idle)
     {
         ProcessState.ResetAll();
         var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
-        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 2, Autoplay = AutoplayMode.Idle });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 2, Autoplay = mode });
         host.Step(2);
         return host;
+    }
+
+    private static string Hint(HeadlessHost host) => host.Get<HintManager>().HintText!.Content;
+
+    [Fact]
+    public void Played_through_the_hints_follow_the_file_the_wait_at_the_corner_the_desk_and_the_hiding()
+    {
+        using var host = Open(AutoplayMode.Walkthrough);
+        var mover = host.Get<Prankster.Game.Player.Controller3DExample>();
+        Assert.Equal("Get the File from your Table..!!", Hint(host));
+
+        Assert.True(host.RunUntil(() => Constant.HintCount == 1, 10f));
+        Assert.Equal("Take it to the Boss Office..!!", Hint(host));
+        Assert.True(host.Get<GameManagerScript>().hasKey(102));
+
+        // At the corner he is held until the boss has walked past.
+        Assert.True(host.RunUntil(() => Constant.HintCount == 2, 20f));
+        Assert.Equal("Wait! Let the Boss walk past..!!", Hint(host));
+        host.Advance(1f);
+        Assert.Equal(0f, mover.movementSpeed);
+        Assert.True(host.RunUntil(() => Constant.HintCount == 3, 40f));
+        Assert.Equal("Put the File on the Boss's Desk..!!", Hint(host));
+        Assert.NotEqual(0f, mover.movementSpeed);
+
+        Assert.True(host.RunUntil(() => host.Find("FileOnDesk")!.ActiveSelf, 40f));
+        Assert.Equal("Hide! The Boss is coming to read it..!!", Hint(host));
+        Assert.False(host.Find("ReadFile")!.ActiveSelf);
+        host.Advance(6.1f);
+        Assert.True(host.Find("ReadFile")!.ActiveSelf, "the boss is called to read the file 6 s after it is down");
+
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 60f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
     }
 
     [Fact]
