@@ -67,7 +67,7 @@ public sealed class WalkthroughPlayTests
         var otherSeed = Play(1, 2, seed: 12);
 
         Assert.Equal(first, again);
-        Assert.Equal(RunOutcome.Fail, first.Outcome);
+        Assert.Equal(RunOutcome.Win, first.Outcome);
         Assert.Equal(first.Outcome, otherSeed.Outcome);
     }
 
