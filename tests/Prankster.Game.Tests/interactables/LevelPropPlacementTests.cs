@@ -1,4 +1,5 @@
 using System.Numerics;
+using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Game.Foundation;
 using Prankster.Game.Interactables;
@@ -130,4 +131,69 @@ public sealed class LevelPropPlacementTests
         Assert.True(broken.ActiveSelf);
         Assert.True(kit.HudComponent.isLevelWon);
     }
+
+    [Fact]
+    public void The_crowbar_opened_cage_lets_the_cat_be_taken_and_the_cat_brings_out_the_boss_reaction()
+    {
+        var cageDoor = new GameObject("CageDoor");
+        var reaction = Hidden("RatReaction");
+        var cat = new FreeCat { ObjectID = 113, mObject = new GameObject("Cat"), enemyReaction = reaction };
+        var catSpot = Spot("CatSpot", new Vector3(0f, 1f, 3f), cat);
+        var cage = new OpenCage { mObject = cageDoor, catCollider = catSpot.GetComponent<BoxCollider>() };
+        using var kit = Kit(13, Spot("Cage", new Vector3(0f, 1f, 3.5f), cage), catSpot, cageDoor, reaction, cat.mObject);
+        Assert.False(catSpot.GetComponent<BoxCollider>()!.Enabled);
+
+        kit.Walk(Forward, 0.9f);
+        Press(kit);
+        kit.Host.Advance(1.1f);
+        Assert.True(Turned(cageDoor, -90f), "the cage door did not swing open");
+        Assert.True(catSpot.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(1, Constant.HintCount);
+
+        kit.Walk(Back, 0.9f);
+        kit.Walk(Forward, 0.9f);
+        Press(kit);
+        Assert.True(kit.Hud.Manager.hasKey(113));
+        Assert.True(reaction.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hair_dye_can_be_pressed_though_it_finds_only_the_camera_and_mixes_once_in()
+    {
+        var escape = Hidden("EscapeText");
+        var left = new GameObject("LeftBottle");
+        var falling = new GameObject("Bottle", new DropScript { Enabled = false });
+        var dye = new BottleMixing { escapeText = escape, leftBottle = left, bottle = falling, enemyEnabledCollider = Hidden("DyeVolume") };
+        using var kit = Kit(8, Spot("Bottle", new Vector3(0f, 1f, 3f), dye), escape, left, falling, dye.enemyEnabledCollider);
+        kit.Walk(Forward, 0.9f);
+        Assert.True(kit.HudComponent.collectBtn!.ActiveInHierarchy);
+
+        Press(kit);
+        Assert.True(dye.getMixedBool());
+        Assert.True(falling.GetComponent<DropScript>()!.Enabled);
+        Assert.True(escape.ActiveSelf);
+        Assert.True(dye.enemyEnabledCollider.ActiveSelf);
+        kit.Host.Advance(3.1f);
+        Assert.Equal((false, false), (escape.ActiveSelf, left.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_side_table_drawer_opens_and_shows_what_it_hides_only_where_it_hides_something(bool hidesIt)
+    {
+        var drawer = new GameObject("Drawer");
+        var tool = Hidden("ScrewDriver");
+        var table = new sideTable { door = drawer, pics = tool, targetChokey = hidesIt };
+        using var kit = Kit(2, Spot("SideTable", new Vector3(0f, 1f, 3f), table), drawer, tool);
+        kit.Walk(Forward, 0.9f);
+        Press(kit);
+        kit.Host.Advance(1.1f);
+
+        Assert.Equal(hidesIt, tool.ActiveSelf);
+        Assert.True(Turned(drawer, 90f), "the drawer did not open");
+    }
+
+    private static bool Turned(GameObject obj, float yaw) =>
+        MathF.Abs(Quaternion.Dot(obj.Transform.LocalRotation, Engine.Mathematics.Angles.Euler(new Vector3(0f, yaw, 0f)))) > 0.999f;
 }

@@ -204,4 +204,25 @@ public sealed class TrapPlacementTests
         Assert.Equal(Enemy_States.PickingChocolate, stop.GetComponent<WayPoint>()!.animationToPlay);
         Assert.Equal(1, Constant.HintCount);
     }
+
+    [Fact]
+    public void The_rat_is_let_out_quietly_and_the_boss_is_called_after_its_delay()
+    {
+        var rat = Hidden("Rat");
+        var lure = Hidden("RatLure");
+        var (kit, _) = Setup(new PlaceRat { DependencyObjectId = 113, Rat = rat, RedirectionPoint = lure, TimeToEnableRedirectionPoint = 2f },
+            level: 13, extra: scene => { scene.Add(rat); scene.Add(lure); });
+        using var __ = kit;
+        kit.Hud.Manager.AddKeyToInventory(113);
+        kit.Walk(Forward, 0.9f);
+        Assert.True(kit.HudComponent.interactionBtn!.ActiveInHierarchy);
+        Assert.Equal(0, kit.Host.Log.Count("Overided called"));
+        Press(kit);
+
+        Assert.True(rat.ActiveSelf);
+        kit.Host.Advance(1.9f);
+        Assert.False(lure.ActiveSelf);
+        kit.Host.Advance(0.2f);
+        Assert.True(lure.ActiveSelf);
+    }
 }
