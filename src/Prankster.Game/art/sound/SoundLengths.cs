@@ -43,6 +43,7 @@ public static class SoundLengths
         ["missBrindleScreem"] = 26460,
         ["mouseTrap"] = 11025,
         ["mouseTrapAfter"] = 17640,
+        ["paperRustle"] = 19845,
         ["pinReaction"] = 15435,
         ["reload"] = 17640,
         ["shoutBeforeLeave"] = 26460,
