@@ -3,9 +3,10 @@ using Prankster.Engine.Scene;
 namespace Prankster.Engine.Rendering;
 
 /// <summary>
-/// What there is to draw in the loaded scene: the enabled mesh renderers, cameras, lights and particle
-/// emitters, and the scene's light and fog settings. Components join while they are active and enabled,
-/// so a renderer (the desktop window, a test) reads this instead of walking the scene every frame.
+/// What there is to draw in the loaded scene: the enabled mesh renderers, cameras, lights, particle
+/// emitters and floor polygons, and the scene's light and fog settings. Components join while they are
+/// active and enabled, so a renderer (the desktop window, a test) reads this instead of walking the scene
+/// every frame.
 /// </summary>
 public sealed class RenderWorld : EngineSystem
 {
@@ -15,12 +16,15 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
     private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<FloorPolygon> _polygons = [];
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyList<Light> Lights => _lights;
 
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+
+    public IReadOnlyList<FloorPolygon> FloorPolygons => _polygons;
 
     /// <summary>Ambient light and fog of the loaded scene; back to the defaults when a scene unloads.</summary>
     public RenderSettings Settings { get; private set; } = new();
@@ -71,6 +75,10 @@ public sealed class RenderWorld : EngineSystem
     internal void Add(ParticleEmitter emitter) => _emitters.Add(emitter);
 
     internal void Remove(ParticleEmitter emitter) => _emitters.Remove(emitter);
+
+    internal void Add(FloorPolygon polygon) => _polygons.Add(polygon);
+
+    internal void Remove(FloorPolygon polygon) => _polygons.Remove(polygon);
 
     protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene) => Settings = new RenderSettings();
 

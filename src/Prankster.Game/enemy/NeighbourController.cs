@@ -43,6 +43,7 @@ public sealed class NeighbourController : Behaviour
     public AlertComponent? alert;
     public float escapeRange = 35f;
     public bool stunned;
+    /// <summary>The object of his sight cone (a <see cref="SightCone"/>); the second field is kept for levels that name it and is never drawn.</summary>
     public GameObject? lineOfSight;
     public GameObject? lineOfSight2;
     public AudioSource? bossDialogue;
@@ -82,6 +83,13 @@ public sealed class NeighbourController : Behaviour
         soundMgr = Runtime.FindObjectOfType<SoundManager>();
         // His lip-sync speaks his other lines through the same source, which leaves the last of them on it.
         catchLine = bossDialogue?.Clip;
+    }
+
+    /// <summary>Shows or hides his sight cone on the floor. One cone only: the boss who is on the level now.</summary>
+    public void ShowSightCone(bool visible)
+    {
+        if (lineOfSight?.GetComponent<SightCone>() is { } cone)
+            cone.Enabled = visible;
     }
 
     public void Alert(GameObject pTarget)

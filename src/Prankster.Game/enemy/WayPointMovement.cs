@@ -345,15 +345,7 @@ public sealed class WayPointMovement : Behaviour
         return playerObject?.Transform.Position ?? Transform.Position;
     }
 
-    private void ShowSightCones(bool visible)
-    {
-        if (neighbourController is null) return;
-        bool secondEpisode = Constant.EpisodeNum == 2;
-        if (secondEpisode && neighbourController.lineOfSight2?.GetComponent<MeshRenderer>() is { } second)
-            second.Enabled = visible;
-        if (neighbourController.lineOfSight?.GetComponent<MeshRenderer>() is { } first)
-            first.Enabled = visible;
-    }
+    private void ShowSightCones(bool visible) => neighbourController?.ShowSightCone(visible);
 
     private static void SetTriggerArmed(WayPoint point, bool armed)
     {

@@ -20,7 +20,7 @@ public sealed record EnemyRig(GameObject Root, GameObject Alert, NeighbourContro
 
 /// <summary>
 /// Builds the antagonist: the walking capsule with its agent and controllers, the "alert" object that
-/// carries the model's state machine, the sight volume and both bosses' models, the visible sight cones and
+/// carries the model's state machine, the sight volume and both bosses' models, the visible sight cone and
 /// one picture-in-picture camera rig per episode.
 /// </summary>
 public static class GamePlayEnemyRig
@@ -31,8 +31,15 @@ public static class GamePlayEnemyRig
     /// <summary>The corner of the screen the boss camera is drawn in: the upper left, (0, 0.7, 0.3, 0.3) measured from the bottom.</summary>
     public static readonly ViewportRect PictureInPicture = SecondaryCam.Small;
 
-    /// <summary>The sight volume in front of the boss: width, height and depth.</summary>
-    public static readonly Vector3 SightSize = new(7f, 3f, 10f);
+    /// <summary>
+    /// The sight volume in front of the boss (width, height, depth): the box round his cone of view, so the
+    /// player cannot stand where the cone shows without having entered it.
+    /// </summary>
+    public static Vector3 SightSize(AlertComponent alert)
+    {
+        float half = float.DegreesToRadians(Math.Min(alert.viewAngle, 180f)) / 2f;
+        return new Vector3(2f * alert.distance * MathF.Sin(half), 3f, alert.distance);
+    }
 
     public static EnemyRig Build(AnimatorController controller)
     {
@@ -45,8 +52,9 @@ public static class GamePlayEnemyRig
         MarkBodyParts(ep1, ep2);
 
         var animator = new Animator { Controller = controller };
-        var sight = new BoxCollider { Size = SightSize, Center = new Vector3(0f, SightSize.Y / 2f, SightSize.Z / 2f), IsTrigger = true };
         var alert = new AlertComponent();
+        var sightSize = SightSize(alert);
+        var sight = new BoxCollider { Size = sightSize, Center = new Vector3(0f, sightSize.Y / 2f, sightSize.Z / 2f), IsTrigger = true };
         // The clips' events call the situation sounds by name on the object that carries the state machine.
         var situationSource = new AudioSource { PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 25f };
         var situation = new SituationSounds { mAudioSource = situationSource };
@@ -55,8 +63,7 @@ public static class GamePlayEnemyRig
         ep1.Transform.SetParent(alertObject.Transform, false);
         ep2.Transform.SetParent(alertObject.Transform, false);
 
-        var cone = SightCone("LineOfSight", new Color(1f, 0.25f, 0.2f, 0.22f));
-        var cone2 = SightCone("LineOfSight2", new Color(1f, 0.55f, 0.1f, 0.22f));
+        var cone = new GameObject("LineOfSight", new SightCone { source = alert });
 
         var ep1Camera = CameraRig("SecondaryCameraEp1");
         var ep2Camera = CameraRig("SecondaryCameraEp2");
@@ -82,7 +89,6 @@ public static class GamePlayEnemyRig
             ep2AnimatorController = controller,
             alert = alert,
             lineOfSight = cone,
-            lineOfSight2 = cone2,
             bossDialogue = voice,
             ep1SecondaryCam = ep1Camera,
             ep2SecondaryCam = ep2Camera,
@@ -111,7 +117,7 @@ public static class GamePlayEnemyRig
             // He walks the surface; his own colliders must not be baked into it as an obstacle.
             new NavMeshIgnore())
         { Tag = Constant.TAG.ENEMY };
-        foreach (var child in new[] { alertObject, cone, cone2, ep1Camera, ep2Camera })
+        foreach (var child in new[] { alertObject, cone, ep1Camera, ep2Camera })
             child.Transform.SetParent(root.Transform, false);
         controllerComponent.NavAgent = root.GetComponent<NavAgent>();
         return new EnemyRig(root, alertObject, controllerComponent, patrol);
@@ -180,14 +186,6 @@ public static class GamePlayEnemyRig
     {
         obj.SetActive(false);
         return obj;
-    }
-
-    private static GameObject SightCone(string name, Color color)
-    {
-        var cone = new GameObject(name, new MeshRenderer { Mesh = Primitives.Cube, Material = new Material { Color = color, Unlit = true } });
-        cone.Transform.LocalPosition = new Vector3(0f, 0.03f, SightSize.Z / 2f);
-        cone.Transform.LocalScale = new Vector3(SightSize.X, 0.02f, SightSize.Z);
-        return cone;
     }
 
     private static GameObject CameraRig(string name)

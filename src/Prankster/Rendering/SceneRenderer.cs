@@ -207,6 +207,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        FloorPolygonRenderer.Draw(world.FloorPolygons);
         _particles.Draw(view, world.Emitters);
         Raylib.EndMode3D();
     }

@@ -20,6 +20,8 @@ public sealed class DetectionTests
             }
         });
         f.Enemy.Transform.Position = Vector3.Zero;
+        // He faces +x, towards the player.
+        f.Enemy.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         f.Player.Transform.Position = new Vector3(distance, 0f, 0f);
         f.Host.Step();
         return f;
@@ -48,6 +50,26 @@ public sealed class DetectionTests
 
         f.Host.Advance(0.5f);
 
+        Assert.Equal(seen, f.Patrol.neighbourController!.isAlert);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(44f, true)]
+    [InlineData(46f, false)]
+    [InlineData(-46f, false)]
+    [InlineData(90f, false)]
+    [InlineData(180f, false)]
+    public void Only_what_lies_within_the_width_of_his_view_is_seen(float degreesOffHisFacing, bool seen)
+    {
+        using var f = Facing(6f);
+        f.Sight.detection = true;
+        float a = float.DegreesToRadians(degreesOffHisFacing);
+        f.Player.Transform.Position = new Vector3(6f * MathF.Cos(a), 0f, 6f * MathF.Sin(a));
+
+        f.Host.Advance(0.5f);
+
+        Assert.Equal(90f, f.Sight.viewAngle);
         Assert.Equal(seen, f.Patrol.neighbourController!.isAlert);
     }
 

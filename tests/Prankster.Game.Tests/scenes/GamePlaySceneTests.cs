@@ -1,4 +1,5 @@
 using Prankster.Engine.Hosting;
+using Prankster.Engine.Physics;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Game.Autoplay;
@@ -78,5 +79,21 @@ public sealed class GamePlaySceneTests
         var camera = controller.secondaryCamera.Transform.GetChild(0).GetComponent<Camera>()!;
         Assert.Equal(GamePlayEnemyRig.PictureInPicture, camera.Rect);
         Assert.Single(host.Runtime.FindGameObjectsWithTag("SecondaryCamera"));
+    }
+
+    [Fact]
+    public void The_boss_casts_one_sight_cone_on_the_floor_from_his_eyes()
+    {
+        using var host = Open(1, 1);
+        host.Advance(1f);
+
+        var cone = Assert.Single(host.Scene.AllObjects().SelectMany(o => o.GetComponents<SightCone>()));
+        var alert = host.Runtime.FindWithTag("alert")!.GetComponent<AlertComponent>()!;
+        Assert.Same(alert, cone.source);
+        Assert.True(host.Runtime.System<RenderWorld>().FloorPolygons.Count <= 1);
+        // The volume that arms his look holds the whole cone.
+        var sight = alert.GetComponent<BoxCollider>()!;
+        Assert.True(sight.Size.X >= 2f * alert.distance * MathF.Sin(float.DegreesToRadians(alert.viewAngle / 2f)) - 1e-3f);
+        Assert.Equal(alert.distance, sight.Size.Z, 3);
     }
 }
