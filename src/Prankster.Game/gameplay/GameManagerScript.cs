@@ -37,6 +37,8 @@ public sealed class GameManagerScript : Behaviour
     public Sprite? hide;
     public Sprite? unHide;
     public Image? hideBtn;
+    /// <summary>The hide button's caption: it names what a press does, HIDE or COME OUT.</summary>
+    public Text? hideLabel;
     public GameObject? joyStick;
     public bool ActionCompleted = true;
     public Text? HideText;
@@ -96,7 +98,7 @@ public sealed class GameManagerScript : Behaviour
         ActionCompleted = false;
         clicked = true;
         AlertComponent.hidePlayer = true;
-        SetHideSprite(unHide);
+        ShowHideButtonAs(hidden: true);
         joyStick?.SetActive(false);
         Alert()?.StopLookingForTarget();
         if (HideText is not null) HideText.Content = "Enemy is around so be careful";
@@ -123,7 +125,7 @@ public sealed class GameManagerScript : Behaviour
         else
         {
             ActionCompleted = false;
-            SetHideSprite(hide);
+            ShowHideButtonAs(hidden: false);
             if (bobbing is not null) bobbing.Speed = 1f;
             AlertComponent.hidePlayer = false;
             Alert()?.StartLookingForTarget();
@@ -138,7 +140,7 @@ public sealed class GameManagerScript : Behaviour
     {
         HUD?.GetComponent<Gameplay.HUD>()?.DisableHideTutorialPanelUpdated();
         ActionCompleted = false;
-        SetHideSprite(hide);
+        ShowHideButtonAs(hidden: false);
         AlertComponent.hidePlayer = false;
         var controller = player?.GetComponent<PlayerController>();
         if (controller is not null) controller.hideTutorialValue = 0;
@@ -153,7 +155,7 @@ public sealed class GameManagerScript : Behaviour
         currentGameState = state;
         if (state == GameState.UNHIDE)
         {
-            SetHideSprite(hide);
+            ShowHideButtonAs(hidden: false);
             AlertComponent.hidePlayer = false;
             clicked = false;
             joyStick?.SetActive(true);
@@ -163,7 +165,7 @@ public sealed class GameManagerScript : Behaviour
         {
             AlertComponent.hidePlayer = true;
             clicked = true;
-            SetHideSprite(unHide);
+            ShowHideButtonAs(hidden: true);
             joyStick?.SetActive(false);
             Alert()?.StopLookingForTarget();
         }
@@ -200,8 +202,13 @@ public sealed class GameManagerScript : Behaviour
         if (source is not null) source.Enabled = on;
     }
 
-    private void SetHideSprite(Sprite? sprite)
+    public const string HideCaption = "HIDE";
+    public const string ComeOutCaption = "COME OUT";
+
+    /// <summary>The hide button offers what a press does next: coming out while hidden, hiding otherwise.</summary>
+    private void ShowHideButtonAs(bool hidden)
     {
-        if (hideBtn is not null) hideBtn.Sprite = sprite;
+        if (hideBtn is not null) hideBtn.Sprite = hidden ? unHide : hide;
+        if (hideLabel is not null) hideLabel.Content = hidden ? ComeOutCaption : HideCaption;
     }
 }

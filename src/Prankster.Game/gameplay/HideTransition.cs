@@ -1,12 +1,15 @@
 using System.Collections;
+using System.Numerics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
+using Prankster.Engine.Tweening;
 using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Gameplay;
 
 /// <summary>
-/// The short transition into and out of a hiding place. The hide toggle locks itself at each press; the
+/// The short transition into and out of a hiding place: the view moves into the place (down under a desk,
+/// into a closet) and back out to where the player stands. The hide toggle locks itself at each press; the
 /// end of the transition unlocks it, and the end of coming out gives the player back the walking speed,
 /// the joystick and the camera rig's collider, so hiding can be used again and again.
 /// </summary>
@@ -19,7 +22,15 @@ public sealed class HideTransition : Behaviour
     public void Play(GameManagerScript manager, bool hiding)
     {
         StopCoroutine(_running);
+        MoveView(manager, hiding);
         _running = StartCoroutine(Run(manager, hiding));
+    }
+
+    private void MoveView(GameManagerScript manager, bool hiding)
+    {
+        if (manager.camObject is not { } rig || rig.Transform.Parent is not { } body) return;
+        var target = hiding ? HidingView.EyePoint(manager.movingPosition) : manager.previousPosition;
+        Tween.Move(rig, body.InverseTransformPoint(target), duration, local: true).Ease(Easing.InOutSine);
     }
 
     private IEnumerator Run(GameManagerScript manager, bool hiding)

@@ -52,7 +52,7 @@ public static class HudBuilder
         var hideText = Label("Text", "", new Place(Anchor.Top, new Vector2(1200f, 80f), new Vector2(0f, -200f)), 44f, UiTheme.Primary, bold: true);
         var hideMode = Hidden(Fill("HideMode", new Image { Color = UiTheme.Shade.WithAlpha(0.55f), RaycastTarget = false }).With(
             hideText,
-            Label("ComeOut", "Press HIDE (H) again to come out", new Place(Anchor.Top, new Vector2(1000f, 60f), new Vector2(0f, -270f)), 32f)));
+            Label("ComeOut", "Press COME OUT (H) to leave the hiding place", new Place(Anchor.Top, new Vector2(1000f, 60f), new Vector2(0f, -270f)), 32f)));
         var tutorialHide = Button("TutorialHide", "HIDE", new Place(Anchor.Bottom, new Vector2(240f, 110f), new Vector2(0f, 100f)), ButtonStyle.Primary, Key.H,
             onClick: () =>
             {
@@ -98,6 +98,7 @@ public static class HudBuilder
         hud.tutorialHideButton = tutorialHide;
 
         manager.hideBtn = hideButton.Element.GetComponent<Image>();
+        manager.hideLabel = hideButton.Caption;
         manager.joyStick = joystickArea;
         manager.insideComponent = sprintButton;
         manager.HideText = hideText.Text;

@@ -8,6 +8,7 @@ using Prankster.Engine.Scene;
 using Prankster.Game.Art.Animation;
 using Prankster.Game.Art.Sound;
 using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
 
 namespace Prankster.Game.Player;
 
@@ -69,9 +70,13 @@ public static class PlayerRigBuilder
             hideMarker)
         { Tag = Constant.TAG.HIDE_POS };
 
+        // Rings the hiding place the player comes near.
+        var placeRing = new GameObject("HidingPlaceRing", new HidingPlaceMarker { check = hideMarker });
+
         BuildBody().Transform.SetParent(player.Transform, worldPositionStays: false);
         cameraRig.Transform.SetParent(player.Transform, worldPositionStays: false);
         marker.Transform.SetParent(player.Transform, worldPositionStays: false);
+        placeRing.Transform.SetParent(player.Transform, worldPositionStays: false);
         return new PlayerRig(player, cameraRig, camera, mover, look, controller, hideMarker);
     }
 
