@@ -19,6 +19,7 @@ public sealed class CharacterController : Collider
     [SerializeField] private float _radius = 0.5f;
     [SerializeField] private float _height = 2f;
     [SerializeField] private float _slopeLimit = 45f;
+    [SerializeField] private float _stepOffset = 0.3f;
     // Reused by every move: what lies around the capsule while it is pushed out of solids.
     private readonly List<ColliderState> _nearby = [];
     private RigidBodyShape? _probe;
@@ -42,6 +43,17 @@ public sealed class CharacterController : Collider
     {
         get => _slopeLimit;
         set => _slopeLimit = Math.Clamp(value, 0f, 90f);
+    }
+
+    /// <summary>
+    /// The highest ledge, in metres above the feet, the capsule may be lifted onto when it is found inside
+    /// something (a person's step): from anything higher, furniture moved into it or a chair it was pressed
+    /// into, it is pushed aside instead, so it never ends up standing on the furniture.
+    /// </summary>
+    public float StepOffset
+    {
+        get => _stepOffset;
+        set => _stepOffset = Math.Max(0f, value);
     }
 
     /// <summary>Whether the last move ended on ground.</summary>
@@ -161,13 +173,38 @@ public sealed class CharacterController : Collider
                     continue;
                 var n = normal.ToNumerics();
                 if (n.LengthSquared() < 1e-12f) continue;
-                position -= Vector3.Normalize(n) * (depth + Skin);
+                var push = -Vector3.Normalize(n) * (depth + Skin);
+                position = push.Y > _stepOffset
+                    ? PushAside(capsule, other, position, body.Position.ToNumerics(), radius)
+                    : position + push;
                 pushed = true;
             }
             if (!pushed) break;
         }
         _nearby.Clear();
         return position;
+    }
+
+    /// <summary>
+    /// Moves the capsule level, away from the middle of <paramref name="other"/>, until it is clear of it (at
+    /// most a few body widths): what stands higher than a step is walked round, not stood on.
+    /// </summary>
+    private static Vector3 PushAside(RigidBodyShape capsule, ColliderState other, Vector3 position, Vector3 otherCentre, float radius)
+    {
+        var away = position - otherCentre;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.UnitX;
+        var body = other.Body!.Body;
+        var ori = JQuaternion.Identity;
+        float step = radius * 0.25f;
+        for (int i = 0; i < 24; i++)
+        {
+            if (!NarrowPhase.Collision(capsule, other.Shape!, ori, body.Orientation, position.ToJitter(), body.Position,
+                    out _, out _, out _, out float depth) || depth <= 0f)
+                break;
+            position += away * step;
+        }
+        return position + away * Skin;
     }
 
     /// <summary>Ground just below counts: a move that ends resting on the floor is grounded.</summary>

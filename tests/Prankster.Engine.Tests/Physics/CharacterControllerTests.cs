@@ -140,4 +140,53 @@ public sealed class CharacterControllerTests
         character.Move(Vector3.Zero);
         Assert.InRange(character.Transform.Position.Z, 2.1f, 2.16f);
     }
+
+    [Theory]
+    // A chair seat, a coffee table, an office chair: higher than a step, pushed aside.
+    [InlineData(0.46f, 0.1f, false)]
+    [InlineData(0.45f, 0.2f, false)]
+    [InlineData(1.11f, 0.1f, false)]
+    // A step is stepped onto.
+    [InlineData(0.25f, 0.1f, true)]
+    public void Furniture_moved_into_the_character_pushes_it_aside_and_only_a_step_lifts_it(float height, float offset, bool liftedOnto)
+    {
+        var (host, character) = Room();
+        using var _ = host;
+        Walk(host, character, Vector3.Zero, 2);
+        var chair = new GameObject("Chair", new BoxCollider { Size = new Vector3(0.6f, height, 0.6f), Center = new Vector3(0, height / 2f, 0) });
+        chair.Transform.Position = new Vector3(offset, 0f, 0f);
+        host.Scene.Add(chair);
+
+        Walk(host, character, Vector3.Zero, 10);
+
+        var position = character.Transform.Position;
+        if (liftedOnto)
+        {
+            Assert.InRange(position.Y, height - 0.02f, height + 0.03f);
+        }
+        else
+        {
+            Assert.InRange(position.Y, -0.01f, 0.05f);
+            Assert.True(MathF.Abs(position.X - offset) >= 0.7f - 0.02f, $"still inside the chair at {position}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.46f)]
+    [InlineData(0.3f)]
+    [InlineData(1.11f)]
+    public void Walking_into_furniture_never_climbs_it(float height)
+    {
+        var (host, character) = Room(scene =>
+        {
+            var chair = new GameObject("Chair", new BoxCollider { Size = new Vector3(0.6f, height, 0.6f), Center = new Vector3(0, height / 2f, 0) });
+            chair.Transform.Position = new Vector3(0.15f, 0f, 1.5f);
+            scene.Add(chair);
+        });
+        using var _ = host;
+
+        Walk(host, character, new Vector3(0f, 0f, 9f), 90);
+
+        Assert.InRange(character.Transform.Position.Y, -0.01f, 0.05f);
+    }
 }
