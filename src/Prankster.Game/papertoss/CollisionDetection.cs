@@ -4,7 +4,10 @@ using Prankster.Game.Foundation;
 
 namespace Prankster.Game.PaperToss;
 
-/// <summary>Scores a ball that drops into the basket.</summary>
+/// <summary>
+/// Scores a ball that drops into the basket: one point per throw, however often the ball bounces back
+/// through the basket's volume before it settles.
+/// </summary>
 public sealed class CollisionDetection : Behaviour
 {
     public bool isDunked;
@@ -12,7 +15,7 @@ public sealed class CollisionDetection : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Constant.TAG.Dunk)) return;
+        if (isDunked || !other.CompareTag(Constant.TAG.Dunk)) return;
         isDunked = true;
         (scoreHandler ??= Runtime.FindObjectOfType<ScoreHandler>())?.AddPoint();
     }

@@ -25,6 +25,8 @@ public sealed class ScoreHandler : Behaviour
     public int currentScore;
     public Text? totalRewardText;
     public GameObject? levelFailScreen;
+    /// <summary>The end screen's line that says what the run came to.</summary>
+    public Text? runResultText;
 
     private int _totalRewardHolder;
     private int _tempRewardCounter;
@@ -70,6 +72,7 @@ public sealed class ScoreHandler : Behaviour
     public void CalculateReward()
     {
         Constant.paperTossLevelEnd = true;
+        if (runResultText is not null) runResultText.Content = RunResult(currentScore);
         levelFailScreen?.SetActive(true);
         _tempRewardCounter = StoredTotalCoins;
         _totalRewardHolder = StoredTotalCoins + currentScore;
@@ -88,6 +91,15 @@ public sealed class ScoreHandler : Behaviour
         }
         ShowReward();
     }
+
+    public const string RunEndHeading = "Out of tries!";
+
+    public static string RunResult(int score) => score switch
+    {
+        0 => "No basket this time.",
+        1 => "You scored 1 basket.",
+        _ => "You scored " + score.ToString(CultureInfo.InvariantCulture) + " baskets.",
+    };
 
     public void LevelEndScreenOKPressed()
     {

@@ -48,12 +48,12 @@ public sealed class SpawnBall : Behaviour
             if (score.remainingTries <= 0)
             {
                 score.RegisterHighscore();
-                Log.Error("Boss will catch you");
+                Log.Info("Boss will catch you");
             }
             else
             {
                 score.ShowTries();
-                Log.Error("Change Boss Position");
+                Log.Info("Change Boss Position");
                 (waypointManager ?? Runtime.FindObjectOfType<PaperTossWaypointManager>())?.MoveTowardsNextWaypoint();
                 Runtime.FindObjectOfType<WindController>()?.EnableWindUI(false);
                 Invoke(nameof(Spawn), 3f);

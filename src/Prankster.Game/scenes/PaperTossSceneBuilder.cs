@@ -195,6 +195,7 @@ public static class PaperTossSceneBuilder
                 new Place(Anchor.Bottom, new Vector2(1600f, 50f), new Vector2(0f, 50f)), 32f));
 
         var reward = Label("TotalReward", "", new Place(Anchor.Centre, new Vector2(600f, 110f), new Vector2(0f, -30f)), 90f, UiTheme.Primary, bold: true);
+        var result = Label("RunResult", "", new Place(Anchor.Top, new Vector2(860f, 50f), new Vector2(0f, -160f)), 36f, UiTheme.WindowText);
         var end = Hidden(Fill("LevelEndScreen"));
         score = new ScoreHandler
         {
@@ -203,10 +204,12 @@ public static class PaperTossSceneBuilder
             highscore = highscore.Text,
             remainingTriesText = tries.Text,
             totalRewardText = reward.Text,
+            runResultText = result.Text,
             levelFailScreen = end,
         };
         var handler = score;
-        Modal(end, Window("Window", new Vector2(900f, 560f), "The boss caught you!", body: null,
+        Modal(end, Window("Window", new Vector2(900f, 560f), ScoreHandler.RunEndHeading, body: null,
+            result,
             Label("CoinsName", "Paper-toss coins", new Place(Anchor.Centre, new Vector2(800f, 60f), new Vector2(0f, 60f)), 36f, UiTheme.WindowText),
             reward,
             Button("OkButton", "Play again", new Place(Anchor.Bottom, new Vector2(380f, 100f), new Vector2(0f, 90f)), ButtonStyle.Success, Key.Enter,

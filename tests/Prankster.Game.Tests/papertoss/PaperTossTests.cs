@@ -67,8 +67,46 @@ public sealed class PaperTossTests : IDisposable
         Assert.Equal("Highscore: 1", Score.highscore!.Content);
 
         AwaitOutcome();
+        Assert.Equal(1, Score.currentScore);
+        Assert.Equal("Score: 1", Score.currentScoreText!.Content);
         Assert.Equal((PaperTossSceneBuilder.StartingTries, 0), (Score.remainingTries, Score.missCount));
         Assert.Single(ReadyBalls);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(4, 1)]
+    public void A_throw_scores_one_point_however_often_the_ball_passes_through_the_basket(int entries, int points)
+    {
+        var ball = ReadyBalls.Single().GameObject;
+        var basket = _host.Runtime.FindGameObjectsWithTag(Constant.TAG.Dunk).Single().Transform.Position;
+        var above = basket + new Vector3(0f, 1.5f, 0f);
+        ball.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        for (int i = 0; i < entries; i++)
+        {
+            ball.Transform.Position = above;
+            _host.Step(2);
+            ball.Transform.Position = basket;
+            _host.Step(2);
+        }
+
+        Assert.Equal(points, Score.currentScore);
+        Assert.Equal(points, _host.Runtime.Prefs.GetInt(ScoreHandler.HIGHSCORE));
+    }
+
+    [Theory]
+    [InlineData(0, "No basket this time.")]
+    [InlineData(1, "You scored 1 basket.")]
+    [InlineData(4, "You scored 4 baskets.")]
+    public void The_run_end_screen_says_the_tries_ran_out_and_what_the_run_scored(int score, string line)
+    {
+        Score.currentScore = score;
+        Score.RegisterHighscore();
+
+        var window = Score.levelFailScreen!.Transform.Find("Window")!;
+        Assert.Equal(ScoreHandler.RunEndHeading, window.Find("Heading")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Equal(line, Score.runResultText!.Content);
     }
 
     [Fact]
@@ -102,6 +140,8 @@ public sealed class PaperTossTests : IDisposable
             AwaitOutcome();
         }
         Assert.True(_host.Log.Contains("Boss will catch you"));
+        // Running out of tries is how a run ends, not a fault.
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Error);
         Assert.True(Constant.paperTossLevelEnd);
         Assert.True(Score.levelFailScreen!.ActiveSelf);
         Assert.Equal(3, Score.remainingTries);
