@@ -135,6 +135,12 @@ public sealed partial class HUD
 
     private void ShowRewardedPanel()
     {
+        // Without adverts there is no video to offer: the press itself grants the use.
+        if (!TapdaqManager.Instance.AdvertsOn)
+        {
+            ShowRewardedVideoEvent();
+            return;
+        }
         Time.TimeScale = 0f;
         rewardedPanel?.SetActive(true);
         bool ready = TapdaqManager.Instance.IsRewardedAdReady();

@@ -10,6 +10,7 @@ using Prankster.Game.Art.Sprites;
 using Prankster.Game.Foundation;
 using Prankster.Game.Player;
 using Prankster.Game.Presentation;
+using Prankster.Game.Services;
 using Prankster.Game.Ui;
 using static Prankster.Game.Ui.UiKit;
 
@@ -137,11 +138,13 @@ public static class HudBuilder
         return manager;
     }
 
-    /// <summary>An ability button with, in its corner, a small button that offers a video for one more use.</summary>
+    /// <summary>An ability button with, in its corner, a small button that offers one more use (for a video while adverts are on).</summary>
     private static UiButton Ability(string name, string icon, string caption, Key key, Vector2 offset, Action use, Action offerVideo, Key videoKey)
     {
         var button = IconButton(name, icon, caption, key, new Place(Anchor.BottomRight, new Vector2(150f), offset), use);
-        button.Element.With(IconButton("MoreUses", "play", "", videoKey, new Place(Anchor.TopLeft, new Vector2(64f), new Vector2(6f, -6f)), offerVideo));
+        var more = IconButton("MoreUses", "play", "", videoKey, new Place(Anchor.TopLeft, new Vector2(64f), new Vector2(6f, -6f)), offerVideo);
+        more.Element.AddComponent(new AdvertOffer { icon = more.Element.GetComponent<Image>(), videoIcon = SpriteLibrary.Get("play"), plainIcon = SpriteLibrary.Get("plus") });
+        button.Element.With(more);
         return button;
     }
 

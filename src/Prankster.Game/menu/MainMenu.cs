@@ -138,7 +138,8 @@ public sealed class MainMenu : Behaviour
 
     public void ShowRewardedPanel()
     {
-        if (PreferenceManager.getRewardedVideoPlayed() != 0)
+        // Without adverts the unlock needs no video.
+        if (PreferenceManager.getRewardedVideoPlayed() != 0 || !TapdaqManager.Instance.AdvertsOn)
             Episode2Tap(null);
         else
             rewardedPanel?.SetActive(true);

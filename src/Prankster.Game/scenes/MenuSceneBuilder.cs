@@ -132,8 +132,8 @@ public static class MenuSceneBuilder
             Picture("PadlockIcon", new Place(Anchor.Centre, new Vector2(100f, 100f), new Vector2(0f, 60f)), "lock"),
             Label("Padlock", "LOCKED", new Place(Anchor.Centre, new Vector2(440f, 80f), new Vector2(0f, -20f)), 54f, bold: true),
             Label("Hint", "Finish level 6 to unlock", new Place(Anchor.Centre, new Vector2(440f, 50f), new Vector2(0f, -75f)), 30f, UiTheme.MutedText),
-            Button("UnlockWithVideo", "Unlock with a video", new Place(Anchor.Centre, new Vector2(470f, 90f), new Vector2(0f, -160f)), ButtonStyle.Primary,
-                Key.V, captionSize: 34f, onClick: menu.ShowRewardedPanel));
+            PlainWithoutAdverts(Button("UnlockWithVideo", "Unlock with a video", new Place(Anchor.Centre, new Vector2(470f, 90f), new Vector2(0f, -160f)),
+                ButtonStyle.Primary, Key.V, captionSize: 34f, onClick: menu.ShowRewardedPanel), "Play it now"));
         var unlocked = Label("Unlocked", "UNLOCKED", new Place(Anchor.Bottom, new Vector2(440f, 40f), new Vector2(0f, 40f)), 28f, UiTheme.Success, bold: true);
         second.Element.With(locked, unlocked);
         episodeScreen.episodeLockedObj = locked;
@@ -351,5 +351,12 @@ public static class MenuSceneBuilder
                     screen.SetActive(false);
                 })));
         return screen;
+    }
+
+    /// <summary>A button that offers something for a video; with adverts off it says <paramref name="plainCaption"/>.</summary>
+    private static UiButton PlainWithoutAdverts(UiButton button, string plainCaption)
+    {
+        button.Element.AddComponent(new AdvertOffer { caption = button.Caption, videoCaption = button.Caption.Content, plainCaption = plainCaption });
+        return button;
     }
 }

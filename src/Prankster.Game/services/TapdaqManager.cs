@@ -8,7 +8,8 @@ namespace Prankster.Game.Services;
 /// The game's one gateway to the ad-mediation SDK: starts it with fixed privacy flags, loads and shows the
 /// interstitial, video and rewarded adverts under their placement tags, keeps a loaded flag per kind from
 /// the SDK's reports, and hands a validated reward to whoever asked for the video. Every step is counted
-/// in analytics.
+/// in analytics. With adverts switched off nothing is started, loaded or shown, and a rewarded video's
+/// reward is granted at once, so what a video would unlock is a plain button.
 /// </summary>
 public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
 {
@@ -70,12 +71,21 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         _subscribed = null;
     }
 
+    /// <summary>False when adverts are switched off in the settings.</summary>
+    public bool AdvertsOn => Network.Settings.AdsEnabled;
+
     public void InitTapdaq(AdAvailableDelegate? _Delegate, TapdaqReadyDelegate? _Ready)
     {
-        Log.Info(Prefix + "Initialize Tapdaq");
-        TapdaqGAHelper.Log(TapdaqGAEvents.Initializing);
         NotifyAdAvailable = _Delegate;
         NotifyTapdaqReady = _Ready;
+        if (!AdvertsOn)
+        {
+            Log.Info(Prefix + "Adverts are switched off: nothing is loaded or shown");
+            _Ready?.Invoke();
+            return;
+        }
+        Log.Info(Prefix + "Initialize Tapdaq");
+        TapdaqGAHelper.Log(TapdaqGAEvents.Initializing);
         var sdk = Network;
         sdk.Initialise(subjectToGdpr: true, consent: true, ageRestricted: true, userId: null, forwardUserId: false);
         sdk.SetUserSubjectToGdpr(AdStatus.True);
@@ -101,7 +111,15 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
 
     private void Load(string operation, string kindName, bool loaded, TapdaqGAEvents step, Action<AdNetwork> request)
     {
+        if (!AdvertsOn) return;
         Log.Info(Prefix + operation);
+        if (!Network.IsInitialised && !Network.IsInitialising)
+        {
+            // A level opened straight from the command line skips the menu that starts the SDK: start it
+            // now; this request is dropped and the next one finds it ready.
+            InitTapdaq(NotifyAdAvailable, NotifyTapdaqReady);
+            return;
+        }
         if (loaded)
         {
             Log.Info(Prefix + kindName + " Ad is Ready. Call Show");
@@ -149,6 +167,7 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
 
     private void Show(string operation, bool loaded, TapdaqGAEvents step, Action<AdNetwork> show)
     {
+        if (!AdvertsOn) return;
         Log.Info(Prefix + operation + ": " + loaded);
         TapdaqGAHelper.Log(step);
         if (loaded) show(Network);
@@ -156,8 +175,14 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
 
     public void ShowRewardedVideo(RewardUserDelegate? _delegate)
     {
-        Log.Info(Prefix + "ShowRewardedVideo: " + IsRewardedAdLoaded);
         NotifyReward = _delegate;
+        if (!AdvertsOn)
+        {
+            Log.Info(Prefix + "Adverts are switched off: the reward is granted at once");
+            _delegate?.Invoke(new AdReward("Reward", 1, rewardeVideoTag, true, "adverts-off"));
+            return;
+        }
+        Log.Info(Prefix + "ShowRewardedVideo: " + IsRewardedAdLoaded);
         TapdaqGAHelper.Log(TapdaqGAEvents.ShowRewardedAd);
         if (IsRewardedAdLoaded)
             Network.ShowRewardedVideo(rewardeVideoTag);
@@ -166,8 +191,10 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         IsRewardedAdLoaded = false;
     }
 
+    /// <summary>Whether a rewarded video can be played now; with adverts off its reward is always to be had.</summary>
     public bool IsRewardedAdReady()
     {
+        if (!AdvertsOn) return true;
         Log.Info(Prefix + "isRewardedAdready : " + IsRewardedAdLoaded);
         return IsRewardedAdLoaded;
     }

@@ -37,6 +37,27 @@ public sealed class AbilityTests : IDisposable
 
     private HUD Hud => _kit.HudComponent;
 
+    private void AdvertsOn() => _kit.Host.Runtime.System<AdNetwork>().Settings = new AdNetworkSettings();
+
+    [Theory]
+    [InlineData(Key.Digit1, PreferenceManager.INVISIBLE_COUNTER, 101)]
+    [InlineData(Key.Digit2, PreferenceManager.STUN_COUNTER, 3)]
+    public void With_adverts_off_the_offer_is_a_plain_button_that_grants_one_more_use_at_once(Key offer, string key, int uses)
+    {
+        var more = _kit.Hud.Canvas.Transform.Find(offer == Key.Digit1 ? "HUDItems/StealthButton/MoreUses" : "HUDItems/StunButton/MoreUses")!;
+        Assert.Equal("plus", more.GameObject.GetComponent<Image>()!.Sprite!.Name);
+
+        _kit.Input.TapKey(offer);
+        _kit.Host.Step();
+
+        Assert.Equal(uses, _kit.Host.Runtime.Prefs.GetInt(key));
+        Assert.False(Hud.defaultViewRewardedPanel!.ActiveSelf);
+        Assert.False(Hud.AdnotLoadedViewRewardedPanel!.ActiveSelf);
+        Assert.True(Hud.congratulationText!.ActiveSelf);
+        Assert.Null(_kit.Host.Runtime.System<AdNetwork>().Showing);
+        Assert.DoesNotContain(_kit.Host.Log.Texts, t => t.Contains("QX >> Load", StringComparison.Ordinal) || t.Contains("QX >> Show", StringComparison.Ordinal));
+    }
+
     private void PlaceEnemy(float distance) => _enemy.Transform.Position = _kit.Rig.Player.Transform.Position + new Vector3(0f, 0f, distance);
 
     private Animator EnemyAnimator => _enemy.Transform.Find("alert")!.GameObject.GetComponent<Animator>()!;
@@ -103,6 +124,7 @@ public sealed class AbilityTests : IDisposable
     [Fact]
     public void The_video_offer_without_a_loaded_video_shows_the_not_ready_view()
     {
+        AdvertsOn();
         _kit.Input.TapKey(Key.Digit2);
         _kit.Host.Step();
         Assert.True(Hud.rewardedPanel!.ActiveSelf);
@@ -121,6 +143,7 @@ public sealed class AbilityTests : IDisposable
     [InlineData(Key.Digit2, PreferenceManager.STUN_COUNTER, 3, "StunGun")]
     public void A_watched_video_grants_one_more_use(Key offer, string key, int uses, string earned)
     {
+        AdvertsOn();
         TapdaqManager.Instance.InitTapdaq(null, null);
         _kit.Host.Advance(0.6f);
         TapdaqManager.Instance.LoadRewardedVideo();
@@ -130,7 +153,10 @@ public sealed class AbilityTests : IDisposable
         _kit.Host.Step();
         Assert.True(Hud.defaultViewRewardedPanel!.ActiveSelf);
         _kit.Input.TapKey(Key.Enter);
-        _kit.Host.Step(3);
+        _kit.Host.Step();
+        Assert.NotNull(_kit.Host.Runtime.System<AdNetwork>().Showing);
+        // The network reports the video watched to its end.
+        TapdaqManager.Instance.OnRewardVideoValidated(new AdReward("Reward", 1, "radvert", true, "e1"));
 
         Assert.Equal(uses, _kit.Host.Runtime.Prefs.GetInt(key));
         Assert.True(Hud.congratulationText!.ActiveSelf);

@@ -166,6 +166,7 @@ public sealed class HudOutcomeTests : IDisposable
     [Fact]
     public void Home_from_pause_restores_time_before_the_advert_and_loads_the_menu_after_two_seconds()
     {
+        _kit.Host.Runtime.System<Engine.Services.AdNetwork>().Settings = new Engine.Services.AdNetworkSettings();
         Hud.OnPausePressed();
         _kit.Host.Step();
         _kit.Input.TapKey(Key.Home);

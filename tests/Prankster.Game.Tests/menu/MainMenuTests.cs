@@ -210,4 +210,23 @@ public sealed class MainMenuTests
         menu.Host.Step(2);
         Assert.Equal(Constant.SCENE.GAME_PLAY, menu.SceneName);
     }
+
+    [Fact]
+    public void With_adverts_off_the_unlock_is_a_plain_button_that_plays_episode_two_at_once()
+    {
+        using var menu = new MenuHost(beforeLoad: h => h.Runtime.System<AdNetwork>().Settings = new AdNetworkSettings { AdsEnabled = false });
+        menu.Menu.OnPlayButtonPressed();
+        const string unlock = Screens + "EpisodeScreen/Episode2/Locked/UnlockWithVideo";
+        menu.Host.Step();
+        Assert.Equal("Play it now", menu.Object(unlock + "/Label").GetComponent<Text>()!.Content);
+
+        menu.Click(unlock);
+        menu.Host.Step(2);
+
+        Assert.Equal(2, Constant.CurrEP);
+        Assert.Equal(Constant.SCENE.GAME_PLAY, menu.SceneName);
+        Assert.Null(menu.Host.Runtime.System<AdNetwork>().Showing);
+        Assert.False(menu.Host.Runtime.System<AdNetwork>().IsInitialised);
+        Assert.DoesNotContain(menu.Host.Log.Texts, t => t.Contains("QX >> Load", StringComparison.Ordinal) || t.Contains("QX >> Show", StringComparison.Ordinal));
+    }
 }

@@ -59,7 +59,6 @@ public sealed class TapdaqHandlerTests : IDisposable
     [Fact]
     public void A_rewarded_show_requests_the_next_video_at_once_and_passes_the_reward_on()
     {
-        Network.Settings = new AdNetworkSettings { AdsEnabled = false };
         _host.Load("Menu");
         _host.Advance(1f);
         TapdaqManager.Instance.LoadRewardedVideo();
@@ -68,7 +67,8 @@ public sealed class TapdaqHandlerTests : IDisposable
         int loadsBefore = _host.Log.Count("QX >> LoadRewardedVideo");
         _host.Get<TapdaqHandler>().ShowRewardedVideo(_ => rewards++);
         Assert.Equal(loadsBefore + 1, _host.Log.Count("QX >> LoadRewardedVideo"));
-        _host.Step();
+        // The network reports the video watched to its end.
+        TapdaqManager.Instance.OnRewardVideoValidated(new AdReward("Reward", 1, "radvert", true, "e1"));
 
         Assert.Equal(1, rewards);
         _host.Advance(1.5f);

@@ -179,7 +179,6 @@ public sealed class TapdaqManagerTests : IDisposable
     [Fact]
     public void The_rewarded_flag_is_down_right_after_a_show_and_the_reward_reaches_the_last_callback()
     {
-        Network.Settings = Network.Settings with { AdsEnabled = false };
         Started();
         _manager.LoadRewardedVideo();
         _host.Advance(1.1f);
@@ -192,9 +191,51 @@ public sealed class TapdaqManagerTests : IDisposable
         Assert.True(_host.Log.Contains("QX >> isRewardedAdready : False"));
         Assert.True(_host.Log.Contains("QX >> Rewarded Video With Tag:radvert Not Ready"));
 
-        _host.Step();
+        // The network reports the first video watched to its end.
+        _manager.OnRewardVideoValidated(new AdReward("Reward", 1, "radvert", true, "e1"));
         Assert.Single(rewarded);
         Assert.True(_host.Log.Contains("QX >> OnRewardVideoValidated"));
+    }
+
+    [Fact]
+    public void With_adverts_off_nothing_reaches_the_network_and_a_reward_is_granted_at_once()
+    {
+        Network.Settings = Network.Settings with { AdsEnabled = false };
+        int ready = 0;
+        _manager.InitTapdaq(null, () => ready++);
+        _manager.LoadInterstitial();
+        _manager.LoadVideo();
+        _manager.LoadRewardedVideo();
+        _manager.loadAd();
+        _manager.showAd();
+        _manager.ShowInterstitial();
+        _manager.ShowVideo();
+        _host.Advance(2f);
+
+        Assert.Equal(1, ready);
+        Assert.False(Network.IsInitialised || Network.IsInitialising);
+        Assert.Null(Network.Showing);
+        Assert.Empty(_analytics.Designs);
+        Assert.DoesNotContain(_host.Log.Texts, t => t.Contains("Load", StringComparison.Ordinal) || t.Contains("Show", StringComparison.Ordinal));
+
+        Assert.True(_manager.IsRewardedAdReady());
+        var rewarded = new List<AdReward>();
+        _manager.ShowRewardedVideo(rewarded.Add);
+        Assert.Single(rewarded);
+        Assert.Null(Network.Showing);
+    }
+
+    [Fact]
+    public void A_request_before_the_network_was_started_starts_it_instead_of_failing()
+    {
+        _manager.LoadInterstitial();
+        _host.Advance(0.6f);
+
+        Assert.True(Network.IsInitialised);
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Level == LogLevel.Error);
+        _manager.LoadInterstitial();
+        _host.Advance(1.1f);
+        Assert.True(_manager.IsInterstitialAdLoaded);
     }
 
     [Fact]

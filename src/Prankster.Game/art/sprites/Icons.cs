@@ -43,6 +43,7 @@ internal static class Icons
         ["interact"] = () => Button("interact", Palette.SpriteBlue, Hand),
         ["pause"] = () => Button("pause", Palette.SpriteSlate, p => p.RoundRect(V(44, 38), V(58, 90), 4, Palette.SpriteWhite).RoundRect(V(70, 38), V(84, 90), 4, Palette.SpriteWhite)),
         ["play"] = () => Button("play", Palette.SpriteGreen, p => p.Polygon([V(50, 36), V(92, 64), V(50, 92)], Palette.SpriteWhite)),
+        ["plus"] = () => Button("plus", Palette.SpriteGreen, p => p.Line(V(64, 34), V(64, 94), 12, Palette.SpriteWhite).Line(V(34, 64), V(94, 64), 12, Palette.SpriteWhite)),
         ["hint"] = () => Button("hint", Palette.SpriteGold, p => p
             .Circle(V(64, 56), 22, Palette.SpriteWhite).RoundRect(V(54, 72), V(74, 92), 4, Palette.SpriteWhite).RoundRect(V(56, 94), V(72, 100), 3, Palette.SpriteWhite)
             .Line(V(64, 22), V(64, 26), 4, Palette.SpriteWhite).Line(V(32, 56), V(36, 56), 4, Palette.SpriteWhite).Line(V(92, 56), V(96, 56), 4, Palette.SpriteWhite)
