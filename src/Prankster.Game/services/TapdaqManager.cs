@@ -32,6 +32,7 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
     public string DefaultCPURL = "";
 
     private AdNetwork? _subscribed;
+    private readonly List<Action> _waitingForConfig = [];
 
     static TapdaqManager() => ProcessState.Register(() =>
     {
@@ -98,29 +99,33 @@ public sealed class TapdaqManager : SingeltonBase<TapdaqManager>
         Log.Info(Prefix + "Tapdaq Initialized");
         TapdaqGAHelper.Log(TapdaqGAEvents.Initialized);
         NotifyTapdaqReady?.Invoke();
+        var waiting = _waitingForConfig.ToArray();
+        _waitingForConfig.Clear();
+        foreach (var request in waiting) request();
     }
 
     public void LoadInterstitial() =>
-        Load("LoadInterstitial", "Interstitial", IsInterstitialAdLoaded, TapdaqGAEvents.LoadInterstitialAd, sdk => sdk.LoadInterstitial(interstitialTag));
+        Load("LoadInterstitial", "Interstitial", () => IsInterstitialAdLoaded, TapdaqGAEvents.LoadInterstitialAd, sdk => sdk.LoadInterstitial(interstitialTag));
 
     public void LoadVideo() =>
-        Load("LoadVideo", "Video", IsVideoAdLoaded, TapdaqGAEvents.LoadVideoAd, sdk => sdk.LoadVideo(videoTag));
+        Load("LoadVideo", "Video", () => IsVideoAdLoaded, TapdaqGAEvents.LoadVideoAd, sdk => sdk.LoadVideo(videoTag));
 
     public void LoadRewardedVideo() =>
-        Load("LoadRewardedVideo", "Rewarded", IsRewardedAdLoaded, TapdaqGAEvents.LoadRewardedAd, sdk => sdk.LoadRewardedVideo(rewardeVideoTag));
+        Load("LoadRewardedVideo", "Rewarded", () => IsRewardedAdLoaded, TapdaqGAEvents.LoadRewardedAd, sdk => sdk.LoadRewardedVideo(rewardeVideoTag));
 
-    private void Load(string operation, string kindName, bool loaded, TapdaqGAEvents step, Action<AdNetwork> request)
+    private void Load(string operation, string kindName, Func<bool> loaded, TapdaqGAEvents step, Action<AdNetwork> request)
     {
         if (!AdvertsOn) return;
-        Log.Info(Prefix + operation);
-        if (!Network.IsInitialised && !Network.IsInitialising)
+        if (!Network.IsInitialised)
         {
-            // A level opened straight from the command line skips the menu that starts the SDK: start it
-            // now; this request is dropped and the next one finds it ready.
-            InitTapdaq(NotifyAdAvailable, NotifyTapdaqReady);
+            // Asked before the SDK is ready (a level opened straight from the command line skips the menu
+            // that starts it): start it if nobody has, and make the request once it reports ready.
+            if (!Network.IsInitialising) InitTapdaq(NotifyAdAvailable, NotifyTapdaqReady);
+            _waitingForConfig.Add(() => Load(operation, kindName, loaded, step, request));
             return;
         }
-        if (loaded)
+        Log.Info(Prefix + operation);
+        if (loaded())
         {
             Log.Info(Prefix + kindName + " Ad is Ready. Call Show");
             return;

@@ -225,17 +225,22 @@ public sealed class TapdaqManagerTests : IDisposable
         Assert.Null(Network.Showing);
     }
 
-    [Fact]
-    public void A_request_before_the_network_was_started_starts_it_instead_of_failing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_before_the_network_is_ready_is_made_once_it_is(bool startedAlready)
     {
+        if (startedAlready) _manager.InitTapdaq(null, null);
         _manager.LoadInterstitial();
+        Assert.False(_host.Log.Contains("QX >> LoadInterstitial"));
         _host.Advance(0.6f);
-
         Assert.True(Network.IsInitialised);
-        Assert.DoesNotContain(_host.Log.Lines, l => l.Level == LogLevel.Error);
-        _manager.LoadInterstitial();
+        Assert.Equal(1, _host.Log.Count("QX >> LoadInterstitial"));
         _host.Advance(1.1f);
+
         Assert.True(_manager.IsInterstitialAdLoaded);
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(1, _host.Log.Count("QX >> Initialize Tapdaq"));
     }
 
     [Fact]
