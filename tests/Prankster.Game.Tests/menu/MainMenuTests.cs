@@ -218,7 +218,7 @@ public sealed class MainMenuTests
         menu.Menu.OnPlayButtonPressed();
         const string unlock = Screens + "EpisodeScreen/Episode2/Locked/UnlockWithVideo";
         menu.Host.Step();
-        Assert.Equal("Play it now", menu.Object(unlock + "/Label").GetComponent<Text>()!.Content);
+        Assert.Equal("Play it now", menu.Object(unlock + "/Caption").GetComponent<Text>()!.Content);
 
         menu.Click(unlock);
         menu.Host.Step(2);
