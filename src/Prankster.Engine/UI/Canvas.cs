@@ -19,6 +19,13 @@ public sealed class Canvas : Behaviour
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Instead of blending: scale so that the whole reference rectangle fits the window, so the canvas is
+    /// never narrower or lower than the reference and a layout that fits it fits every window shape (wider
+    /// and taller windows only move the edges apart).
+    /// </summary>
+    public bool Expand { get; set; }
+
     /// <summary>Drawn above every ordinary canvas and kept live while the scene is suspended (adverts, system popups).</summary>
     public bool Overlay { get; set; }
 
@@ -40,10 +47,17 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * Math.Clamp(match, 0f, 1f));
     }
 
+    /// <summary>The scale at which <paramref name="reference"/> just fits inside <paramref name="window"/>.</summary>
+    public static float ExpandScale(Vector2 window, Vector2 reference)
+    {
+        if (window.X <= 0f || window.Y <= 0f || reference.X <= 0f || reference.Y <= 0f) return 1f;
+        return MathF.Min(window.X / reference.X, window.Y / reference.Y);
+    }
+
     /// <summary>The root frame for the window: canvas units with y up from the bottom-left, mapped to pixels with y down.</summary>
     internal LayoutFrame RootFrame(Vector2 window)
     {
-        ScaleFactor = ComputeScale(window, ReferenceResolution, MatchWidthOrHeight);
+        ScaleFactor = Expand ? ExpandScale(window, ReferenceResolution) : ComputeScale(window, ReferenceResolution, MatchWidthOrHeight);
         Size = window / ScaleFactor;
         return new LayoutFrame(Vector2.Zero, Size, new Vector2(ScaleFactor, -ScaleFactor), new Vector2(0f, window.Y));
     }

@@ -36,7 +36,7 @@ public static class HudBuilder
 
         var (joystickArea, stick) = BuildJoystick();
         var (sprintButton, sprint) = BuildSprint(player);
-        var hideButton = IconButton("HideButton", "hide", "HIDE", Key.H, new Place(Anchor.BottomRight, new Vector2(170f), new Vector2(-440f, 150f)),
+        var hideButton = IconButton("HideButton", "hide", "HIDE", Key.H, new Place(Anchor.BottomRight, new Vector2(170f), new Vector2(-415f, 150f)),
             manager.HidePlayer);
         manager.hide = SpriteLibrary.Get("hide");
         manager.unHide = SpriteLibrary.Get("comeOut");
@@ -112,7 +112,7 @@ public static class HudBuilder
         player.Look.RotateJoystick = lookPad;
         player.Controller.CNJoyStick = stick.GameObject;
 
-        var canvas = new GameObject("HUD", new Canvas { SortOrder = 10 }, new RectTransform(), new AudioSource { Enabled = false }, hud)
+        var canvas = new GameObject("HUD", new Canvas { SortOrder = 10, Expand = true }, new RectTransform(), new AudioSource { Enabled = false }, hud)
         { Tag = Constant.TAG.HUD };
         manager.HUD = canvas;
         // The walking prompts belong to the in-level items, so they go when the controls go (pause, win, fail).

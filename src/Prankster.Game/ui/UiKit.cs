@@ -20,7 +20,7 @@ public static partial class UiKit
 {
     /// <summary>The root of a screen, drawn above the canvases of lower <paramref name="sortOrder"/>.</summary>
     public static GameObject Canvas(string name, int sortOrder = 0, params Component[] components) =>
-        new(name, [new Canvas { SortOrder = sortOrder }, new RectTransform(), .. components]);
+        new(name, [new Canvas { SortOrder = sortOrder, Expand = true }, new RectTransform(), .. components]);
 
     /// <summary>An element that fills its parent: a screen, or a group shown and hidden as one.</summary>
     public static GameObject Fill(string name, params Component[] components) => Box(name, Place.Fill(), components);

@@ -109,6 +109,19 @@ public sealed class LayoutTests
         Assert.Equal(90f, bar.RadialSweepDegrees);
     }
 
+    [Theory]
+    [InlineData(1920f, 1080f, 1920f, 1080f)]
+    [InlineData(960f, 720f, 1920f, 1440f)]   // 4:3: the full reference width, more height
+    [InlineData(600f, 800f, 1920f, 2560f)]   // 3:4
+    [InlineData(2560f, 1080f, 2560f, 1080f)] // 21:9: the full reference height, more width
+    public void An_expanding_canvas_always_holds_the_whole_reference(float w, float h, float canvasW, float canvasH)
+    {
+        var scale = Engine.UI.Canvas.ExpandScale(new Vector2(w, h), Engine.UI.Canvas.DefaultReferenceResolution);
+
+        Assert.Equal(canvasW, w / scale, 2);
+        Assert.Equal(canvasH, h / scale, 2);
+    }
+
     private static ScreenRect Round(ScreenRect r) =>
         new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }
