@@ -66,7 +66,7 @@ public sealed class GameManagerScript : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape))
-            HUD?.GetComponent<Gameplay.HUD>()?.OnPausePressed();
+            HUD?.GetComponent<Gameplay.HUD>()?.OnBackPressed();
     }
 
     public void AddKeyToInventory(int keyId) => DoorKeys.TryAdd(keyId, true);

@@ -39,6 +39,8 @@ public sealed partial class HUD : Behaviour
     public GameObject? player;
     public GameObject? neighbor;
 
+    private int _pausedAtFrame = -1;
+
     protected override void Start()
     {
         soundMgr = Runtime.FindObjectOfType<SoundManager>();
@@ -89,9 +91,25 @@ public sealed partial class HUD : Behaviour
 
     public void HideLevelComplete() => LevelWinScreen?.SetActive(false);
 
+    /// <summary>
+    /// The back key in a level: it closes the topmost panel (the offer of one more use, a tutorial card),
+    /// resumes from the pause screen, and otherwise pauses. The result screens ignore it.
+    /// </summary>
+    public void OnBackPressed()
+    {
+        if (IsShown(rewardedPanel)) HideRewardedPanel();
+        else if (IsShown(mapTutorial)) DisableMapTutorial();
+        else if (IsShown(RadarTutorial)) HideRadarTutorial();
+        // The pause button answers the same key; a press that has just paused does not also resume.
+        else if (IsShown(PauseScreen) && _pausedAtFrame != Runtime.Clock.FrameCount && PauseScreen!.GetComponent<PauseScreen>() is { } pause)
+            pause.OnResumePressed();
+        else OnPausePressed();
+    }
+
     public void OnPausePressed()
     {
         if (IsShown(LevelFailScreen) || IsShown(LevelWinScreen)) return;
+        if (!IsShown(PauseScreen)) _pausedAtFrame = Runtime.Clock.FrameCount;
         joyStick?.SetActive(false);
         HintMod?.SetActive(false);
         PauseScreen?.SetActive(true);

@@ -28,6 +28,9 @@ public sealed class MainMenu : Behaviour
     public Text? CoinsValue;
     public Text? stunText;
     public Text? stealthText;
+    public GameObject? settingsScreen;
+    /// <summary>"Quit the game?", asked before the back key leaves the game.</summary>
+    public GameObject? quitQuestion;
 
     protected override void Start()
     {
@@ -198,10 +201,34 @@ public sealed class MainMenu : Behaviour
         CCPAHandler.Instance?.ShowConsentWithdrawPopup();
     }
 
+    /// <summary>
+    /// The back key: it answers an open quit question with "stay", closes the topmost panel (the consent
+    /// withdraw question, the video unlock, the storyboard, the settings), walks the level screen back to the
+    /// episode screen and that back to the main screen; on the main screen and on the privacy notice it asks
+    /// before quitting. It does nothing while a level loads.
+    /// </summary>
     public void GoBack()
     {
+        if (quitQuestion is { ActiveSelf: true })
+        {
+            quitQuestion.SetActive(false);
+            return;
+        }
         if (waitingBG is { ActiveSelf: true }) return;
-        if (levelScreen is { ActiveSelf: true })
+        if (Runtime.FindObjectOfType<ConsentWithdrawPopup>() is { } withdraw)
+            withdraw.NoBtnClicked();
+        else if (Runtime.FindObjectOfType<CCPAPopup>() is not null)
+            AskToQuit();
+        else if (rewardedPanel is { ActiveSelf: true })
+            HideRewardedPanel();
+        else if (storyBoard is { ActiveSelf: true })
+            storyBoard.SetActive(false);
+        else if (settingsScreen is { ActiveSelf: true })
+        {
+            SettingScreenClose();
+            settingsScreen.SetActive(false);
+        }
+        else if (levelScreen is { ActiveSelf: true })
         {
             levelScreen.SetActive(false);
             episodeScreen?.SetActive(true);
@@ -209,8 +236,19 @@ public sealed class MainMenu : Behaviour
         else if (episodeScreen is { ActiveSelf: true })
             episodeScreen.SetActive(false);
         else
-            Application.Quit();
+            AskToQuit();
     }
+
+    private void AskToQuit()
+    {
+        if (quitQuestion is null) Application.Quit();
+        else quitQuestion.SetActive(true);
+    }
+
+    /// <summary>The quit question's answers.</summary>
+    public void ConfirmQuit() => Application.Quit();
+
+    public void CancelQuit() => quitQuestion?.SetActive(false);
 
     private void LoadingAndDescription()
     {

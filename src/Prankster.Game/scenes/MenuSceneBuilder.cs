@@ -49,8 +49,10 @@ public static class MenuSceneBuilder
         menu.storyBoard = BuildStoryboard(startLast);
         menu.rewardedPanel = BuildRewardedPanel(menu);
         menu.waitingBG = BuildWaitingOverlay(menu);
+        menu.settingsScreen = settings;
         canvas.With(main, settings, menu.episodeScreen, menu.levelScreen, menu.storyBoard, menu.rewardedPanel, menu.waitingBG);
         scene.Add(canvas);
+        menu.quitQuestion = scene.Add(BuildQuitQuestion(menu));
 
         scene.Add(new GameObject("GameManager", new GameManager()));
         scene.Add(new GameObject("TapdaqHandler", new TapdaqHandler()));
@@ -344,13 +346,27 @@ public static class MenuSceneBuilder
                     menu.SettingScreenPrivacyPolicy();
                     menu.PrivacyPolicyButtonPressed();
                 }),
-            Button("CloseButton", "Close", new Place(Anchor.Bottom, new Vector2(300f, 90f), new Vector2(0f, 75f)), ButtonStyle.Primary, Key.C, captionSize: 40f,
+            Button("CloseButton", "Close", new Place(Anchor.Bottom, new Vector2(300f, 90f), new Vector2(0f, 75f)), ButtonStyle.Primary, keyHint: "Esc", captionSize: 40f,
                 onClick: () =>
                 {
                     menu.SettingScreenClose();
                     screen.SetActive(false);
                 })));
         return screen;
+    }
+
+    // Above the privacy notice too: the back key asks this on the notice as well as on the main screen.
+    private const int QuitQuestionSortOrder = 600;
+
+    private static GameObject BuildQuitQuestion(MainMenu menu)
+    {
+        var buttons = new Place(Anchor.Bottom, new Vector2(340f, 100f), new Vector2(-200f, 90f));
+        var question = Hidden(Canvas("QuitQuestion", QuitQuestionSortOrder));
+        Modal(question, Window("Window", new Vector2(900f, 480f), "Quit Prankster?", "Your progress is saved.",
+            Button("StayButton", "Stay", buttons, ButtonStyle.Plain, keyHint: "Esc", captionSize: 40f, onClick: menu.CancelQuit),
+            Button("QuitButton", "Quit", buttons with { Offset = new Vector2(200f, 90f) }, ButtonStyle.Danger, Key.Enter, captionSize: 40f,
+                onClick: menu.ConfirmQuit)));
+        return question;
     }
 
     /// <summary>A button that offers something for a video; with adverts off it says <paramref name="plainCaption"/>.</summary>

@@ -132,16 +132,20 @@ public sealed class HudOutcomeTests : IDisposable
         Assert.Equal(flashed, flash.ActiveSelf);
     }
 
-    [Fact]
-    public void The_pause_key_opens_the_pause_screen_which_stops_time_and_resume_brings_everything_back()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_pause_key_opens_the_pause_screen_which_stops_time_and_resume_brings_everything_back(Key resume)
     {
         _kit.Input.TapKey(Key.Escape);
         _kit.Host.Step();
         Assert.True(Hud.PauseScreen!.ActiveSelf);
         Assert.Equal(0f, _kit.Host.Runtime.Clock.TimeScale);
         Assert.False(Hud.HUDITems!.ActiveSelf || Hud.joyStick!.ActiveSelf || Hud.HintMod!.ActiveSelf);
+        _kit.Host.Step(3);
+        Assert.True(Hud.PauseScreen.ActiveSelf, "the pause screen stays until a key is pressed");
 
-        _kit.Input.TapKey(Key.Enter);
+        _kit.Input.TapKey(resume);
         _kit.Host.Step();
         Assert.False(Hud.PauseScreen.ActiveSelf);
         Assert.Equal(1f, _kit.Host.Runtime.Clock.TimeScale);
@@ -159,6 +163,22 @@ public sealed class HudOutcomeTests : IDisposable
         Hud.OnPausePressed();
         _kit.Host.Step();
 
+        Assert.False(Hud.PauseScreen!.ActiveSelf);
+        Assert.Equal(1f, _kit.Host.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_offer_of_one_more_use_before_it_pauses()
+    {
+        _kit.Host.Runtime.System<Engine.Services.AdNetwork>().Settings = new Engine.Services.AdNetworkSettings();
+        Hud.StunRewardedVideo();
+        _kit.Host.Step();
+        Assert.True(Hud.rewardedPanel!.ActiveSelf);
+
+        _kit.Input.TapKey(Key.Escape);
+        _kit.Host.Step();
+
+        Assert.False(Hud.rewardedPanel.ActiveSelf);
         Assert.False(Hud.PauseScreen!.ActiveSelf);
         Assert.Equal(1f, _kit.Host.Runtime.Clock.TimeScale);
     }

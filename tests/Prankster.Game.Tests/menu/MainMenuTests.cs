@@ -116,11 +116,43 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Back_key_on_the_main_screen_quits()
+    public void Back_key_on_the_main_screen_asks_before_quitting()
     {
         using var menu = new MenuHost();
+        var app = menu.Host.Runtime.System<ApplicationServices>();
         menu.Tap(Key.Escape);
-        Assert.True(menu.Host.Runtime.System<ApplicationServices>().QuitRequested);
+        Assert.False(app.QuitRequested);
+        Assert.True(menu.Shown("QuitQuestion"));
+
+        // The back key again answers "stay".
+        menu.Tap(Key.Escape);
+        Assert.False(menu.Shown("QuitQuestion"));
+        Assert.False(app.QuitRequested);
+        Assert.True(menu.Shown(Screens + "MainScreen"));
+
+        menu.Tap(Key.Escape);
+        menu.Tap(Key.Enter);
+        Assert.True(app.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("SettingsScreen")]
+    [InlineData("StoryBoard")]
+    [InlineData("RewardedPanel")]
+    public void Back_key_closes_the_topmost_panel_and_leaves_the_screen_under_it(string panel)
+    {
+        using var menu = new MenuHost();
+        menu.Menu.OnPlayButtonPressed();
+        menu.Menu.EpisodeTap(1);
+        menu.Object(Screens + panel).SetActive(true);
+        menu.Host.Step();
+
+        menu.Tap(Key.Escape);
+
+        Assert.False(menu.Shown(Screens + panel));
+        Assert.True(menu.Shown(Screens + "LevelScreen"));
+        Assert.False(menu.Shown("QuitQuestion"));
+        Assert.False(menu.Host.Runtime.System<ApplicationServices>().QuitRequested);
     }
 
     [Fact]

@@ -72,6 +72,40 @@ public sealed class ConsentTests
     }
 
     [Fact]
+    public void Back_key_on_the_privacy_notice_asks_before_quitting_and_staying_keeps_the_notice()
+    {
+        using var menu = new MenuHost(consentGiven: false);
+        var app = menu.Host.Runtime.System<Engine.Services.ApplicationServices>();
+
+        menu.Tap(Engine.Input.Key.Escape);
+        Assert.False(app.QuitRequested);
+        Assert.True(menu.Shown("QuitQuestion"));
+        menu.Click("QuitQuestion/Window/StayButton");
+        Assert.False(menu.Shown("QuitQuestion"));
+        Assert.True(menu.Shown("CCPA_Popup"));
+
+        menu.Tap(Engine.Input.Key.Escape);
+        menu.Click("QuitQuestion/Window/QuitButton");
+        Assert.True(app.QuitRequested);
+        Assert.Equal(0, menu.Host.Runtime.Prefs.GetInt(CCPAHandler.CCPA_KEY));
+    }
+
+    [Fact]
+    public void Back_key_on_the_withdraw_question_keeps_the_consent()
+    {
+        using var menu = new MenuHost();
+        menu.Menu.OnWithdrawConsentButtonClicked();
+        menu.Host.Step();
+
+        menu.Tap(Engine.Input.Key.Escape);
+        menu.Host.Step();
+
+        Assert.Null(menu.Find("ConsentWithdraw_Popup"));
+        Assert.Null(menu.Find("CCPA_Popup"));
+        Assert.Equal(1, menu.Host.Runtime.Prefs.GetInt(CCPAHandler.CCPA_KEY));
+    }
+
+    [Fact]
     public void A_later_menu_keeps_the_first_handler_and_shows_its_main_screen_at_once()
     {
         using var menu = new MenuHost(consentGiven: false);
