@@ -26,6 +26,8 @@ public sealed class LevelData : Behaviour
     public bool ChangeAnimator;
     public int timer;
     public bool disableCinematic;
+    /// <summary>What the level-complete screen says; empty for the usual words about the prank.</summary>
+    public string WinText = "";
 
     public void HideTutorialActivate() => hideTutorialTrigger?.SetActive(true);
 }

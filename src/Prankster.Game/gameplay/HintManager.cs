@@ -49,7 +49,7 @@ public sealed class HintManager : Behaviour
         }
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         if (HintText is not null)
-            HintText.Content = Constant.HintCount < _hintArr.Length ? _hintArr[Constant.HintCount] : OutOfHints;
+            HintText.Content = DesktopWording.ForDesktop(Constant.HintCount < _hintArr.Length ? _hintArr[Constant.HintCount] : OutOfHints);
     }
 
     public void SlowDown() => SetBlinkSpeed(0.2f);

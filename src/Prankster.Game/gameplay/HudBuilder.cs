@@ -153,14 +153,14 @@ public static class HudBuilder
         var close = new Place(Anchor.Bottom, new Vector2(240f, 100f), new Vector2(0f, 90f));
         var watch = Hidden(Fill("Offer").With(
             OfferText("Watch a short video to earn one more use."),
-            Button("Close", "CLOSE", close with { Offset = new Vector2(-150f, 90f) }, ButtonStyle.Secondary, Key.Backspace, onClick: hud.HideRewardedPanel),
+            Button("Close", "CLOSE", close with { Offset = new Vector2(-150f, 90f) }, ButtonStyle.Secondary, keyHint: "Esc", onClick: hud.HideRewardedPanel),
             Button("Watch", "WATCH", close with { Offset = new Vector2(150f, 90f) }, ButtonStyle.Success, Key.Enter, onClick: hud.ShowRewardedVideoEvent)));
         var none = Hidden(Fill("NoVideo").With(
             OfferText("No video is ready right now. Please try again later."),
-            Button("Close", "CLOSE", close, ButtonStyle.Secondary, Key.Backspace, onClick: hud.HideRewardedPanel)));
+            Button("Close", "CLOSE", close, ButtonStyle.Secondary, keyHint: "Esc", onClick: hud.HideRewardedPanel)));
         var thanks = Hidden(Fill("Congratulation").With(
             OfferText(""),
-            Button("Close", "OK", close, ButtonStyle.Success, Key.Backspace, onClick: hud.HideRewardedPanel)));
+            Button("Close", "OK", close, ButtonStyle.Success, keyHint: "Esc", onClick: hud.HideRewardedPanel)));
         hud.defaultViewRewardedPanel = watch;
         hud.AdnotLoadedViewRewardedPanel = none;
         hud.congratulationText = thanks;
@@ -230,14 +230,15 @@ public static class HudBuilder
         next.Element.AddComponent(new DisableNext { Replay = retry, Home = home });
         var coins = Label("Coins", "", new Place(Anchor.Centre, new Vector2(900f, 60f), new Vector2(0f, -40f)), 40f, UiTheme.Primary, bold: true);
         complete.rewardTxt = coins.Text;
-        complete.innerPanel = Hidden(Window("Inner", new Vector2(1040f, 620f), "LEVEL COMPLETE!", "The prank worked. The boss never saw it coming!",
-            home, retry, next, coins));
+        var completeWindow = Window("Inner", new Vector2(1040f, 620f), "LEVEL COMPLETE!", LevelComplete.PrankWinText, home, retry, next, coins);
+        complete.innerPanel = Hidden(completeWindow.Element);
+        complete.bodyText = completeWindow.Body;
         var win = Hidden(ResultScreen("LevelWinScreen", complete, complete.innerPanel).With(complete.waitBG, complete.waitHome));
 
         var fail = new LevelFail { waitBG = Hidden(Overlay("WaitBG")) };
         fail.innerPanel = Hidden(Window("Inner", new Vector2(1040f, 620f), "CAUGHT!", "The boss caught you. Try a quieter way round.",
             Button("Home", "MENU", ResultButton(-160f), ButtonStyle.Secondary, Key.Home, onClick: fail.OnHomePressed),
-            Button("Retry", "RETRY", ResultButton(160f), ButtonStyle.Success, Key.Enter, onClick: fail.OnRetryPressed)));
+            Button("Retry", "RETRY", ResultButton(160f), ButtonStyle.Success, Key.R, onClick: fail.OnRetryPressed)));
         var failScreen = Hidden(ResultScreen("LevelFailScreen", fail, fail.innerPanel).With(fail.waitBG));
 
         var pause = new PauseScreen { hudItem = hudItems, joystick = joystick, waitBG = Hidden(Overlay("WaitBG")) };

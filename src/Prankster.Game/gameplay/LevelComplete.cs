@@ -15,6 +15,8 @@ public sealed class LevelComplete : FadingScreen
     public GameObject? waitBG;
     public GameObject? waitHome;
     public Text? rewardTxt;
+    /// <summary>The screen's line under its heading: the level's own words when it has them.</summary>
+    public Text? bodyText;
     public GameObject[] BGsound = [];
 
     /// <summary>The win is stored the moment the screen opens, all in one write; the fade only shows it.</summary>
@@ -24,8 +26,12 @@ public sealed class LevelComplete : FadingScreen
         base.OnEnable();
     }
 
+    public const string PrankWinText = "The prank worked. The boss never saw it coming!";
+
     protected override void OnFadedIn()
     {
+        if (bodyText is not null)
+            bodyText.Content = Runtime.FindObjectOfType<LevelSpawner>()?.currentLevelObject is { WinText: { Length: > 0 } own } ? own : PrankWinText;
         innerPanel?.SetActive(true);
         BGsound = CollectBackgroundSounds();
         SetSourceEnabled(Runtime.FindWithTag(Constant.TAG.DANGER_SOUND), false);

@@ -256,7 +256,7 @@ public sealed class MainMenu : Behaviour
         int index = Constant.CurrLevel - 1;
         // The episode-2 shortcut can run before any level was chosen (level 0): the overlay then shows no text.
         if (DescriptionText is not null)
-            DescriptionText.Content = index >= 0 && index < texts.Length ? texts[index] : string.Empty;
+            DescriptionText.Content = MissionText.At(texts, index);
         waitingBG?.SetActive(true);
     }
 }

@@ -274,7 +274,8 @@ public static class MenuSceneBuilder
                 Panel("CaptionBar", new Place(Anchor.Bottom, new Vector2(1400f, 120f), new Vector2(0f, 60f)), UiTheme.Shade.WithAlpha(0.6f)).With(
                     Label("Caption", StoryPages[i], Place.Fill(10f), 44f))));
         }
-        var board = Hidden(Fill("StoryBoard").With(Panel("Shade", Place.Fill(), UiTheme.Shade.WithAlpha(0.92f)), viewport));
+        var marks = new StoryPageMarks { pager = pager, current = ButtonStyle.Primary.Fill, other = ButtonStyle.Secondary.Fill };
+        var board = Hidden(Fill("StoryBoard", marks).With(Panel("Shade", Place.Fill(), UiTheme.Shade.WithAlpha(0.92f)), viewport));
         for (int i = 0; i < StoryPages.Length; i++)
         {
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -286,7 +287,7 @@ public static class MenuSceneBuilder
             board.With(dot);
         }
         return board.With(
-            Label("SwipeHint", "Swipe or use the arrow keys", new Place(Anchor.Centre, new Vector2(800f, 40f), new Vector2(0f, -420f)), 30f, UiTheme.MutedText),
+            Label("SwipeHint", "Use the arrow keys or click a page below", new Place(Anchor.Centre, new Vector2(800f, 40f), new Vector2(0f, -420f)), 30f, UiTheme.MutedText),
             Button("StartButton", "Let's go", new Place(Anchor.BottomRight, new Vector2(340f, 110f), new Vector2(-230f, 110f)), ButtonStyle.Primary, Key.Enter,
                 captionSize: 48f, onClick: startLevel));
     }
@@ -300,7 +301,7 @@ public static class MenuSceneBuilder
         return Hidden(Modal(Fill("RewardedPanel"), Window("Window", new Vector2(980f, 560f), "Unlock Episode 2", "Watch a short video to play Episode 2 now.",
             notReady,
             Button("WatchButton", "Watch video", buttons, ButtonStyle.Primary, Key.Enter, captionSize: 40f, onClick: menu.OnRewardVideoClick),
-            Button("CloseButton", "Not now", buttons with { Offset = new Vector2(220f, 90f) }, ButtonStyle.Plain, Key.N, captionSize: 40f,
+            Button("CloseButton", "Not now", buttons with { Offset = new Vector2(220f, 90f) }, ButtonStyle.Plain, keyHint: "Esc", captionSize: 40f,
                 onClick: menu.HideRewardedPanel))));
     }
 

@@ -132,7 +132,7 @@ public sealed class AbilityTests : IDisposable
         Assert.False(Hud.defaultViewRewardedPanel!.ActiveSelf);
         Assert.True(Hud.AdnotLoadedViewRewardedPanel!.ActiveSelf);
 
-        _kit.Input.TapKey(Key.Backspace);
+        _kit.Input.TapKey(Key.Escape);
         _kit.Host.Step();
         Assert.False(Hud.rewardedPanel.ActiveSelf);
         Assert.Equal(1f, _kit.Host.Runtime.Clock.TimeScale);

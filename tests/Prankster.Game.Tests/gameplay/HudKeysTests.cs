@@ -18,7 +18,12 @@ public sealed class HudKeysTests
         Assert.NotEmpty(buttons);
         Assert.All(buttons, b =>
         {
-            Assert.NotEqual(Key.None, b.Shortcut);
+            // A panel's close button is worked by the back key, which the level handles; its plate says so.
+            if (b.Shortcut == Key.None)
+            {
+                Assert.Equal("Esc", b.Transform.Find("Key/Label")?.GameObject.GetComponent<Text>()?.Content);
+                return;
+            }
             Assert.NotNull(b.ShortcutCaption);
         });
     }
@@ -34,5 +39,15 @@ public sealed class HudKeysTests
         Assert.Equal(Key.Q, KeyOf("HUDItems/StealthButton"));
         Assert.Equal(Key.R, KeyOf("HUDItems/StunButton"));
         Assert.Equal("Shift", hud.Canvas.Transform.Find("HUDItems/SprintButton/Key/Label")!.GameObject.GetComponent<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData("LevelWinScreen/Inner/Retry")]
+    [InlineData("LevelFailScreen/Inner/Retry")]
+    public void Retry_is_the_same_key_on_every_panel(string path)
+    {
+        var hud = HudBuilder.Build(PlayerRigBuilder.Build(System.Numerics.Vector3.Zero));
+
+        Assert.Equal(Key.R, hud.Canvas.Transform.Find(path)!.GameObject.GetComponent<Button>()!.Shortcut);
     }
 }

@@ -125,6 +125,22 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(13, PreferenceManager.getCurrentLevel());
     }
 
+    [Theory]
+    [InlineData("", LevelComplete.PrankWinText)]
+    [InlineData("You found your desk in time.", "You found your desk in time.")]
+    public void The_win_screen_says_what_the_level_was_about(string levelWords, string shown)
+    {
+        var level = new Engine.Scene.GameObject("Level", new LevelData { WinText = levelWords });
+        _kit.Host.Scene.Add(level);
+        _kit.Host.Scene.Add(new Engine.Scene.GameObject("Spawner", new LevelSpawner { currentLevelObject = level.GetComponent<LevelData>() }));
+        Constant.CurrLevel = 1;
+
+        Hud.ShowLevelWin();
+        _kit.Host.Advance(1.5f);
+
+        Assert.Equal(shown, Hud.LevelWinScreen!.GetComponent<LevelComplete>()!.bodyText!.Content);
+    }
+
     [Fact]
     public void The_progress_is_written_the_moment_the_level_is_won_and_the_fade_only_shows_it()
     {
@@ -152,7 +168,7 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(before, _kit.Host.Runtime.Prefs.Values.ToDictionary());
 
         var failed = Hud;
-        _kit.Input.TapKey(Key.Enter);
+        _kit.Input.TapKey(Key.R);
         _kit.Host.Step(2);
         Assert.Equal(4, Constant.ReplayLevel);
         Assert.NotSame(failed, _kit.Host.Get<HUD>());

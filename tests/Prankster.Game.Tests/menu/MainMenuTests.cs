@@ -1,3 +1,4 @@
+using Prankster.Engine.Rendering;
 using Prankster.Engine.Input;
 using Prankster.Engine.Services;
 using Prankster.Engine.UI;
@@ -260,5 +261,22 @@ public sealed class MainMenuTests
         Assert.Null(menu.Host.Runtime.System<AdNetwork>().Showing);
         Assert.False(menu.Host.Runtime.System<AdNetwork>().IsInitialised);
         Assert.DoesNotContain(menu.Host.Log.Texts, t => t.Contains("QX >> Load", StringComparison.Ordinal) || t.Contains("QX >> Show", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_storyboard_marks_the_page_on_show()
+    {
+        using var menu = new MenuHost();
+        menu.Object(Screens + "StoryBoard").SetActive(true);
+        menu.Host.Step();
+        Color Mark(int page) => menu.Object(Screens + "StoryBoard/Page" + page).GetComponent<Image>()!.Color;
+        Assert.Equal(Prankster.Game.Ui.ButtonStyle.Primary.Fill, Mark(1));
+        Assert.Equal(Prankster.Game.Ui.ButtonStyle.Secondary.Fill, Mark(2));
+
+        menu.Tap(Key.Right);
+        menu.Host.Step();
+
+        Assert.Equal(Prankster.Game.Ui.ButtonStyle.Secondary.Fill, Mark(1));
+        Assert.Equal(Prankster.Game.Ui.ButtonStyle.Primary.Fill, Mark(2));
     }
 }
