@@ -33,11 +33,11 @@ public sealed record GameSettings
         _userPath = null;
     });
 
-    public string StorePageUrlPrefix { get; init; } = "https://example.com/prankster/store?id=";
-    public string PrivacyPolicyUrl { get; init; } = "https://example.com/prankster/privacy";
-    public string TermsOfServiceUrl { get; init; } = "https://example.com/prankster/terms";
-    public string FacebookPageUrl { get; init; } = "https://example.com/prankster/social";
-    public string TwitterPageUrl { get; init; } = "https://example.com/prankster/news";
+    public string StorePageUrlPrefix { get; init; } = "";
+    public string PrivacyPolicyUrl { get; init; } = "";
+    public string TermsOfServiceUrl { get; init; } = "";
+    public string FacebookPageUrl { get; init; } = "";
+    public string TwitterPageUrl { get; init; } = "";
     public string PrivacyNoticeTitle { get; init; } = "Your privacy";
     public string PrivacyNoticeText { get; init; } =
         "We keep your progress and anonymous play statistics on this computer. Nothing is sold or shared. "

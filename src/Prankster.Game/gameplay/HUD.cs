@@ -69,7 +69,8 @@ public sealed partial class HUD : Behaviour
         HUDITems?.SetActive(false);
         HintMod?.SetActive(false);
         LevelWinScreen?.SetActive(true);
-        if (!PreferenceManager.getHasRated() && Constant.CurrLevel is 3 or 6 or 9)
+        // Asked only when there is a store page to rate the game on.
+        if (!PreferenceManager.getHasRated() && Constant.CurrLevel is 3 or 6 or 9 && GameSettings.Current.StorePageUrlPrefix.Length > 0)
             rateUsPanel?.SetActive(true);
         isLevelCompleted = true;
     }

@@ -174,7 +174,7 @@ public sealed class MainMenu : Behaviour
     public void PrivacyPolicyButtonPressed()
     {
         Constant.LogDesignEvent("Setting:PrivacyPolicy:Shown");
-        Application.OpenUrl(GameSettings.Current.PrivacyPolicyUrl);
+        LegalPages.Show(LegalPage.PrivacyPolicy, GameSettings.Current.PrivacyPolicyUrl);
     }
 
     public void FaceBookButtonPressed()
@@ -212,6 +212,11 @@ public sealed class MainMenu : Behaviour
         if (quitQuestion is { ActiveSelf: true })
         {
             quitQuestion.SetActive(false);
+            return;
+        }
+        if (Runtime.FindObjectOfType<LegalPagePopup>() is { } page)
+        {
+            page.Close();
             return;
         }
         if (waitingBG is { ActiveSelf: true }) return;

@@ -26,6 +26,24 @@ public static class ConsentPopups
             popups.Register(CCPAHandler.NoticePopupPath, BuildNotice);
         if (!popups.Contains(CCPAHandler.WithdrawPopupPath))
             popups.Register(CCPAHandler.WithdrawPopupPath, BuildWithdraw);
+        if (!popups.Contains(LegalPages.PopupPath))
+            popups.Register(LegalPages.PopupPath, BuildLegalPage);
+    }
+
+    // Above the privacy notice, whose links open it.
+    private const int LegalPageSortOrder = 550;
+
+    private static GameObject BuildLegalPage()
+    {
+        var page = new LegalPagePopup();
+        var text = Label("Text", "", new Place(Anchor.Centre, new Vector2(1340f, 600f), new Vector2(0f, 20f)), 30f, UiTheme.WindowText,
+            align: TextAlignment.Left);
+        page.body = text.Text;
+        var window = Window("Window", new Vector2(1460f, 900f), "", body: null, text,
+            Button("CloseButton", "Close", new Place(Anchor.Bottom, new Vector2(300f, 90f), new Vector2(0f, 75f)), ButtonStyle.Primary, keyHint: "Esc",
+                captionSize: 40f, onClick: page.Close));
+        page.heading = window.Heading;
+        return Modal(Canvas("LegalPage", LegalPageSortOrder, page), window);
     }
 
     private static GameObject BuildNotice()

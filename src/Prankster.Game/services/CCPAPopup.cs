@@ -3,7 +3,7 @@ using Prankster.Engine.Services;
 
 namespace Prankster.Game.Services;
 
-/// <summary>The privacy notice: it can only be accepted; its two links open the terms and the policy.</summary>
+/// <summary>The privacy notice: it can only be accepted; its two links show the terms and the policy.</summary>
 public sealed class CCPAPopup : Behaviour
 {
     public delegate void OnCCPAPopupShow();
@@ -40,13 +40,13 @@ public sealed class CCPAPopup : Behaviour
 
     public void PrivacyBtnClicked()
     {
-        if (CCPAHandler.Instance is { } handler) Application.OpenUrl(handler.PrivacyPolicyUrl);
+        LegalPages.Show(LegalPage.PrivacyPolicy, CCPAHandler.Instance?.PrivacyPolicyUrl);
         onCCPAPrivacyPolicyClickedEvent?.Invoke();
     }
 
     public void TermsBtnClicked()
     {
-        if (CCPAHandler.Instance is { } handler) Application.OpenUrl(handler.TermsOfServiceUrl);
+        LegalPages.Show(LegalPage.TermsOfService, CCPAHandler.Instance?.TermsOfServiceUrl);
         onCCPATermsOfServiceClickedEvent?.Invoke();
     }
 

@@ -94,12 +94,15 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_settings_name_every_address_as_a_web_address()
+    public void The_shipped_settings_give_no_made_up_address_and_any_address_given_is_a_web_address()
     {
         var settings = GameSettings.Load(GameSettings.ShippedPath, Path.Combine(_folder, "none.json"));
         foreach (var address in new[] { settings.StorePageUrlPrefix, settings.PrivacyPolicyUrl, settings.TermsOfServiceUrl,
                      settings.FacebookPageUrl, settings.TwitterPageUrl })
-            Assert.True(Engine.Services.WebAddress.TryParse(address + "x", out _), address);
+        {
+            Assert.DoesNotContain("example.", address, StringComparison.OrdinalIgnoreCase);
+            Assert.True(address.Length == 0 || Engine.Services.WebAddress.TryParse(address + "x", out _), address);
+        }
     }
 
     public static TheoryData<string, string, Func<GameSettings, object>, object> DamagedValues => new()

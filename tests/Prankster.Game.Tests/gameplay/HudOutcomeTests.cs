@@ -94,6 +94,7 @@ public sealed class HudOutcomeTests : IDisposable
     [InlineData(3, true, false)]
     public void The_rate_panel_follows_levels_3_6_and_9_until_the_player_has_rated(int level, bool rated, bool shown)
     {
+        WithStorePage();
         Constant.CurrLevel = level;
         if (rated) PreferenceManager.setHasRated();
         Hud.ShowLevelWin();
@@ -101,8 +102,20 @@ public sealed class HudOutcomeTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_store_page_the_game_never_asks_to_be_rated()
+    {
+        Constant.CurrLevel = 3;
+        Hud.ShowLevelWin();
+        Assert.False(Hud.rateUsPanel!.ActiveSelf);
+    }
+
+    private static void WithStorePage() =>
+        GameSettings.Current = GameSettings.Current with { StorePageUrlPrefix = "https://store.test/app?id=" };
+
+    [Fact]
     public void The_rate_panel_shows_over_the_complete_screen_and_its_buttons_answer_their_keys()
     {
+        WithStorePage();
         Constant.CurrLevel = 3;
         Hud.ShowLevelWin();
         _kit.Host.Advance(1.2f);

@@ -55,6 +55,7 @@ public sealed class ResultScreenTests : IDisposable
     [Fact]
     public void Rating_marks_the_game_as_rated_and_opens_the_store_page()
     {
+        GameSettings.Current = GameSettings.Current with { StorePageUrlPrefix = "https://store.test/app?id=" };
         Hud.rateUsPanel!.SetActive(true);
         _kit.Host.Advance(1.2f);
         _kit.Input.TapKey(Engine.Input.Key.Y);

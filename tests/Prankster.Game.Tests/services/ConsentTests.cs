@@ -1,3 +1,4 @@
+using Prankster.Game.Foundation;
 using Prankster.Game.Services;
 using Prankster.Game.Tests.Menu;
 
@@ -15,10 +16,20 @@ public sealed class ConsentTests
         Assert.True(menu.Shown("CCPA_Popup"));
         Assert.False(menu.Shown(MainScreen));
 
+        // With no addresses in the settings the shipped pages open in the game, over the notice.
         menu.Click("CCPA_Popup/Window/PrivacyButton");
+        Assert.Equal("Privacy policy", menu.Object("LegalPage/Window/Heading").GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Contains("nothing", menu.Object("LegalPage/Window/Text").GetComponent<Engine.UI.Text>()!.Content);
+        menu.Tap(Engine.Input.Key.Escape);
+        menu.Host.Step();
+        Assert.Null(menu.Find("LegalPage"));
         menu.Click("CCPA_Popup/Window/TermsButton");
+        Assert.Equal("Terms of service", menu.Object("LegalPage/Window/Heading").GetComponent<Engine.UI.Text>()!.Content);
+        menu.Click("LegalPage/Window/CloseButton");
+        menu.Host.Step();
+        Assert.Null(menu.Find("LegalPage"));
         Assert.True(menu.Shown("CCPA_Popup"));
-        Assert.Equal(2, menu.Host.Runtime.System<Engine.Services.ApplicationServices>().OpenedUrls.Count);
+        Assert.Empty(menu.Host.Runtime.System<Engine.Services.ApplicationServices>().OpenedUrls);
 
         menu.Click("CCPA_Popup/Window/AcceptButton");
         menu.Host.Step();
@@ -88,6 +99,18 @@ public sealed class ConsentTests
         menu.Click("QuitQuestion/Window/QuitButton");
         Assert.True(app.QuitRequested);
         Assert.Equal(0, menu.Host.Runtime.Prefs.GetInt(CCPAHandler.CCPA_KEY));
+    }
+
+    [Fact]
+    public void A_policy_address_in_the_settings_is_opened_in_the_browser_instead()
+    {
+        using var menu = new MenuHost(consentGiven: false, beforeLoad: _ =>
+            GameSettings.Current = GameSettings.Current with { PrivacyPolicyUrl = "https://policy.test/privacy" });
+
+        menu.Click("CCPA_Popup/Window/PrivacyButton");
+
+        Assert.Null(menu.Find("LegalPage"));
+        Assert.Equal("https://policy.test/privacy", Assert.Single(menu.Host.Runtime.System<Engine.Services.ApplicationServices>().OpenedUrls).ToString());
     }
 
     [Fact]
