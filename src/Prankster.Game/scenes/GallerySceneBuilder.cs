@@ -40,7 +40,7 @@ public static class GallerySceneBuilder
         var labels = new GameObject("Labels", new RectTransform().Stretch());
         var title = new Text { Content = "", FontSize = 40, Bold = true, Color = UiTheme.WindowText };
         var hint = new Text { Content = "", FontSize = 28, Color = UiTheme.SubtleText };
-        scene.Add(new GameObject("Canvas", new Canvas { Expand = true }, new RectTransform()).With(
+        scene.Add(new GameObject("Canvas", new Canvas { Expand = true }, new RectTransform(), new BackToMenu()).With(
             new GameObject("TitleBar", new RectTransform().At(new Vector2(0.5f, 1), new Vector2(1920, 90), new Vector2(0, -45)),
                 new UiImage { Color = new Color(1, 1, 1, 0.75f), RaycastTarget = false }).With(
                 new GameObject("Title", new RectTransform().Stretch(10), title)),

@@ -191,8 +191,9 @@ public static class PaperTossSceneBuilder
             Panel("Wind", new Place(Anchor.Top, new Vector2(520f, 90f), new Vector2(0f, -170f)), UiTheme.Background.WithAlpha(0.6f)).With(
                 Label("WindName", "Wind", new Place(Anchor.Centre, new Vector2(120f, 40f), new Vector2(-170f, 0f)), 30f, UiTheme.MutedText),
                 left, speed, right),
-            Label("HowTo", "Drag the mouse upwards and let go to throw. Mind the wind.",
-                new Place(Anchor.Bottom, new Vector2(1600f, 50f), new Vector2(0f, 50f)), 32f));
+            // On a plate of its own: the desk and laptop behind it would swallow bare white letters.
+            Panel("HowToPlate", new Place(Anchor.Bottom, new Vector2(1120f, 70f), new Vector2(0f, 50f)), UiTheme.Shade.WithAlpha(0.7f)).With(
+                Label("HowTo", "Drag the mouse upwards and let go to throw. Mind the wind.", Ui.Place.Fill(8f), 32f)));
 
         var reward = Label("TotalReward", "", new Place(Anchor.Centre, new Vector2(600f, 110f), new Vector2(0f, -30f)), 90f, UiTheme.Primary, bold: true);
         var result = Label("RunResult", "", new Place(Anchor.Top, new Vector2(860f, 50f), new Vector2(0f, -160f)), 36f, UiTheme.WindowText);

@@ -81,4 +81,23 @@ public sealed class GalleryTests
         }
         Assert.False(host.Log.Contains("found no joint"), "every clip finds its joints on every model");
     }
+
+    [Fact]
+    public void The_back_key_leaves_the_gallery_for_the_menu()
+    {
+        using var host = Open();
+        host.Runtime.Scenes.Register(Prankster.Game.Foundation.Constant.SCENE.MAIN_MENU, _ => { });
+
+        host.Input.TapKey(Key.Escape);
+        host.Step(2);
+
+        Assert.Equal(Prankster.Game.Foundation.Constant.SCENE.MAIN_MENU, host.Runtime.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData("LivingRoom", "Living room")]
+    [InlineData("Lab", "Lab")]
+    [InlineData("BossOffice", "Boss office")]
+    public void The_tour_names_each_room_in_words(string viewpoint, string shown) =>
+        Assert.Equal(shown, Prankster.Game.Content.TourCamera.RoomName(viewpoint));
 }
