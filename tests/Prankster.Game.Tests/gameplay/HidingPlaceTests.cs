@@ -72,6 +72,8 @@ public sealed class HidingPlaceTests
         Assert.True(Vector3.Distance(midway, standing) > 0.05f, "the view did not start to move");
         kit.Host.Advance(0.5f);
         var hidden = kit.Rig.CameraRig.Transform.Position;
+        // Looking out the way in (back towards -z), not at the place's back wall.
+        Assert.True(kit.Rig.CameraRig.Transform.Forward.Z < -0.9f, $"looking {kit.Rig.CameraRig.Transform.Forward}");
         Assert.Equal(Spot.X, hidden.X, 2);
         Assert.Equal(Spot.Z, hidden.Z, 2);
         Assert.Equal(eyeHeight, hidden.Y, 2);
