@@ -117,6 +117,8 @@ public sealed class AbilityReadoutTests : IDisposable
     [InlineData(Key.Digit2, "stun-gun charge")]
     public void The_video_offer_says_what_it_grants(Key offer, string grant)
     {
+        // With adverts off there is no offer to read: the press grants at once.
+        _kit.Host.Runtime.System<Engine.Services.AdNetwork>().Settings = new Engine.Services.AdNetworkSettings();
         TapdaqManager.Instance.InitTapdaq(null, null);
         _kit.Host.Advance(0.6f);
         TapdaqManager.Instance.LoadRewardedVideo();
