@@ -60,7 +60,7 @@ public sealed class GalleryBrowser : Behaviour
         var page = Page;
         _shown = Runtime.Scene.Add(new GameObject("Page " + (index + 1)));
         if (Title is not null) Title.Content = page.Title;
-        if (Hint is not null) Hint.Content = $"Page {index + 1} of {_pages.Count}    Left / Right: page    Up / Down: next character, the furniture or the sprites";
+        if (Hint is not null) Hint.Content = $"Page {index + 1} of {_pages.Count}    Left / Right: page    Up / Down: next character, the furniture or the sprites    Esc: menu";
         if (page.Framing == GalleryFraming.Sprites)
         {
             ShowSprites(page);
@@ -122,7 +122,8 @@ public sealed class GalleryBrowser : Behaviour
         var positions = new List<Vector3>();
         if (page.Framing is GalleryFraming.Furniture or GalleryFraming.Props)
         {
-            var widths = page.Slots.Select(s => ArtCatalogue.Get(s.Model).Bounds().Size.X).ToList();
+            // The stairs stand side-on (see Place), so their depth is their width here.
+            var widths = page.Slots.Select(s => s.Model == "Stairs" ? ArtCatalogue.Get(s.Model).Bounds().Size.Z : ArtCatalogue.Get(s.Model).Bounds().Size.X).ToList();
             float gap = page.Framing == GalleryFraming.Props ? PropGap : FurnitureGap;
             float total = widths.Sum() + gap * (widths.Count - 1);
             float x = -total * 0.5f;
@@ -133,9 +134,17 @@ public sealed class GalleryBrowser : Behaviour
             }
             return positions;
         }
+        // A body on its bed takes the bed's width, so the bed keeps clear of its neighbours.
         float spacing = page.Framing == GalleryFraming.Faces ? FaceSpacing : BodySpacing;
-        for (int i = 0; i < page.Slots.Count; i++)
-            positions.Add(new Vector3((i - (page.Slots.Count - 1) * 0.5f) * spacing, 0, 0));
+        var room = page.Slots.Select(s => s.Prop == "Bed" && page.Framing != GalleryFraming.Faces
+            ? MathF.Max(spacing, ArtCatalogue.Get("Bed").Bounds().Size.X + 0.3f) : spacing).ToList();
+        float across = room.Sum();
+        float left = -across * 0.5f;
+        foreach (float r in room)
+        {
+            positions.Add(new Vector3(left + r * 0.5f, 0, 0));
+            left += r;
+        }
         return positions;
     }
 
@@ -237,9 +246,12 @@ public sealed class GalleryBrowser : Behaviour
     {
         if (Camera is null || Labels is null) return;
         var viewport = Camera.WorldToViewportPoint(world);
+        // On a light plate: a label can fall on dark furniture (the foot of the bed under a sleeping body).
         var label = new GameObject("Label " + text,
             new RectTransform().At(new Vector2(viewport.X, 1f - viewport.Y), new Vector2(230, 40), new Vector2(0, -22)),
-            new Text { Content = text, FontSize = 20, Bold = true, Color = Ui.UiTheme.WindowText, RaycastTarget = false });
+            new Engine.UI.Image { Color = new Color(1, 1, 1, 0.7f), RaycastTarget = false }).With(
+            new GameObject("Text", new RectTransform().Stretch(2),
+                new Text { Content = text, FontSize = 20, Bold = true, Color = Ui.UiTheme.WindowText, RaycastTarget = false }));
         label.Transform.SetParent(Labels.Transform, worldPositionStays: false);
         _labels.Add(label);
     }

@@ -44,7 +44,10 @@ public static class GallerySceneBuilder
             new GameObject("TitleBar", new RectTransform().At(new Vector2(0.5f, 1), new Vector2(1920, 90), new Vector2(0, -45)),
                 new UiImage { Color = new Color(1, 1, 1, 0.75f), RaycastTarget = false }).With(
                 new GameObject("Title", new RectTransform().Stretch(10), title)),
-            new GameObject("Hint", new RectTransform().At(new Vector2(0.5f, 0), new Vector2(1800, 50), new Vector2(0, 35)), hint),
+            // On a plate like the title: the faces pages show bodies right down to the bottom edge.
+            new GameObject("HintBar", new RectTransform().At(new Vector2(0.5f, 0), new Vector2(1920, 70), new Vector2(0, 35)),
+                new UiImage { Color = new Color(1, 1, 1, 0.75f), RaycastTarget = false }).With(
+                new GameObject("Hint", new RectTransform().Stretch(10), hint)),
             labels));
 
         scene.Add(new GameObject("Gallery", new GalleryBrowser { Camera = camera.GetComponent<Camera>(), Title = title, Hint = hint, Labels = labels }));
