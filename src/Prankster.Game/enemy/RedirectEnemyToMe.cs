@@ -76,8 +76,7 @@ public class RedirectEnemyToMe : Behaviour, IPointLure
         wayPointMovement?.GetComponent<EnemyAnimationController>()?.OnMoveStart(animationOnStartDistract, animationSpeedToReachDistractPoint);
         if (wayPointMovement?.GetComponent<Engine.Navigation.NavAgent>() is { } agent)
             agent.Speed = navAgentSpeedToStartDistract;
-        if (neighbourController?.lineOfSight?.GetComponent<Engine.Rendering.MeshRenderer>() is { } cone)
-            cone.Enabled = !ShouldLaserOff;
+        neighbourController?.ShowSightCone(!ShouldLaserOff);
         neighbourController?.SetSecondaryCameraAngle(MoveStartCameraAngle, MoveStartCameraPosition, fieldOfViewOnStartDistract);
     }
 
