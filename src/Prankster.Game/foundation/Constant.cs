@@ -78,6 +78,9 @@ public static class Constant
         public static readonly string RIGHT_HAND = "RightHand";
         /// <summary>The assistant's panel, which the end of a cinematic closes.</summary>
         public static readonly string ASSISTANT_PANEL = "AssistantPanel";
+        public static readonly string ASSISTANT = "Assistant";
+        public static readonly string CHANDLER = "Chandler";
+        public static readonly string SODA = "Soda";
     }
 
     public static class SCENE
