@@ -1,6 +1,7 @@
 using Prankster.Engine.Scene;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
 
 namespace Prankster.Game.Props;
 
@@ -19,7 +20,7 @@ public sealed class OpenWindow : Behaviour
 
     protected override void OnEnable()
     {
-        Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)?.SendMessage("resize");
+        Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)?.GetComponent<SecondaryCam>()?.resize();
         if (Runtime.FindWithTag(Constant.TAG.ALERT)?.GetComponent<AlertComponent>() is { } alert)
             alert.distance = AlertDistance;
         LevelStage.EnableAnimator(GameObject);
