@@ -228,6 +228,7 @@ public static class HudBuilder
         var retry = Button("Retry", "RETRY", ResultButton(0f), ButtonStyle.Secondary, Key.R, onClick: complete.OnRetryPressed);
         var home = Button("Home", "MENU", ResultButton(-300f), ButtonStyle.Secondary, Key.Home, onClick: complete.OnHomePressed);
         next.Element.AddComponent(new DisableNext { Replay = retry, Home = home });
+        next.Element.AddComponent(new Scale());
         var coins = Label("Coins", "", new Place(Anchor.Centre, new Vector2(900f, 60f), new Vector2(0f, -40f)), 40f, UiTheme.Primary, bold: true);
         complete.rewardTxt = coins.Text;
         var completeWindow = Window("Inner", new Vector2(1040f, 620f), "LEVEL COMPLETE!", LevelComplete.PrankWinText, home, retry, next, coins);

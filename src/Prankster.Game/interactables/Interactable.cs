@@ -45,7 +45,14 @@ public class Interactable : Behaviour
     /// <summary>What the collect prompt calls the object; its name, spaced out, when empty.</summary>
     public string displayName = "";
 
-    static Interactable() => ProcessState.Register(() => collectableValue = 0);
+    /// <summary>Raised by every collection: the sprite changers show their collected look.</summary>
+    public static event BasicCallBack? spriteChange;
+
+    static Interactable() => ProcessState.Register(() =>
+    {
+        collectableValue = 0;
+        spriteChange = null;
+    });
 
     private Button? _boundButton;
     private Action? _press;
@@ -136,6 +143,7 @@ public class Interactable : Behaviour
         Unbind();
         interactionBtn?.SetActive(false);
         collectableValue = 1;
+        spriteChange?.Invoke();
         AdvanceHint();
         if (!KeyTutorialPlayed) HideIfUnused(collectCanvas);
         ObjParticleEffect?.SetActive(false);

@@ -8,6 +8,7 @@ using Prankster.Game.Art.Sprites;
 using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 using Prankster.Game.Menu;
+using Prankster.Game.Presentation;
 using Prankster.Game.Services;
 using Prankster.Game.Ui;
 using static Prankster.Game.Ui.UiKit;
@@ -197,9 +198,9 @@ public static class MenuSceneBuilder
         // Each episode's continue button plays its stored current level, as the episode shortcuts do.
         var continueAt = new Place(Anchor.Bottom, new Vector2(420f, 100f), new Vector2(0f, 140f));
         if (PlayableLevels(1) > 0)
-            menu.ep1Levels.With(Button("Continue", "Continue", continueAt, ButtonStyle.Primary, Key.C, onClick: menu.Episode1Tap));
+            menu.ep1Levels.With(Pulsing(Button("Continue", "Continue", continueAt, ButtonStyle.Primary, Key.C, onClick: menu.Episode1Tap)));
         if (PlayableLevels(3) > 0)
-            menu.ep3Levels.With(Button("Continue", "Continue", continueAt, ButtonStyle.Primary, Key.C, onClick: menu.Episode3Tap));
+            menu.ep3Levels.With(Pulsing(Button("Continue", "Continue", continueAt, ButtonStyle.Primary, Key.C, onClick: menu.Episode3Tap)));
 
         return Hidden(Fill("LevelScreen").With(
             Panel("Shade", Place.Fill(), UiTheme.Background),
@@ -315,8 +316,21 @@ public static class MenuSceneBuilder
         return Hidden(Fill("WaitingBG").With(
             Panel("Shade", Place.Fill(), UiTheme.Background),
             Label("Loading", "Loading...", new Place(Anchor.Centre, new Vector2(1200f, 120f), new Vector2(0f, 220f)), 80f, UiTheme.Title, bold: true),
+            Spinning(Picture("Spinner", new Place(Anchor.Centre, new Vector2(110f, 110f), new Vector2(0f, 340f)), "retry", keepAspect: true)),
             Label("MissionHeading", "Your mission", new Place(Anchor.Centre, new Vector2(1200f, 60f), new Vector2(0f, 90f)), 40f, UiTheme.MutedText),
             description));
+    }
+
+    private static GameObject Pulsing(GameObject button)
+    {
+        button.AddComponent(new ScaleAnim());
+        return button;
+    }
+
+    private static GameObject Spinning(GameObject wheel)
+    {
+        wheel.AddComponent(new Spinner());
+        return wheel;
     }
 
     private static GameObject BuildSettingsScreen(MainMenu menu)
