@@ -37,6 +37,8 @@ public static class ArtCatalogue
             builders.Add(name, () => new ModelBlueprint(name, ModelKind.Furniture, description, Vector3.One, build(new ModelNode(name, Vector3.Zero))));
         foreach (var (name, description, build) in HandProps.All)
             builders.Add(name, () => new ModelBlueprint(name, ModelKind.Prop, description, Vector3.One, build(new ModelNode(name, Vector3.Zero))));
+        foreach (var (name, description, build) in PrankProps.All)
+            builders.Add(name, () => new ModelBlueprint(name, ModelKind.PrankProp, description, Vector3.One, build(new ModelNode(name, Vector3.Zero))));
         return builders;
     }
 }

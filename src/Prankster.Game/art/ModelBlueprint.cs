@@ -6,7 +6,8 @@ using Prankster.Engine.Scene;
 namespace Prankster.Game.Art;
 
 /// <summary>What a catalogue entry is, for content that asks for a model and for the gallery's grouping.</summary>
-public enum ModelKind { Character, Furniture, Prop }
+/// <summary>What a model is: a character, furniture, a thing held in the hand, or a prop a level places for a prank.</summary>
+public enum ModelKind { Character, Furniture, Prop, PrankProp }
 
 /// <summary>One visible piece of a model: a shared mesh with its material, placed relative to its node.</summary>
 public sealed record ModelPart(string Name, Mesh Mesh, Material Material)

@@ -21,6 +21,7 @@ public sealed class GalleryBrowser : Behaviour
     private const float FaceSpacing = 0.42f;
     private const float FurnitureGap = 0.5f;
     private const float PropGap = 0.12f;
+    private const float PrankPropGap = 0.15f;
 
     public Camera? Camera;
     public Text? Title;
@@ -105,7 +106,7 @@ public sealed class GalleryBrowser : Behaviour
     private static Vector3 LabelOffset(GalleryFraming framing) => framing switch
     {
         GalleryFraming.Faces => new Vector3(0, 1.92f, -0.3f),
-        GalleryFraming.Props => new Vector3(0, 0.8f, -0.05f),
+        GalleryFraming.Props or GalleryFraming.PrankProps => new Vector3(0, 0.8f, -0.05f),
         _ => new Vector3(0, -0.05f, -0.3f),
     };
 
@@ -120,11 +121,11 @@ public sealed class GalleryBrowser : Behaviour
     private List<Vector3> Layout(GalleryPage page)
     {
         var positions = new List<Vector3>();
-        if (page.Framing is GalleryFraming.Furniture or GalleryFraming.Props)
+        if (page.Framing is GalleryFraming.Furniture or GalleryFraming.Props or GalleryFraming.PrankProps)
         {
             // The stairs stand side-on (see Place), so their depth is their width here.
             var widths = page.Slots.Select(s => s.Model == "Stairs" ? ArtCatalogue.Get(s.Model).Bounds().Size.Z : ArtCatalogue.Get(s.Model).Bounds().Size.X).ToList();
-            float gap = page.Framing == GalleryFraming.Props ? PropGap : FurnitureGap;
+            float gap = page.Framing switch { GalleryFraming.Props => PropGap, GalleryFraming.PrankProps => PrankPropGap, _ => FurnitureGap };
             float total = widths.Sum() + gap * (widths.Count - 1);
             float x = -total * 0.5f;
             foreach (float w in widths)
@@ -219,7 +220,7 @@ public sealed class GalleryBrowser : Behaviour
     /// <summary>Ceiling lights hang at ceiling height and things held in the hand float at table height.</summary>
     private static Vector3 LiftFor(string model) =>
         model == "CeilingLamp" ? new Vector3(0, 2.2f, 0)
-        : ArtCatalogue.Get(model).Kind == ModelKind.Prop ? new Vector3(0, 0.9f, 0)
+        : ArtCatalogue.Get(model).Kind is ModelKind.Prop or ModelKind.PrankProp ? new Vector3(0, 0.9f, 0)
         : Vector3.Zero;
 
     private void Frame(GalleryPage page, List<Vector3> positions)
@@ -232,12 +233,18 @@ public sealed class GalleryBrowser : Behaviour
             GalleryFraming.Faces => (1.62f, 1.2f),
             GalleryFraming.Bodies => (0.9f, 4f),
             GalleryFraming.Props => (0.9f, 0.6f),
+            GalleryFraming.PrankProps => (0.95f, 0.8f),
             _ => (0.9f, 4f),
         };
         if (page.Framing == GalleryFraming.Faces) halfWidth = positions.Max(p => MathF.Abs(p.X)) + 0.3f;
         if (page.Framing == GalleryFraming.Props) halfWidth = positions.Max(p => MathF.Abs(p.X)) + 0.12f;
+        // Prank props range from a drawing pin to an air conditioner: frame the outer edges of the end ones.
+        if (page.Framing == GalleryFraming.PrankProps)
+            halfWidth = page.Slots.Select((slot, i) => MathF.Abs(positions[i].X) + ArtCatalogue.Get(slot.Model).Bounds().Size.X * 0.5f).Max() + 0.08f;
         float distance = MathF.Max(minDistance, halfWidth / (tanHalf * Camera.Aspect));
-        var eye = new Vector3(0, lookY + distance * 0.12f, -distance);
+        // Flat props (a spill, a card, a trap) only read from above.
+        float rise = page.Framing == GalleryFraming.PrankProps ? 0.5f : 0.12f;
+        var eye = new Vector3(0, lookY + distance * rise, -distance);
         Camera.Transform.Position = eye;
         Camera.Transform.LookAt(new Vector3(0, lookY, 0));
     }

@@ -7,7 +7,7 @@ using Prankster.Game.Enemy;
 
 namespace Prankster.Game.Scenes;
 
-public enum GalleryFraming { Bodies, Faces, Furniture, Props, Sprites }
+public enum GalleryFraming { Bodies, Faces, Furniture, Props, PrankProps, Sprites }
 
 /// <summary>One model on a gallery page, with the state or expression it shows.</summary>
 public sealed record GallerySlot(string Model, string Label)
@@ -34,6 +34,7 @@ public static class GalleryPages
 {
     public const int BodiesPerPage = 6;
     public const int FurniturePerPage = 6;
+    public const int PrankPropsPerPage = 5;
 
     private static readonly string[] EnemyModels = ["BossEpisode1", "BossEpisode2"];
 
@@ -72,6 +73,10 @@ public static class GalleryPages
                 furniture[i].Select(n => new GallerySlot(n, n)).ToList()));
         pages.Add(new GalleryPage("Furniture", "Things in hand: shown and hidden by the characters' clips", GalleryFraming.Props,
             ArtCatalogue.NamesOf(ModelKind.Prop).Select(n => new GallerySlot(n, n)).ToList()));
+        var pranks = ArtCatalogue.NamesOf(ModelKind.PrankProp).Chunk(PrankPropsPerPage).ToList();
+        for (int i = 0; i < pranks.Count; i++)
+            pages.Add(new GalleryPage("Furniture", $"Prank props ({i + 1} of {pranks.Count})", GalleryFraming.PrankProps,
+                pranks[i].Select(n => new GallerySlot(n, n)).ToList()));
         var small = SpriteLibrary.Names.Where(n => SpriteLibrary.Get(n).Texture.Width <= 320).ToList();
         var large = SpriteLibrary.Names.Except(small).ToList();
         foreach (var (names, title) in new[] { (small, "HUD and menu sprites"), (large, "Episode cards, storyboard and notices") })

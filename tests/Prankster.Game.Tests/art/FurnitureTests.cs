@@ -89,6 +89,28 @@ public sealed class FurnitureTests
         Assert.True(bounds.Center.Length() < 0.1f, $"{name} is gripped near its middle");
     }
 
+    public static TheoryData<string> PrankProps => [.. ArtCatalogue.NamesOf(ModelKind.PrankProp)];
+
+    // Hung on a wall or painted on a picture: these are placed by their middle.
+    private static readonly HashSet<string> Hung = ["BrokenAirConditioner", "PaintedMoustache", "SpiderWeb"];
+
+    [Theory]
+    [MemberData(nameof(PrankProps))]
+    public void Prank_props_stand_on_their_origin_at_a_believable_size(string name)
+    {
+        var model = ArtCatalogue.Get(name);
+        var bounds = model.Bounds();
+        float largest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+
+        Assert.Equal(ModelKind.PrankProp, model.Kind);
+        Assert.InRange(largest, 0.03f, 1.2f);
+        if (Hung.Contains(name))
+            Assert.True(bounds.Center.Length() < 0.12f, $"{name} hangs by its middle; its centre is at {bounds.Center}");
+        else
+            Assert.InRange(bounds.Min.Y, -0.005f, 0.02f);
+        Assert.True(MathF.Abs(bounds.Center.X) < 0.1f && MathF.Abs(bounds.Center.Z) < 0.15f, $"{name} is centred on its origin: {bounds.Center}");
+    }
+
     [Fact]
     public void Instantiated_furniture_can_be_marked_static_for_batching()
     {

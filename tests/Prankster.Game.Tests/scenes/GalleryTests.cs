@@ -25,7 +25,7 @@ public sealed class GalleryTests
 
         foreach (var state in Enum.GetValues<Prankster.Game.Enemy.Enemy_States>())
             Assert.Contains(slots, s => s.State == state.ToString() && s.Model == "BossEpisode1");
-        foreach (var name in ArtCatalogue.NamesOf(ModelKind.Furniture))
+        foreach (var name in ArtCatalogue.NamesOf(ModelKind.Furniture).Concat(ArtCatalogue.NamesOf(ModelKind.PrankProp)))
             Assert.Contains(slots, s => s.Model == name && s.Label == name);
         foreach (var name in ArtCatalogue.NamesOf(ModelKind.Character))
             Assert.Contains(pages, p => p.Framing == GalleryFraming.Faces && p.Slots.All(s => s.Model == name));
