@@ -91,7 +91,7 @@ public sealed class FurnitureTests
 
     public static TheoryData<string> PrankProps => [.. ArtCatalogue.NamesOf(ModelKind.PrankProp)];
 
-    // Hung on a wall or painted on a picture: these are placed by their middle.
+    // Hung on a wall or painted on a picture: these are placed by their middle, against the wall.
     private static readonly HashSet<string> Hung = ["BrokenAirConditioner", "PaintedMoustache", "SpiderWeb"];
 
     [Theory]
@@ -105,7 +105,7 @@ public sealed class FurnitureTests
         Assert.Equal(ModelKind.PrankProp, model.Kind);
         Assert.InRange(largest, 0.03f, 1.2f);
         if (Hung.Contains(name))
-            Assert.True(bounds.Center.Length() < 0.12f, $"{name} hangs by its middle; its centre is at {bounds.Center}");
+            Assert.True(bounds.Min.Y < 0f && bounds.Max.Y > 0f && bounds.Min.Z > -0.2f, $"{name} hangs by its middle, back to the wall: {bounds.Min} to {bounds.Max}");
         else
             Assert.InRange(bounds.Min.Y, -0.005f, 0.02f);
         Assert.True(MathF.Abs(bounds.Center.X) < 0.1f && MathF.Abs(bounds.Center.Z) < 0.15f, $"{name} is centred on its origin: {bounds.Center}");
