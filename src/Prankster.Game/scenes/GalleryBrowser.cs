@@ -73,6 +73,21 @@ public sealed class GalleryBrowser : Behaviour
         Frame(page, positions);
         for (int i = 0; i < page.Slots.Count; i++)
             Label(page.Slots[i].Label, positions[i] + LabelOffset(page.Framing));
+        if (page.PlaysBossOrder) PlayBossOrder();
+    }
+
+    /// <summary>The order's subtitle panel at the foot of the screen, typed out by the cinematic itself.</summary>
+    private void PlayBossOrder()
+    {
+        if (Labels is null) return;
+        var text = new Text { FontSize = 30, Bold = true, Color = Ui.UiTheme.WindowText, Alignment = TextAlignment.TopLeft, RaycastTarget = false };
+        var panel = new GameObject("BossOrder", new RectTransform().At(new Vector2(0.5f, 0f), new Vector2(1500, 260), new Vector2(0, 220)),
+            new Image { Color = new Color(1, 1, 1, 0.85f), RaycastTarget = false });
+        var body = new GameObject("BossOrderDetail", new RectTransform().Stretch(24), text);
+        body.Transform.SetParent(panel.Transform, worldPositionStays: false);
+        panel.Transform.SetParent(Labels.Transform, worldPositionStays: false);
+        _labels.Add(panel);
+        panel.AddComponent(new Presentation.HotWaterStartCinematic { bossOrderDetail = text });
     }
 
     /// <summary>Lays the page's sprites out in a grid over the studio, each with its name under it.</summary>

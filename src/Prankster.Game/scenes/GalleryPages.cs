@@ -27,7 +27,11 @@ public sealed record GallerySlot(string Model, string Label)
     public string? Prop { get; init; }
 }
 
-public sealed record GalleryPage(string Section, string Title, GalleryFraming Framing, IReadOnlyList<GallerySlot> Slots);
+public sealed record GalleryPage(string Section, string Title, GalleryFraming Framing, IReadOnlyList<GallerySlot> Slots)
+{
+    /// <summary>The page plays the boss's typed-out order over the studio, as the hot-water level opens.</summary>
+    public bool PlaysBossOrder { get; init; }
+}
 
 /// <summary>The gallery's pages: each character in every state and expression, then the furniture.</summary>
 public static class GalleryPages
@@ -73,6 +77,9 @@ public static class GalleryPages
                 furniture[i].Select(n => new GallerySlot(n, n)).ToList()));
         pages.Add(new GalleryPage("Furniture", "Things in hand: shown and hidden by the characters' clips", GalleryFraming.Props,
             ArtCatalogue.NamesOf(ModelKind.Prop).Select(n => new GallerySlot(n, n)).ToList()));
+        pages.Add(new GalleryPage("Furniture", "Cinematic: the boss's order (hot-water level)", GalleryFraming.Bodies,
+            [Slot("BossEpisode1", CharacterControllers.EnemyController, CharacterControllers.AnimParameter, (int)Enemy_States.Angry, nameof(Enemy_States.Angry))])
+            { PlaysBossOrder = true });
         var pranks = ArtCatalogue.NamesOf(ModelKind.PrankProp).Chunk(PrankPropsPerPage).ToList();
         for (int i = 0; i < pranks.Count; i++)
             pages.Add(new GalleryPage("Furniture", $"Prank props ({i + 1} of {pranks.Count})", GalleryFraming.PrankProps,

@@ -58,6 +58,20 @@ public sealed class GalleryTests
     }
 
     [Fact]
+    public void The_cinematic_page_types_the_boss_order_out_in_full()
+    {
+        using var host = Open();
+        var browser = host.Get<GalleryBrowser>();
+        browser.Show(browser.Pages.ToList().FindIndex(p => p.PlaysBossOrder));
+        host.Step();
+        var order = host.Find("BossOrderDetail")!.GetComponent<Text>()!;
+        host.Advance(1f);
+        Assert.InRange(order.Content.Length, 15, 25);
+        host.Advance(Prankster.Game.Presentation.HotWaterStartCinematic.Order.Length * 0.05f);
+        Assert.Equal(Prankster.Game.Presentation.HotWaterStartCinematic.Order, order.Content);
+    }
+
+    [Fact]
     public void Every_page_builds_its_models_labels_and_poses()
     {
         using var host = Open();
@@ -67,7 +81,7 @@ public sealed class GalleryTests
         {
             browser.Show(i);
             host.Step(3);
-            var labels = host.Find("Labels")!.GetComponentsInChildren<Text>();
+            var labels = host.Find("Labels")!.GetComponentsInChildren<Text>().Where(t => t.Name != "BossOrderDetail");
             Assert.Equal(browser.Page.Slots.Select(s => s.Label), labels.Select(l => l.Content));
             if (browser.Page.Framing == GalleryFraming.Sprites)
             {
