@@ -3,6 +3,7 @@ using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Game.Foundation;
 using Prankster.Game.Props;
+using Prankster.Game.Tests.Enemy;
 using Prankster.Game.Tests.Gameplay;
 
 namespace Prankster.Game.Tests.Props;
@@ -102,5 +103,38 @@ public sealed class PropChainTests
         Assert.Equal(hints + 1, Constant.HintCount);
         Assert.True(crowbar.ActiveSelf);
         Assert.False(box.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_car_hides_the_boss_for_twenty_seconds_then_she_patrols_on_from_where_she_stood_and_looks_again()
+    {
+        GameObject car = null!;
+        using var fixture = new EnemyFixture(3, (scene, f) =>
+        {
+            car = new GameObject("Car", new BoxCollider { Size = new Vector3(3f, 2f, 3f), IsTrigger = true }, new CarScript());
+            car.Transform.Position = new Vector3(0f, 1f, 30f);
+            scene.Add(car);
+        });
+        var script = car.GetComponent<CarScript>()!;
+        script.neighborObj = fixture.Enemy;
+        script.neighbor = fixture.Sight.GameObject;
+        fixture.Patrol.wayPointsData = fixture.Points;
+        int looks = fixture.Host.Log.Count("Startttt");
+
+        fixture.WalkAway();
+        Assert.False(fixture.Enemy.ActiveSelf);
+        Assert.True(script.move);
+        var carFrom = car.Transform.Position;
+        fixture.Host.Advance(19.8f);
+        Assert.False(fixture.Enemy.ActiveSelf);
+        Assert.True(car.Transform.Position.Y < carFrom.Y - 70f, "the car drove off");
+        int before = fixture.Patrol.nextLocation;
+
+        fixture.Host.Advance(0.4f);
+        Assert.True(fixture.Enemy.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 0f, 30f), fixture.Enemy.Transform.Position);
+        Assert.False(car.ActiveSelf);
+        Assert.NotEqual(before, fixture.Patrol.nextLocation);
+        Assert.Equal(looks + 1, fixture.Host.Log.Count("Startttt"));
     }
 }
