@@ -21,7 +21,8 @@ public sealed class GalleryBrowser : Behaviour
     private const float FaceSpacing = 0.42f;
     private const float FurnitureGap = 0.5f;
     private const float PropGap = 0.12f;
-    private const float PrankPropGap = 0.15f;
+    // Wide enough that the name plates of two small neighbours do not overlap.
+    private const float PrankPropGap = 0.35f;
 
     public Camera? Camera;
     public Text? Title;
