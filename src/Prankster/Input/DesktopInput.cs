@@ -35,6 +35,11 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
         (EngineGamepadButton.RightStick, RlGamepadButton.RightThumb),
     ];
 
+    private static readonly (PointerButton Button, MouseButton Raylib)[] MouseButtons =
+    [
+        (PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle),
+    ];
+
     private static readonly (EngineGamepadAxis Axis, RlGamepadAxis Raylib)[] PadAxes =
     [
         (EngineGamepadAxis.LeftX, RlGamepadAxis.LeftX),
@@ -88,15 +93,22 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
             _lookAnchor = null;
         }
         input.SetPointer(_lookAnchor ?? Raylib.GetMousePosition());
-        input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        foreach (var (button, raylib) in MouseButtons)
+        {
+            bool down = Raylib.IsMouseButtonDown(raylib);
+            input.SetPointerButton(button, down);
+            if (!down && Raylib.IsMouseButtonPressed(raylib)) input.TapPointerButton(button);
+        }
         input.AddWheel(Raylib.GetMouseWheelMove());
 
         bool pad = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = pad;
         foreach (var (button, raylib) in PadButtons)
-            input.SetGamepadButton(button, pad && Raylib.IsGamepadButtonDown(0, raylib));
+        {
+            bool down = pad && Raylib.IsGamepadButtonDown(0, raylib);
+            input.SetGamepadButton(button, down);
+            if (pad && !down && Raylib.IsGamepadButtonPressed(0, raylib)) input.TapGamepadButton(button);
+        }
         foreach (var (axis, raylib) in PadAxes)
             input.SetAxis(axis, pad ? Raylib.GetGamepadAxisMovement(0, raylib) : 0f);
 
