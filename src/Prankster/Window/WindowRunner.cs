@@ -33,6 +33,11 @@ public static class WindowRunner
 
     public static int Run(DesktopOptions options, TextWriter output)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
         using var replay = options.Replay is { } replayPath ? RunReplay.Open(replayPath, out var refusal) ?? HeadlessRunner.Refuse(refusal, Console.Error) : null;
         if (options.Replay is not null && replay is null) return 1;
         // Screenshots and benchmarks step at a fixed frame time so that what they show repeats with the seed.
