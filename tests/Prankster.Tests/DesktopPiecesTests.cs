@@ -8,6 +8,17 @@ namespace Prankster.Tests;
 public sealed class DesktopPiecesTests
 {
     [Fact]
+    public void The_game_ships_its_own_fonts_and_their_licence_beside_the_program()
+    {
+        foreach (var path in new[] { FontLibrary.ShippedRegular, FontLibrary.ShippedBold })
+        {
+            var head = File.ReadAllBytes(path).AsSpan(0, 4).ToArray();
+            Assert.Equal(new byte[] { 0, 1, 0, 0 }, head); // a TrueType outline font
+        }
+        Assert.Contains("Bitstream", File.ReadAllText(Path.Combine(Path.GetDirectoryName(FontLibrary.ShippedRegular)!, "LICENSE-DejaVu.txt")));
+    }
+
+    [Fact]
     public void The_render_boundary_mirrors_z_and_places_points_as_the_engine_does()
     {
         var engine = Matrix4x4.CreateScale(1, 2, 3)
