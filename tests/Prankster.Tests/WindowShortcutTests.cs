@@ -32,4 +32,26 @@ public sealed class WindowShortcutTests
         input.SetKey(Key.F4, true);
         Assert.Equal(WindowActions.Quit, WindowShortcuts.Read(input));
     }
+
+    [Fact]
+    public void The_screenshot_note_shows_for_a_few_seconds_and_a_new_shot_restarts_it()
+    {
+        var note = new ScreenshotNote();
+        Assert.Null(note.Current(0));
+        note.Show("Screenshot saved: a.png", now: 10);
+        Assert.Equal("Screenshot saved: a.png", note.Current(10 + ScreenshotNote.ShowSeconds - 0.1));
+        note.Show("Screenshot saved: b.png", now: 12);
+        Assert.Equal("Screenshot saved: b.png", note.Current(14));
+        Assert.Null(note.Current(12 + ScreenshotNote.ShowSeconds));
+    }
+
+    [Fact]
+    public void F12_into_a_data_folder_that_cannot_hold_a_screenshots_folder_says_so_instead_of_crashing()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "prankster-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "screenshots"), "a file where the folder should be");
+        using var host = new HeadlessHost();
+        Assert.StartsWith("Screenshot failed", Screenshots.SaveInDataDirectory(dir, host.Runtime.Log));
+    }
 }

@@ -133,6 +133,7 @@ public static class WindowRunner
         var input = new DesktopInput(runtime.Input, options.MouseSensitivity, personPlays: launch.Autoplay == AutoplayMode.Off,
             focusChanged: services.NotifyFocus);
         var end = new RunEnd(options);
+        var note = new ScreenshotNote();
         var frames = options.Bench ? new FrameTimes(options.BenchFrames) : null;
         var phases = options.Bench ? new FramePhases() : null;
         int frameRate = -1;
@@ -201,13 +202,14 @@ public static class WindowRunner
             }
             held = !shown;
             if (shortcuts.HasFlag(WindowActions.Screenshot))
-                Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log);
+                note.Show(Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log), runtime.Clock.UnscaledTime);
             bool shotDue = shown && options.Screenshot is not null && runtime.Clock.UnscaledTime >= options.AtSeconds - 1e-6;
             if (shotDue && !Screenshots.Save(options.Screenshot!))
             {
                 Console.Error.WriteLine($"prankster: could not write the screenshot '{options.Screenshot}'.");
                 exitCode = 1;
             }
+            note.Draw(fonts, width, height, runtime.Clock.UnscaledTime);
             long drawEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
 
