@@ -48,15 +48,15 @@ public sealed class DesktopPiecesTests
             int frames = framesPerSecond / 4;
             float dt = 1f / framesPerSecond, turned = 0f;
             for (int i = 0; i < frames; i++)
-                turned += DesktopControls.Look(new Vector2(120f / frames, 0), rightButtonHeld: true, ArrowKeys.None, Vector2.Zero, dt, 1f).X * dt;
+                turned += DesktopControls.Look(new Vector2(120f / frames, 0), mouseLooks: true, ArrowKeys.None, Vector2.Zero, dt, 1f).X * dt;
             return turned;
         }
 
         Assert.Equal(Turn(60), Turn(30), 4);
         Assert.Equal(Turn(60), Turn(240), 4);
         Assert.True(Turn(60) > 0f);
-        Assert.Equal(Vector2.Zero, DesktopControls.Look(new Vector2(50, 50), rightButtonHeld: false, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f));
-        Assert.True(DesktopControls.Look(new Vector2(0, -10), rightButtonHeld: true, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f).Y > 0f, "moving the mouse up looks up");
+        Assert.Equal(Vector2.Zero, DesktopControls.Look(new Vector2(50, 50), mouseLooks: false, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f));
+        Assert.True(DesktopControls.Look(new Vector2(0, -10), mouseLooks: true, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f).Y > 0f, "moving the mouse up looks up");
     }
 
     [Theory]

@@ -45,6 +45,9 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldBefore.Contains(key);
 
+    /// <summary>The keys that went down this frame (held or tapped).</summary>
+    public IEnumerable<Key> KeysDown => _tapped.Union(_held.Where(k => !_heldBefore.Contains(k)));
+
     public bool AnyKeyDown => _tapped.Count > 0 || _held.Any(k => !_heldBefore.Contains(k));
 
     public bool GetPointer(PointerButton button) => _buttons[(int)button] || _buttonsTapped[(int)button];

@@ -27,6 +27,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     private bool _pointerDown;
     private bool _hovered;
     private double _flashUntil = double.NegativeInfinity;
+    private bool _padHints;
+    private bool _focused;
 
     public UiEvent OnClick { get; internal set; } = new();
 
@@ -68,7 +70,16 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
-    public string ShortcutLabel => KeyNames.Label(_shortcut);
+    /// <summary>
+    /// What the key hint shows: the key; while a gamepad is connected its button instead, A on the focused
+    /// button (which A presses) and the pad shortcut on one that has it.
+    /// </summary>
+    public string ShortcutLabel => _padHints && (_focused || PadShortcut is not null)
+        ? KeyNames.Label(_focused ? GamepadButton.South : PadShortcut!.Value)
+        : KeyNames.Label(_shortcut);
+
+    /// <summary>The gamepad's focus is on this button.</summary>
+    public bool Focused => _focused;
 
     /// <summary>Interactable, shown, and not under a group that switches input off.</summary>
     public bool IsInteractableNow => Interactable && GroupInteractable && IsActiveAndEnabled;
@@ -80,7 +91,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
             if (!IsInteractableNow) return ButtonState.Disabled;
             if ((_pointerDown && _hovered) || (IsBound && GameObject.Runtime is { } rt && rt.Clock.UnscaledTime < _flashUntil))
                 return ButtonState.Pressed;
-            return _hovered ? ButtonState.Highlighted : ButtonState.Normal;
+            return _hovered || _focused ? ButtonState.Highlighted : ButtonState.Normal;
         }
     }
 
@@ -104,6 +115,14 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         if (IsInteractableNow)
             OnClick.Invoke();
+    }
+
+    internal void ShowPadHint(bool padConnected, bool focused)
+    {
+        if (padConnected == _padHints && focused == _focused) return;
+        _padHints = padConnected;
+        _focused = focused;
+        WriteCaption();
     }
 
     internal void ClickFromShortcut()
@@ -137,6 +156,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         _pointerDown = false;
         _hovered = false;
+        _focused = false;
         Runtime.SystemIfCreated<UISystem>()?.Unregister(this);
     }
 
