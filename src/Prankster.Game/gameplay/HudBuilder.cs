@@ -193,9 +193,17 @@ public static class HudBuilder
         var stickObject = Fill("Stick", new Image { Color = Color.Clear }, stick).With(
             new GameObject("Base", ring, new Image { Sprite = SpriteLibrary.Get("joystickBase"), RaycastTarget = false }).With(
                 new GameObject("Knob", knob, new Image { Sprite = SpriteLibrary.Get("joystickKnob"), RaycastTarget = false })),
-            Label("Keys", "WASD", new Place(Anchor.Bottom, new Vector2(200f, 40f), new Vector2(0f, 30f)), UiTheme.SmallSize, bold: true));
+            Plate("Keys", new Place(Anchor.Bottom, new Vector2(120f, 40f), new Vector2(0f, 30f)), UiTheme.KeyHintPlate).With(
+                Label("Label", MoveKeys(), Place.Fill(), UiTheme.KeyHintSize, UiTheme.KeyHintText, bold: true)));
         var area = Box("Joystick", new Place(Anchor.BottomLeft, new Vector2(560f, 520f), new Vector2(310f, 290f))).With(stickObject);
         return (area, stick);
+    }
+
+    // The walking keys as the joystick's hint names them: "WASD" unless the player rebound them.
+    private static string MoveKeys()
+    {
+        var keys = GameSettings.Current.Controls.Keys;
+        return string.Concat(new[] { keys.Forward, keys.Left, keys.Back, keys.Right }.Select(KeyNames.Label));
     }
 
     private static (GameObject Button, Sprint Sprint) BuildSprint(PlayerRig player)

@@ -74,7 +74,16 @@ public static partial class UiKit
         var label = Label("Caption", caption,
             new Place(Anchor.Bottom, new Vector2(at.Size.X + 80f, 40f), new Vector2(0f, -16f)),
             UiTheme.SmallSize, bold: true, shadow: UiTheme.Shade);
-        var element = Box(name, at, image, button).With(label);
+        var element = Box(name, at, image, button);
+        // A small button's name underneath gives its key instead.
+        int letters = Math.Max(caption.Length, key != Key.None && small ? KeyNames.Label(key).Length : 0);
+        if (letters > 0)
+        {
+            // The caption stands over the 3D view, so it gets a plate of its own, about as wide as the word.
+            float width = letters * UiTheme.SmallSize * 0.75f + 20f;
+            element.With(Plate("CaptionPlate", new Place(Anchor.Bottom, new Vector2(width, 38f), new Vector2(0f, -16f)), UiTheme.CaptionPlate));
+        }
+        element.With(label);
         if (key != Key.None && !small)
             element.With(Hint(button, key, null, Anchor.BottomRight, CornerOffset));
         else
