@@ -130,8 +130,10 @@ public static class HudBuilder
         // The walking prompts belong to the in-level items, so they go when the controls go (pause, win, fail).
         items.With(rotateTutorial, forwardTutorial, backwardTutorial, runTutorial, HudPromptsBuilder.Build(hud));
         var (cameraWindow, subtitles) = HudReadouts.Build(hud, canvas, items);
+        var miniMap = MiniMapView.Build();
+        hud.PauseScreen.GetComponent<PauseScreen>()!.MiniMap = miniMap;
         // The subtitles come last: nothing on the HUD covers them.
-        canvas.With(lookArea, cameraWindow, hideMode, joystickArea, items, hintBar,
+        canvas.With(lookArea, cameraWindow, hideMode, joystickArea, items, hintBar, miniMap,
             mapTutorial, radarTutorial, hideTutorial, rewardedPanel, waitingBg, pauseScreen, failScreen, winScreen, rateUs, subtitles);
 
         // The manager rides on the player's root, so the scene that adds the player has it too.
