@@ -54,4 +54,26 @@ public sealed class WindowShortcutTests
         using var host = new HeadlessHost();
         Assert.StartsWith("Screenshot failed", Screenshots.SaveInDataDirectory(dir, host.Runtime.Log));
     }
+
+    [Theory]
+    // unattended, --size given, --fullscreen, saved w, saved h, saved full -> width, height, full
+    [InlineData(false, false, false, 1600, 900, true, 1600, 900, true)]    // a player's window opens as it was
+    [InlineData(false, true, false, 1600, 900, false, 1024, 600, false)]   // --size wins
+    [InlineData(false, false, true, null, null, false, 1280, 720, true)]   // first run: defaults, --fullscreen
+    [InlineData(false, false, false, 100, 50, false, 1280, 720, false)]    // a damaged size is not used
+    [InlineData(true, false, false, 1600, 900, true, 1280, 720, false)]    // screenshots and the bot repeat
+    public void The_window_opens_at_its_remembered_size_unless_the_command_line_or_an_unattended_run_says_otherwise(
+        bool unattended, bool sizeGiven, bool fullscreen, int? savedWidth, int? savedHeight, bool savedFull, int width, int height, bool full)
+    {
+        var options = new Prankster.Cli.DesktopOptions
+        {
+            Launch = new Prankster.Game.Launch.LaunchOptions { Unattended = unattended },
+            SizeGiven = sizeGiven,
+            Width = sizeGiven ? 1024 : 1280,
+            Height = sizeGiven ? 600 : 720,
+            Fullscreen = fullscreen,
+        };
+        var saved = new Prankster.Game.Foundation.DisplaySettings { Width = savedWidth, Height = savedHeight, Fullscreen = savedFull };
+        Assert.Equal(new WindowState.Shape(width, height, full), WindowState.Initial(options, saved));
+    }
 }
