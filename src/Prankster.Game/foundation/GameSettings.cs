@@ -223,6 +223,7 @@ public sealed record ControlSettings
     public const float MinSensitivity = 0.1f, MaxSensitivity = 5f;
     public const float MinFieldOfView = 50f, MaxFieldOfView = 100f;
 
+    [Range(MinSensitivity, MaxSensitivity)]
     public float MouseSensitivity { get; init; } = 1f;
     public bool InvertLook { get; init; }
 
@@ -230,6 +231,7 @@ public sealed record ControlSettings
     public bool LookWithRightButton { get; init; }
 
     /// <summary>Vertical field of view of the player's eyes, in degrees.</summary>
+    [Range(MinFieldOfView, MaxFieldOfView)]
     public float FieldOfView { get; init; } = 65f;
 
     public KeyBindings Keys { get; init; } = new();
@@ -243,12 +245,15 @@ public sealed record DisplaySettings
     public bool Fullscreen { get; init; }
 
     /// <summary>The window's size when the game last closed; null before the first run.</summary>
+    [Range(320, 7680)]
     public int? Width { get; init; }
 
+    [Range(240, 4320)]
     public int? Height { get; init; }
 
     public bool Subtitles { get; init; } = true;
 
     /// <summary>How much larger than normal the subtitles are drawn (1 to 1.5).</summary>
+    [Range(MinTextSize, MaxTextSize)]
     public float TextSize { get; init; } = 1f;
 }

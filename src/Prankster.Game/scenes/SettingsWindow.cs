@@ -40,7 +40,7 @@ public static class SettingsWindow
                 Stepper(settings, "FieldOfView", "Field of view", SettingKind.FieldOfView, 3))),
             ("Display", Page("DisplayPage",
                 Switch(settings, "Fullscreen", "Full screen (F11)", SettingKind.Fullscreen, 0),
-                Switch(settings, "Subtitles", "Subtitles", SettingKind.Subtitles, 1),
+                Switch(settings, "SubtitlesSwitch", "Subtitles", SettingKind.Subtitles, 1),
                 Stepper(settings, "TextSize", "Subtitle text size", SettingKind.TextSize, 2))),
             ("Keys", Page("KeysPage", [.. Enum.GetValues<GameAction>().Select((a, i) => Binding(settings, a, i))])),
         };

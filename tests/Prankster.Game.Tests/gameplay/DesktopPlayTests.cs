@@ -8,7 +8,6 @@ using Prankster.Engine.UI;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 using Prankster.Game.Launch;
-using Prankster.Game.Presentation;
 
 namespace Prankster.Game.Tests.Gameplay;
 
@@ -89,19 +88,19 @@ public sealed class DesktopPlayTests
 
         var subtitles = host.Runtime.FindObjectOfType<SubtitleView>()!;
         var boss = host.Runtime.FindWithTag(Constant.TAG.ENEMY)!;
-        var line = new AudioClip("line", new float[44100], 44100) { Subtitle = "Who left this here?", Bus = AudioBus.Voice };
+        var line = new AudioClip("line", new float[44100], 44100) { Subtitle = "Who left this here?", Group = AudioGroup.Voice };
         var mouth = boss.AddComponent(new AudioSource());
         mouth.PlayOneShot(line);
-        host.Step();
+        host.Step(2);   // heard in the frame's mix, shown from the next
         Assert.Equal("Who left this here?", subtitles.Shown);
-        var plate = subtitles.plate!.ScreenRect;
+        var plate = subtitles.plate!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(plate.Y + plate.Height > 720 * 0.85f, "at the bottom of the screen");
         Assert.InRange(plate.X + plate.Width / 2f, 630f, 650f);
-        Assert.True(subtitles.line!.FontSize * subtitles.GetComponent<Canvas>()!.ScaleFactor >= 24f, "readable at 1280x720");
+        Assert.True(subtitles.line!.FontSize * subtitles.GetComponentInParent<Canvas>()!.ScaleFactor >= 24f, "readable at 1280x720");
 
         GameSettings.Current = GameSettings.Current with { Display = GameSettings.Current.Display with { Subtitles = false } };
         host.Step();
         Assert.Null(subtitles.Shown);
-        Assert.False(subtitles.plate.GameObject.ActiveInHierarchy);
+        Assert.False(subtitles.plate.ActiveInHierarchy);
     }
 }

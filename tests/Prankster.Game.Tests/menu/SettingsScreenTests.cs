@@ -118,4 +118,27 @@ public sealed class SettingsScreenTests
         Pad(GamepadButton.East);      // B goes back
         Assert.False(menu.Menu.episodeScreen!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_hand_edited_key_size_or_angle_out_of_bounds_falls_back_and_is_named()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "prankster-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string user = Path.Combine(dir, GameSettings.FileName);
+        File.WriteAllText(user, """
+            { "controls": { "fieldOfView": 500, "keys": { "hide": "Banana", "stun": "T" } },
+              "display": { "width": "big", "height": 900 } }
+            """);
+        var warnings = new List<string>();
+        var settings = GameSettings.Load(Path.Combine(dir, "none.json"), user, warnings.Add);
+
+        Assert.Equal(Key.H, settings.Controls.Keys.Hide);
+        Assert.Equal(Key.T, settings.Controls.Keys.Stun);
+        Assert.Equal(ControlSettings.MaxFieldOfView, settings.Controls.FieldOfView);
+        Assert.Null(settings.Display.Width);
+        Assert.Equal(900, settings.Display.Height);
+        Assert.Contains(warnings, w => w.Contains("controls.keys.hide", StringComparison.Ordinal) && w.Contains("\"Banana\"", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("display.width", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("controls.fieldOfView", StringComparison.Ordinal));
+    }
 }
