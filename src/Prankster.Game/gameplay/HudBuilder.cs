@@ -268,9 +268,9 @@ public static class HudBuilder
         var settings = SettingsWindow.Build("PauseSettings", close: () => { });
         var pauseScreen = Hidden(Modal(Fill("PauseScreen", pause),
             Window("Inner", new Vector2(960f, 560f), "PAUSED", "Take a breath. The boss is waiting too.",
-                Button("Home", "MENU", ResultButton(-300f), ButtonStyle.Secondary, Key.Home, onClick: pause.OnHomePressed),
-                Button("Settings", "SETTINGS", ResultButton(0f), ButtonStyle.Secondary, Key.S, captionSize: 34f, onClick: () => settings.SetActive(true)),
-                Button("Resume", "RESUME", ResultButton(300f), ButtonStyle.Success, Key.Enter, onClick: pause.OnResumePressed))).Element
+                Button("Home", "MENU", ResultButton(-300f), ButtonStyle.Secondary, Key.Home, captionSize: 34f, onClick: pause.OnHomePressed),
+                Button("Settings", "SETTINGS", ResultButton(0f), ButtonStyle.Secondary, Key.S, captionSize: 32f, onClick: () => settings.SetActive(true)),
+                Button("Resume", "RESUME", ResultButton(300f), ButtonStyle.Success, Key.Enter, captionSize: 34f, onClick: pause.OnResumePressed))).Element
             .With(pause.waitBG, settings));
 
         var rate = new RateUs();
