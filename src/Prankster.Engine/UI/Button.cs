@@ -24,6 +24,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     [SerializeField] private Key _shortcut;
     [SerializeField] private Text? _shortcutCaption;
+    [SerializeField] private GameObject? _padHint;
+    [SerializeField] private Text? _padHintLabel;
     private bool _pointerDown;
     private bool _hovered;
     private double _flashUntil = double.NegativeInfinity;
@@ -70,13 +72,30 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    public string ShortcutLabel => KeyNames.Label(_shortcut);
+
     /// <summary>
-    /// What the key hint shows: the key; while a gamepad is connected its button instead, A on the focused
-    /// button (which A presses) and the pad shortcut on one that has it.
+    /// The pad button that works this button now, while a gamepad is connected: A on the focused button (A
+    /// presses it), else its pad shortcut; empty when there is none.
     /// </summary>
-    public string ShortcutLabel => _padHints && (_focused || PadShortcut is not null)
-        ? KeyNames.Label(_focused ? GamepadButton.South : PadShortcut!.Value)
-        : KeyNames.Label(_shortcut);
+    public string PadLabel => !_padHints ? string.Empty
+        : _focused ? KeyNames.Label(GamepadButton.South)
+        : PadShortcut is { } pad ? KeyNames.Label(pad)
+        : string.Empty;
+
+    /// <summary>The plate beside the key hint that names the pad button; shown only while <see cref="PadLabel"/> says one.</summary>
+    public GameObject? PadHint
+    {
+        get => _padHint;
+        set => _padHint = value;
+    }
+
+    /// <summary>The text on <see cref="PadHint"/>.</summary>
+    public Text? PadHintLabel
+    {
+        get => _padHintLabel;
+        set => _padHintLabel = value;
+    }
 
     /// <summary>The gamepad's focus is on this button.</summary>
     public bool Focused => _focused;
@@ -122,7 +141,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         if (padConnected == _padHints && focused == _focused) return;
         _padHints = padConnected;
         _focused = focused;
-        WriteCaption();
+        string pad = PadLabel;
+        if (PadHintLabel is not null) PadHintLabel.Content = pad;
+        if (PadHint is not null && PadHint.ActiveSelf != (pad.Length > 0)) PadHint.SetActive(pad.Length > 0);
     }
 
     internal void ClickFromShortcut()
@@ -156,7 +177,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         _pointerDown = false;
         _hovered = false;
-        _focused = false;
+        // Hidden, the button no longer hears about the pad; it shows no pad hint until it is back.
+        ShowPadHint(false, false);
         Runtime.SystemIfCreated<UISystem>()?.Unregister(this);
     }
 

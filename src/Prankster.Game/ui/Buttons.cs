@@ -58,6 +58,7 @@ public static partial class UiKit
             captionRect.AnchoredPosition = new Vector2(-room / 2f, 0f);
             element.With(Hint(button, key, keyHint, Anchor.Right, new Vector2(-room / 2f, 0f)));
         }
+        element.With(PadHint(button, Anchor.TopRight, new Vector2(-HintRoom(key, keyHint) / 2f, 0f)));
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return new UiButton(element, button, label.Text);
     }
@@ -84,6 +85,7 @@ public static partial class UiKit
             element.With(Plate("CaptionPlate", new Place(Anchor.Bottom, new Vector2(width, 38f), new Vector2(0f, -16f)), UiTheme.CaptionPlate));
         }
         element.With(label);
+        element.With(PadHint(button, Anchor.BottomRight, CornerOffset - new Vector2(UiTheme.KeyHintPlateSize.X + HintMargin, 0f)));
         if (key != Key.None && !small)
             element.With(Hint(button, key, null, Anchor.BottomRight, CornerOffset));
         else
@@ -97,6 +99,22 @@ public static partial class UiKit
 
     /// <summary>Where a key hint sits in the bottom-right corner of a round control.</summary>
     public static readonly Vector2 CornerOffset = new(-42f, 24f);
+
+    private static float HintRoom(Key key, string? keyHint) =>
+        key != Key.None || keyHint is not null ? UiTheme.KeyHintPlateSize.X + 2f * HintMargin : UiTheme.KeyHintPlateSize.X;
+
+    /// <summary>
+    /// The plate that names the pad button working <paramref name="button"/>, beside its key hint: the same
+    /// design, hidden until a pad is connected and the button has a pad button (A when it has the focus).
+    /// </summary>
+    private static GameObject PadHint(Button button, Vector2 anchor, Vector2 offset)
+    {
+        var hint = KeyHint(anchor, offset);
+        hint.Element.Name = "PadKey";
+        button.PadHint = hint.Element;
+        button.PadHintLabel = hint.Label;
+        return Hidden(hint.Element);
+    }
 
     private static UiKeyHint Hint(Button button, Key key, string? keyHint, Vector2 anchor, Vector2 offset)
     {

@@ -61,7 +61,7 @@ public sealed class PadNavigationTests
         Press(host, GamepadButton.South);
         Assert.Equal(["Below"], clicks);
         // The focused button's key hint names the pad button that presses it.
-        Assert.Equal("A", host.Find("Below")!.GetComponent<Button>()!.ShortcutLabel);
+        Assert.Equal("A", host.Find("Below")!.GetComponent<Button>()!.PadLabel);
     }
 
     [Fact]

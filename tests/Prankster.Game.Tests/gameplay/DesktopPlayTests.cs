@@ -103,4 +103,27 @@ public sealed class DesktopPlayTests
         Assert.Null(subtitles.Shown);
         Assert.False(subtitles.plate.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void With_a_pad_connected_each_HUD_button_shows_its_pad_button_beside_its_key()
+    {
+        using var kit = new GameplayKit();
+        var pause = kit.Find("HUDItems").Transform.Find("PauseButton")!.GameObject;
+        string Label(string plate) => pause.Transform.Find(plate + "/Label")!.GameObject.GetComponent<Text>()!.Content;
+        kit.Host.Step();
+        Assert.False(pause.Transform.Find("PadKey")!.GameObject.ActiveSelf);
+
+        kit.Input.GamepadConnected = true;
+        kit.Host.Step();
+        Assert.True(pause.Transform.Find("PadKey")!.GameObject.ActiveSelf);
+        Assert.Equal(("Esc", "Start"), (Label("Key"), Label("PadKey")));
+
+        kit.Input.TapGamepadButton(Engine.Input.GamepadButton.Start);
+        kit.Host.Step();
+        Assert.True(kit.Find("PauseScreen").ActiveInHierarchy);
+
+        kit.Input.GamepadConnected = false;
+        kit.Host.Step();
+        Assert.False(pause.Transform.Find("PadKey")!.GameObject.ActiveSelf);
+    }
 }
