@@ -195,17 +195,18 @@ public static class HudBuilder
         var stickObject = Fill("Stick", new Image { Color = Color.Clear }, stick).With(
             new GameObject("Base", ring, new Image { Sprite = SpriteLibrary.Get("joystickBase"), RaycastTarget = false }).With(
                 new GameObject("Knob", knob, new Image { Sprite = SpriteLibrary.Get("joystickKnob"), RaycastTarget = false })),
-            Plate("Keys", new Place(Anchor.Bottom, new Vector2(120f, 40f), new Vector2(0f, 30f)), UiTheme.KeyHintPlate).With(
-                Label("Label", MoveKeys(), Place.Fill(), UiTheme.KeyHintSize, UiTheme.KeyHintText, bold: true)));
+            WalkKeys());
         var area = Box("Joystick", new Place(Anchor.BottomLeft, new Vector2(560f, 520f), new Vector2(310f, 290f))).With(stickObject);
         return (area, stick);
     }
 
     // The walking keys as the joystick's hint names them: "WASD" unless the player rebound them.
-    private static string MoveKeys()
+    private static GameObject WalkKeys()
     {
-        var keys = GameSettings.Current.Controls.Keys;
-        return string.Concat(new[] { keys.Forward, keys.Left, keys.Back, keys.Right }.Select(KeyNames.Label));
+        var label = Label("Label", "", Place.Fill(), UiTheme.KeyHintSize, UiTheme.KeyHintText, bold: true);
+        var plate = Plate("Keys", new Place(Anchor.Bottom, new Vector2(120f, 40f), new Vector2(0f, 30f)), UiTheme.KeyHintPlate).With(label);
+        plate.AddComponent(new BoundKeyLabel { actions = [GameAction.Forward, GameAction.Left, GameAction.Back, GameAction.Right], label = label.Text });
+        return plate;
     }
 
     private static (GameObject Button, Sprint Sprint) BuildSprint(PlayerRig player)
@@ -223,8 +224,13 @@ public static class HudBuilder
         var button = Box("SprintButton", new Place(Anchor.BottomRight, new Vector2(200f, 200f), new Vector2(-175f, 190f)),
             new Image { Sprite = SpriteLibrary.Get("sprint"), PreserveAspect = true }, press, sprint,
             new AudioSource { Loop = true, Enabled = false }, new SprintKeys { sprint = sprint });
+        var key = KeyHint(Anchor.BottomRight, CornerOffset, KeyNames.Label(GameSettings.Current.Controls.Keys.Sprint));
+        var pad = KeyHint(Anchor.BottomRight, CornerOffset - new Vector2(UiTheme.KeyHintPlateSize.X + 8f, 0f), KeyNames.Label(GamepadButton.LeftShoulder));
+        pad.Element.Name = "PadKey";
+        button.AddComponent(new BoundKeyLabel { actions = [GameAction.Sprint], label = key.Label, padHint = Hidden(pad.Element) });
         button.With(
-            KeyHint(Anchor.BottomRight, CornerOffset, KeyNames.Label(GameSettings.Current.Controls.Keys.Sprint)),
+            key,
+            pad,
             Picture("EnergyBar", new Place(Anchor.Bottom, new Vector2(256f, 48f), new Vector2(0f, -40f)), "energyBarFrame")
                 .With(Fill("Fill", fill)));
         return (button, sprint);

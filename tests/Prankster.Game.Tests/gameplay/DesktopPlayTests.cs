@@ -126,4 +126,20 @@ public sealed class DesktopPlayTests
         kit.Host.Step();
         Assert.False(pause.Transform.Find("PadKey")!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_rebinding_made_while_a_level_shows_reaches_its_buttons_and_key_hints_at_once()
+    {
+        using var kit = new GameplayKit();
+        kit.Host.Step();
+        var keys = GameSettings.Current.Controls.Keys with { Forward = Engine.Input.Key.I, Left = Engine.Input.Key.J, Back = Engine.Input.Key.K, Right = Engine.Input.Key.L };
+        keys = keys.Rebind(GameAction.Stun, Engine.Input.Key.T).Bindings!;
+        GameSettings.Current = GameSettings.Current with { Controls = GameSettings.Current.Controls with { Keys = keys } };
+        kit.Host.Step();
+
+        var stun = kit.Find("HUDItems").Transform.Find("StunButton")!.GameObject;
+        Assert.Equal(Engine.Input.Key.T, stun.GetComponent<Button>()!.Shortcut);
+        Assert.Equal("T", stun.Transform.Find("Key/Label")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Equal("IJKL", kit.Find("Joystick").Transform.Find("Stick/Keys/Label")!.GameObject.GetComponent<Text>()!.Content);
+    }
 }
