@@ -24,10 +24,13 @@ public enum GameAction
 /// </summary>
 public sealed record KeyBindings
 {
-    /// <summary>Keys the window and every screen keep for themselves: back, confirm, full screen, screenshot, look.</summary>
+    /// <summary>
+    /// Keys the window and every screen keep for themselves: back, confirm, full screen, screenshot, look, and the
+    /// settings screen's own page and cancel keys.
+    /// </summary>
     public static readonly IReadOnlySet<Key> Reserved = new HashSet<Key>
     {
-        Key.Escape, Key.Enter, Key.F11, Key.F12, Key.Left, Key.Right, Key.Up, Key.Down, Key.LeftAlt, Key.RightAlt,
+        Key.Escape, Key.Enter, Key.F11, Key.F12, Key.Left, Key.Right, Key.Up, Key.Down, Key.LeftAlt, Key.RightAlt, Key.Tab, Key.Backspace,
     };
 
     public Key Forward { get; init; } = Key.W;

@@ -29,6 +29,9 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>What the rest of the window holds while a key is awaited; switched off so no shortcut fires.</summary>
     public CanvasGroup? rowsGroup;
 
+    /// <summary>Called once the screen has closed.</summary>
+    public UiEvent Closed { get; } = new();
+
     private KeyBindingRow? _awaiting;
 
     public int Page { get; private set; }
@@ -66,6 +69,12 @@ public sealed class SettingsScreen : Behaviour
         _awaiting = row;
         if (rowsGroup is not null) rowsGroup.Interactable = false;
         Say($"Press the key for {KeyBindings.Name(row.action)} (Backspace cancels).");
+    }
+
+    public void Close()
+    {
+        GameObject.SetActive(false);
+        Closed.Invoke();
     }
 
     protected override void Update()

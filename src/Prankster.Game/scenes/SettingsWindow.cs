@@ -24,6 +24,7 @@ public static class SettingsWindow
     public static GameObject Build(string name, Action close, params (string Tab, GameObject[] Content)[] extraPages)
     {
         var settings = new SettingsScreen();
+        settings.Closed.AddListener(close);
         var screen = Hidden(Fill(name, settings));
         var pages = new List<(string Tab, GameObject Page)>
         {
@@ -75,12 +76,8 @@ public static class SettingsWindow
         var rows = new CanvasGroup();
         settings.rowsGroup = rows;
         var body = Fill("Body", rows).With(tabRow).With([.. settings.pages]).With(
-            Button("CloseButton", "Close", new Place(Anchor.Bottom, new Vector2(300f, 90f), new Vector2(0f, 70f)), ButtonStyle.Primary, Key.C,
-                captionSize: 40f, onClick: () =>
-                {
-                    screen.SetActive(false);
-                    close();
-                }));
+            Button("CloseButton", "Close", new Place(Anchor.Bottom, new Vector2(300f, 90f), new Vector2(0f, 70f)), ButtonStyle.Primary, keyHint: "Esc",
+                captionSize: 40f, onClick: settings.Close));
         Modal(screen, Window("Window", WindowSize, "Settings", body: null, body, message));
         return screen;
     }

@@ -142,4 +142,23 @@ public sealed class DesktopPlayTests
         Assert.Equal("T", stun.Transform.Find("Key/Label")!.GameObject.GetComponent<Text>()!.Content);
         Assert.Equal("IJKL", kit.Find("Joystick").Transform.Find("Stick/Keys/Label")!.GameObject.GetComponent<Text>()!.Content);
     }
+
+    [Fact]
+    public void The_pause_screen_opens_the_settings_and_B_closes_them_back_to_the_pause_screen()
+    {
+        using var kit = new GameplayKit();
+        kit.HudComponent.OnPausePressed();
+        kit.Host.Step();
+        var settings = kit.Find("PauseScreen").Transform.Find("PauseSettings")!.GameObject;
+        kit.Input.TapKey(Engine.Input.Key.S);
+        kit.Host.Step();
+        Assert.True(settings.ActiveInHierarchy);
+
+        kit.Input.GamepadConnected = true;
+        kit.Input.TapGamepadButton(Engine.Input.GamepadButton.East);
+        kit.Host.Step(2);
+        Assert.False(settings.ActiveSelf);
+        Assert.True(kit.Find("PauseScreen").ActiveInHierarchy);
+        Assert.Equal(0f, kit.Host.Runtime.Clock.TimeScale);
+    }
 }

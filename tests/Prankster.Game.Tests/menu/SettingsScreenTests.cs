@@ -42,8 +42,9 @@ public sealed class SettingsScreenTests
         menu.Tap(Key.Q);
         Assert.Contains("Q is already used for Stealth", Message().Content);
         Assert.True(screen.AwaitingKey, "a refused key leaves the row waiting for another");
-        menu.Tap(Key.Escape);
+        menu.Tap(Key.Escape);    // the back key: refused as a key, and the screen stays
         Assert.Contains("kept for the game", Message().Content);
+        Assert.True(menu.Shown("MenuCanvas/SettingsScreen"));
         Assert.Equal(Key.H, GameSettings.Current.Controls.Keys.Hide);
 
         menu.Tap(Key.G);
@@ -67,10 +68,15 @@ public sealed class SettingsScreenTests
         using var menu = new MenuHost();
         menu.Click("MenuCanvas/MainScreen/SettingsButton");
         menu.Click("MenuCanvas/SettingsScreen/Window/Body/Tabs/TabKeys");
+        var screen = menu.Object("MenuCanvas/SettingsScreen").GetComponent<SettingsScreen>()!;
+        int keysPage = screen.Page;
         menu.Click("MenuCanvas/SettingsScreen/Window/Body/KeysPage/BindUse/KeyButton");
-        menu.Tap(Key.C);   // the Close button's key, taken here as the new key
-        Assert.True(menu.Shown("MenuCanvas/SettingsScreen"));
-        Assert.Equal(Key.C, GameSettings.Current.Controls.Keys.Use);
+        menu.Tap(Key.Tab);       // the next-page key: refused as a binding, and the page stays
+        Assert.Equal(keysPage, screen.Page);
+        Assert.True(screen.AwaitingKey);
+        menu.Tap(Key.M);         // the mute key of the sound page, free here
+        Assert.Equal(Key.M, GameSettings.Current.Controls.Keys.Use);
+        Assert.False(GameSettings.Current.Sound.Muted);
     }
 
     [Fact]
@@ -140,5 +146,16 @@ public sealed class SettingsScreenTests
         Assert.Contains(warnings, w => w.Contains("controls.keys.hide", StringComparison.Ordinal) && w.Contains("\"Banana\"", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("display.width", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("controls.fieldOfView", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_menu_s_settings_instead_of_quitting_under_them()
+    {
+        using var menu = new MenuHost();
+        menu.Click("MenuCanvas/MainScreen/SettingsButton");
+        menu.Tap(Key.Escape);
+        Assert.False(menu.Shown("MenuCanvas/SettingsScreen"));
+        Assert.True(menu.Shown("MenuCanvas/MainScreen"));
+        Assert.False(menu.Host.Runtime.System<Engine.Services.ApplicationServices>().QuitRequested);
     }
 }
