@@ -67,8 +67,8 @@ public static class GameApp
         GameLaunch.Options = options;
         RunOutcome.Reset();
         // A run given its own data folder keeps the player's settings there too, away from the user's own.
-        if (options.DataDir is { } dataDir)
-            GameSettings.UserPath = Path.Combine(dataDir, GameSettings.FileName);
+        if (options.DataDir is not null)
+            GameSettings.UserPath = GameSettings.UserPathFor(options.DataDir);
         GameSettings.Current = GameSettings.Load(GameSettings.ShippedPath, GameSettings.UserPath, runtime.Log.Warning);
         GameSettings.Current.ApplyTo(runtime, options.Mute);
         RegisterScenes(runtime.Scenes);

@@ -8,6 +8,17 @@ namespace Prankster.Tests;
 public sealed class DesktopPiecesTests
 {
     [Fact]
+    public void The_game_ships_its_own_fonts_and_their_licence_beside_the_program()
+    {
+        foreach (var path in new[] { FontLibrary.ShippedRegular, FontLibrary.ShippedBold })
+        {
+            var head = File.ReadAllBytes(path).AsSpan(0, 4).ToArray();
+            Assert.Equal(new byte[] { 0, 1, 0, 0 }, head); // a TrueType outline font
+        }
+        Assert.Contains("Bitstream", File.ReadAllText(Path.Combine(Path.GetDirectoryName(FontLibrary.ShippedRegular)!, "LICENSE-DejaVu.txt")));
+    }
+
+    [Fact]
     public void The_render_boundary_mirrors_z_and_places_points_as_the_engine_does()
     {
         var engine = Matrix4x4.CreateScale(1, 2, 3)
@@ -37,15 +48,15 @@ public sealed class DesktopPiecesTests
             int frames = framesPerSecond / 4;
             float dt = 1f / framesPerSecond, turned = 0f;
             for (int i = 0; i < frames; i++)
-                turned += DesktopControls.Look(new Vector2(120f / frames, 0), rightButtonHeld: true, ArrowKeys.None, Vector2.Zero, dt, 1f).X * dt;
+                turned += DesktopControls.Look(new Vector2(120f / frames, 0), mouseLooks: true, ArrowKeys.None, Vector2.Zero, dt, 1f).X * dt;
             return turned;
         }
 
         Assert.Equal(Turn(60), Turn(30), 4);
         Assert.Equal(Turn(60), Turn(240), 4);
         Assert.True(Turn(60) > 0f);
-        Assert.Equal(Vector2.Zero, DesktopControls.Look(new Vector2(50, 50), rightButtonHeld: false, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f));
-        Assert.True(DesktopControls.Look(new Vector2(0, -10), rightButtonHeld: true, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f).Y > 0f, "moving the mouse up looks up");
+        Assert.Equal(Vector2.Zero, DesktopControls.Look(new Vector2(50, 50), mouseLooks: false, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f));
+        Assert.True(DesktopControls.Look(new Vector2(0, -10), mouseLooks: true, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f).Y > 0f, "moving the mouse up looks up");
     }
 
     [Theory]

@@ -19,6 +19,11 @@ public sealed class InputState
     // Keys pressed and released within one frame (a quick tap between two polls) still count as a press.
     private readonly HashSet<Key> _tapped = [];
 
+    // Pointer and pad buttons pressed and released within one frame are held for that one frame, so the
+    // next frame sees them come up: a quick click is a whole click, once.
+    private readonly bool[] _buttonsTapped = new bool[3];
+    private readonly HashSet<GamepadButton> _padTapped = [];
+
     /// <summary>Pointer position in window pixels, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -40,17 +45,22 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldBefore.Contains(key);
 
+    /// <summary>The keys that went down this frame (held or tapped).</summary>
+    public IEnumerable<Key> KeysDown => _tapped.Union(_held.Where(k => !_heldBefore.Contains(k)));
+
     public bool AnyKeyDown => _tapped.Count > 0 || _held.Any(k => !_heldBefore.Contains(k));
 
-    public bool GetPointer(PointerButton button) => _buttons[(int)button];
+    public bool GetPointer(PointerButton button) => _buttons[(int)button] || _buttonsTapped[(int)button];
 
-    public bool GetPointerDown(PointerButton button) => _buttons[(int)button] && !_buttonsBefore[(int)button];
+    public bool GetPointerDown(PointerButton button) => GetPointer(button) && !_buttonsBefore[(int)button];
 
-    public bool GetPointerUp(PointerButton button) => !_buttons[(int)button] && _buttonsBefore[(int)button];
+    public bool GetPointerUp(PointerButton button) => !GetPointer(button) && _buttonsBefore[(int)button];
 
-    public bool GetButton(GamepadButton button) => _pad.Contains(button);
+    public bool GetButton(GamepadButton button) => _pad.Contains(button) || _padTapped.Contains(button);
 
-    public bool GetButtonDown(GamepadButton button) => _pad.Contains(button) && !_padBefore.Contains(button);
+    public bool GetButtonDown(GamepadButton button) => GetButton(button) && !_padBefore.Contains(button);
+
+    public bool GetButtonUp(GamepadButton button) => !GetButton(button) && _padBefore.Contains(button);
 
     public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
@@ -73,6 +83,9 @@ public sealed class InputState
 
     public void SetPointerButton(PointerButton button, bool held) => _buttons[(int)button] = held;
 
+    /// <summary>A click that began and ended since the last frame: the button counts as held for this frame.</summary>
+    public void TapPointerButton(PointerButton button) => _buttonsTapped[(int)button] = true;
+
     public void AddWheel(float amount) => Wheel += amount;
 
     public void SetGamepadButton(GamepadButton button, bool held)
@@ -81,14 +94,20 @@ public sealed class InputState
         else _pad.Remove(button);
     }
 
+    /// <summary>A pad button pressed and released since the last frame: held for this frame only.</summary>
+    public void TapGamepadButton(GamepadButton button) => _padTapped.Add(button);
+
     public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = Math.Clamp(value, -1f, 1f);
 
     /// <summary>Releases everything (focus lost, or a scripted run ending).</summary>
     public void ReleaseAll()
     {
         _held.Clear();
+        _tapped.Clear();
         Array.Clear(_buttons);
+        Array.Clear(_buttonsTapped);
         _pad.Clear();
+        _padTapped.Clear();
         Array.Clear(_axes);
         MoveStick = Vector2.Zero;
         LookStick = Vector2.Zero;
@@ -127,9 +146,13 @@ public sealed class InputState
     {
         _heldBefore.Clear();
         _heldBefore.UnionWith(_held);
-        Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
+        for (int i = 0; i < _buttons.Length; i++)
+            _buttonsBefore[i] = _buttons[i] || _buttonsTapped[i];
+        Array.Clear(_buttonsTapped);
         _padBefore.Clear();
         _padBefore.UnionWith(_pad);
+        _padBefore.UnionWith(_padTapped);
+        _padTapped.Clear();
         _tapped.Clear();
         PointerDelta = Vector2.Zero;
         Wheel = 0f;

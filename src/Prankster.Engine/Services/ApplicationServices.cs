@@ -42,6 +42,12 @@ public sealed class ApplicationServices : EngineSystem
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// The game wants the mouse to look freely: the host captures and hides the cursor while this holds and the
+    /// window has focus, and gives it back as soon as it does not.
+    /// </summary>
+    public bool CursorCaptureWanted { get; set; }
+
     public bool HasFocus { get; private set; } = true;
 
     /// <summary>Every address handed to the opener, in order.</summary>

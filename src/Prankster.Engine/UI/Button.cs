@@ -24,9 +24,13 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     [SerializeField] private Key _shortcut;
     [SerializeField] private Text? _shortcutCaption;
+    [SerializeField] private GameObject? _padHint;
+    [SerializeField] private Text? _padHintLabel;
     private bool _pointerDown;
     private bool _hovered;
     private double _flashUntil = double.NegativeInfinity;
+    private bool _padHints;
+    private bool _focused;
 
     public UiEvent OnClick { get; internal set; } = new();
 
@@ -70,6 +74,32 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public string ShortcutLabel => KeyNames.Label(_shortcut);
 
+    /// <summary>
+    /// The pad button that works this button now, while a gamepad is connected: A on the focused button (A
+    /// presses it), else its pad shortcut; empty when there is none.
+    /// </summary>
+    public string PadLabel => !_padHints ? string.Empty
+        : _focused ? KeyNames.Label(GamepadButton.South)
+        : PadShortcut is { } pad ? KeyNames.Label(pad)
+        : string.Empty;
+
+    /// <summary>The plate beside the key hint that names the pad button; shown only while <see cref="PadLabel"/> says one.</summary>
+    public GameObject? PadHint
+    {
+        get => _padHint;
+        set => _padHint = value;
+    }
+
+    /// <summary>The text on <see cref="PadHint"/>.</summary>
+    public Text? PadHintLabel
+    {
+        get => _padHintLabel;
+        set => _padHintLabel = value;
+    }
+
+    /// <summary>The gamepad's focus is on this button.</summary>
+    public bool Focused => _focused;
+
     /// <summary>Interactable, shown, and not under a group that switches input off.</summary>
     public bool IsInteractableNow => Interactable && GroupInteractable && IsActiveAndEnabled;
 
@@ -80,7 +110,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
             if (!IsInteractableNow) return ButtonState.Disabled;
             if ((_pointerDown && _hovered) || (IsBound && GameObject.Runtime is { } rt && rt.Clock.UnscaledTime < _flashUntil))
                 return ButtonState.Pressed;
-            return _hovered ? ButtonState.Highlighted : ButtonState.Normal;
+            return _hovered || _focused ? ButtonState.Highlighted : ButtonState.Normal;
         }
     }
 
@@ -104,6 +134,16 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         if (IsInteractableNow)
             OnClick.Invoke();
+    }
+
+    internal void ShowPadHint(bool padConnected, bool focused)
+    {
+        if (padConnected == _padHints && focused == _focused) return;
+        _padHints = padConnected;
+        _focused = focused;
+        string pad = PadLabel;
+        if (PadHintLabel is not null) PadHintLabel.Content = pad;
+        if (PadHint is not null && PadHint.ActiveSelf != (pad.Length > 0)) PadHint.SetActive(pad.Length > 0);
     }
 
     internal void ClickFromShortcut()
@@ -137,6 +177,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         _pointerDown = false;
         _hovered = false;
+        // Hidden, the button no longer hears about the pad; it shows no pad hint until it is back.
+        ShowPadHint(false, false);
         Runtime.SystemIfCreated<UISystem>()?.Unregister(this);
     }
 

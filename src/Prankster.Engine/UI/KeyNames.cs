@@ -18,4 +18,20 @@ public static class KeyNames
         Key.PageDown => "PgDn",
         _ => key.ToString(),
     };
+
+    /// <summary>How a gamepad button is written on a key hint (the common layout's letters).</summary>
+    public static string Label(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.Start => "Start",
+        GamepadButton.Select => "Back",
+        GamepadButton.LeftStick => "LS",
+        GamepadButton.RightStick => "RS",
+        _ => button.ToString(),
+    };
 }

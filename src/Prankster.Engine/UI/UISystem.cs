@@ -19,6 +19,8 @@ public sealed class UISystem : EngineSystem
     private readonly List<HitTarget> _targets = [];
     private readonly Dictionary<object, Button> _shortcutWinners = [];
     private readonly PointerRouter _router = new();
+    private readonly PadNavigation _pad = new();
+    private readonly List<Button> _reachable = [];
     private int _registrations;
     private int _layoutOrder;
     private int _layoutStamp;
@@ -38,6 +40,15 @@ public sealed class UISystem : EngineSystem
 
     /// <summary>The object the pointer is over, if any.</summary>
     public GameObject? HoveredObject { get; private set; }
+
+    /// <summary>The button the gamepad's focus is on (A presses it), if any.</summary>
+    public Button? FocusedButton => _pad.Focused;
+
+    /// <summary>
+    /// The gamepad's left stick moves the focus too; the game turns this off while the stick walks the player.
+    /// The d-pad always moves it.
+    /// </summary>
+    public bool StickNavigates { get; set; } = true;
 
     /// <summary>Pixels the pointer must travel with the button down before a drag starts.</summary>
     public float DragThresholdPixels { get; set; } = 10f;
@@ -89,7 +100,11 @@ public sealed class UISystem : EngineSystem
         Layout();
     }
 
-    protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene) => _router.Reset();
+    protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene)
+    {
+        _router.Reset();
+        _pad.Reset();
+    }
 
     /// <summary>The topmost raycast target at a window point, as the pointer would hit it now (after the last layout).</summary>
     public GameObject? Raycast(Vector2 screenPoint, bool overlayOnly = false)
@@ -204,7 +219,20 @@ public sealed class UISystem : EngineSystem
         PointerOverUi = hit is not null;
         HoveredObject = hit;
         _router.Route(this, input, hit);
+        NavigateWithPad(input, overlayOnly);
         ClickShortcuts(input, overlayOnly);
+    }
+
+    private void NavigateWithPad(InputState input, bool overlayOnly)
+    {
+        _reachable.Clear();
+        foreach (var button in _buttons)
+            if (button.LayoutStamp == _layoutStamp && button.IsInteractableNow && (!overlayOnly || button.InOverlay) && IsReachable(button, overlayOnly))
+                _reachable.Add(button);
+        _reachable.Sort(static (a, b) => a.LayoutOrder.CompareTo(b.LayoutOrder));
+        _pad.Route(input, _reachable, StickNavigates, Runtime.Clock.UnscaledDeltaTime);
+        foreach (var button in _buttons)
+            button.ShowPadHint(input.GamepadConnected, button == _pad.Focused);
     }
 
     /// <summary>

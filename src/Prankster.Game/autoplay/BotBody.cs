@@ -65,7 +65,7 @@ internal sealed class BotBody(Runtime runtime)
         if (door == _doorTried && now < _doorRetryAt) return;
         _doorTried = door;
         _doorRetryAt = now + DoorRetrySeconds;
-        Runtime.Input.TapKey(Key.F);
+        Runtime.Input.TapKey(GameSettings.Current.Controls.Keys.Door);
     }
 
     private const float DoorLookSeconds = 0.25f;

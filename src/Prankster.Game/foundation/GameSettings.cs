@@ -1,6 +1,7 @@
 using System.ComponentModel.DataAnnotations;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Prankster.Engine;
 using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
@@ -22,6 +23,7 @@ public sealed record GameSettings
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
     };
 
     private static GameSettings? _current;
@@ -48,6 +50,8 @@ public sealed record GameSettings
     public bool DebugOverlay { get; init; }
     public AdSettings Ads { get; init; } = new();
     public SoundSettings Sound { get; init; } = new();
+    public ControlSettings Controls { get; init; } = new();
+    public DisplaySettings Display { get; init; } = new();
 
     /// <summary>The values built into the game, used where no file says otherwise.</summary>
     public static GameSettings Defaults { get; } = new();
@@ -64,9 +68,12 @@ public sealed record GameSettings
     /// <summary>The player's own file: in the user's configuration folder unless a run (or a test) points elsewhere.</summary>
     public static string UserPath
     {
-        get => _userPath ?? Path.Combine(DataDirectory.ResolveConfig(), FileName);
+        get => _userPath ?? UserPathFor(null);
         set => _userPath = value;
     }
+
+    /// <summary>Where a run keeps the player's file: in its own data folder when it has one, else the user's configuration folder.</summary>
+    public static string UserPathFor(string? dataDir) => Path.Combine(dataDir ?? DataDirectory.ResolveConfig(), FileName);
 
     /// <summary>Hands the sound choices and the advert behaviour to the engine; <paramref name="muted"/> silences the run whatever the player chose.</summary>
     public void ApplyTo(Runtime runtime, bool muted = false)
@@ -130,6 +137,8 @@ public sealed record GameSettings
         {
             ["sound"] = JsonSerializer.SerializeToNode(Sound, JsonOptions),
             ["ads"] = new JsonObject { ["enabled"] = Ads.Enabled },
+            ["controls"] = JsonSerializer.SerializeToNode(Controls, JsonOptions),
+            ["display"] = JsonSerializer.SerializeToNode(Display, JsonOptions),
         });
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(userPath))!);
         string temp = userPath + ".tmp";
@@ -190,7 +199,7 @@ public sealed record AdSettings
     public float CloseAfterSeconds { get; init; } = 3f;
 }
 
-/// <summary>The player's sound choices.</summary>
+/// <summary>The player's sound choices: the master volume, one volume per group of sounds, and mute.</summary>
 public sealed record SoundSettings
 {
     [Range(0.0, 1.0)]
@@ -206,4 +215,45 @@ public sealed record SoundSettings
     public float VoiceVolume { get; init; } = 1f;
 
     public bool Muted { get; init; }
+}
+
+/// <summary>How the player looks and which keys do what.</summary>
+public sealed record ControlSettings
+{
+    public const float MinSensitivity = 0.1f, MaxSensitivity = 5f;
+    public const float MinFieldOfView = 50f, MaxFieldOfView = 100f;
+
+    [Range(MinSensitivity, MaxSensitivity)]
+    public float MouseSensitivity { get; init; } = 1f;
+    public bool InvertLook { get; init; }
+
+    /// <summary>Look only while the right mouse button is held, leaving the cursor free; off: the mouse looks freely in play.</summary>
+    public bool LookWithRightButton { get; init; }
+
+    /// <summary>Vertical field of view of the player's eyes, in degrees.</summary>
+    [Range(MinFieldOfView, MaxFieldOfView)]
+    public float FieldOfView { get; init; } = 65f;
+
+    public KeyBindings Keys { get; init; } = new();
+}
+
+/// <summary>The window and the texts: remembered between runs.</summary>
+public sealed record DisplaySettings
+{
+    public const float MinTextSize = 1f, MaxTextSize = 1.5f;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The window's size when the game last closed; null before the first run.</summary>
+    [Range(320, 7680)]
+    public int? Width { get; init; }
+
+    [Range(240, 4320)]
+    public int? Height { get; init; }
+
+    public bool Subtitles { get; init; } = true;
+
+    /// <summary>How much larger than normal the subtitles are drawn (1 to 1.5).</summary>
+    [Range(MinTextSize, MaxTextSize)]
+    public float TextSize { get; init; } = 1f;
 }

@@ -32,7 +32,15 @@ internal static class SettingsCheck
             string path = prefix + name;
             object? fallback = property.GetValue(defaults);
             var kind = property.PropertyType;
-            if (kind == typeof(string) || kind == typeof(bool) || kind == typeof(float))
+            if (kind.IsEnum || kind == typeof(int?))
+            {
+                if (Named(value, kind, property) is { } expected)
+                {
+                    node.Remove(name);
+                    problems.Add($"{path}: expected {expected}, got {Shown(value)}; the default {Shown(JsonSerializer.SerializeToNode(fallback))} is used.");
+                }
+            }
+            else if (kind == typeof(string) || kind == typeof(bool) || kind == typeof(float))
             {
                 if (Scalar(value, kind, property, out string expected) is { } mended)
                 {
@@ -87,6 +95,24 @@ internal static class SettingsCheck
         if (number >= min && number <= max) return null;
         expected = between;
         return JsonValue.Create((float)Math.Clamp(number, min, max));
+    }
+
+    // A key's name (an enumeration, written by name) or a whole number within its range (null allowed);
+    // null when the value is fine, else what was expected.
+    private static string? Named(JsonNode? value, Type kind, PropertyInfo property)
+    {
+        var element = value is JsonValue v ? v.GetValueKind() : (JsonValueKind?)null;
+        if (kind.IsEnum)
+        {
+            if (element == JsonValueKind.String && Enum.GetNames(kind).Contains(value!.GetValue<string>(), StringComparer.Ordinal)) return null;
+            return "one of " + string.Join(", ", Enum.GetNames(kind).Where(n => n != "None"));
+        }
+        var range = property.GetCustomAttribute<RangeAttribute>();
+        long min = range is null ? int.MinValue : Convert.ToInt64(range.Minimum, CultureInfo.InvariantCulture);
+        long max = range is null ? int.MaxValue : Convert.ToInt64(range.Maximum, CultureInfo.InvariantCulture);
+        if (element == JsonValueKind.Null) return null;
+        if (element == JsonValueKind.Number && ((JsonValue)value!).TryGetValue(out long whole) && whole >= min && whole <= max) return null;
+        return string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}");
     }
 
     private static string Shown(JsonNode? value)

@@ -101,6 +101,11 @@ public sealed partial class HUD : Behaviour
         if (IsShown(rewardedPanel)) HideRewardedPanel();
         else if (IsShown(mapTutorial)) DisableMapTutorial();
         else if (IsShown(RadarTutorial)) HideRadarTutorial();
+        // The settings over the pause screen close back to it (a key being chosen keeps them: Esc is refused there).
+        else if (PauseScreen?.GetComponentInChildren<Menu.SettingsScreen>() is { IsActiveAndEnabled: true } settings)
+        {
+            if (!settings.AwaitingKey) settings.Close();
+        }
         // The pause button answers the same key; a press that has just paused does not also resume.
         else if (IsShown(PauseScreen) && _pausedAtFrame != Runtime.Clock.FrameCount && PauseScreen!.GetComponent<PauseScreen>() is { } pause)
             pause.OnResumePressed();

@@ -11,6 +11,7 @@ using Prankster.Game.Foundation;
 using Prankster.Game.Player;
 using Prankster.Game.Presentation;
 using Prankster.Game.Services;
+using Prankster.Game.Scenes;
 using Prankster.Game.Ui;
 using static Prankster.Game.Ui.UiKit;
 
@@ -38,17 +39,26 @@ public static class HudBuilder
         var (sprintButton, sprint) = BuildSprint(player);
         var hideButton = IconButton("HideButton", "hide", "HIDE", Key.H, new Place(Anchor.BottomRight, new Vector2(170f), new Vector2(-415f, 150f)),
             manager.HidePlayer);
+        hideButton.Element.AddComponent(new BoundKey { action = GameAction.Hide });
+        hideButton.Button.PadShortcut = GamepadButton.North;
         manager.hide = SpriteLibrary.Get("hide");
         manager.unHide = SpriteLibrary.Get("comeOut");
         var stun = Ability("StunButton", "stunGun", "STUN", Key.R, new Vector2(-400f, 380f), hud.Stunned, hud.StunRewardedVideo, Key.Digit2);
+        stun.Element.AddComponent(new BoundKey { action = GameAction.Stun });
+        stun.Button.PadShortcut = GamepadButton.RightShoulder;
+        var stealth = Ability("StealthButton", "stealth", "STEALTH", Key.Q, new Vector2(-175f, 440f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1);
+        stealth.Element.AddComponent(new BoundKey { action = GameAction.Stealth });
+        stealth.Button.PadShortcut = GamepadButton.West;
+        var pauseButton = IconButton("PauseButton", "pause", "PAUSE", Key.Escape, new Place(Anchor.TopRight, new Vector2(120f), new Vector2(-90f, -90f)), hud.OnPausePressed);
+        pauseButton.Button.PadShortcut = GamepadButton.Start;
         var count = Label("Count", "", new Place(Anchor.TopRight, new Vector2(64f, 48f), new Vector2(-10f, -10f)), 30f, bold: true);
         stun.Element.With(Plate("CountPlate", new Place(Anchor.TopRight, new Vector2(64f, 48f), new Vector2(-10f, -10f)), UiTheme.Shade.WithAlpha(0.75f)), count);
         hud.stunTextCounter = count.Text;
         var items = Fill("HUDItems").With(
-            IconButton("PauseButton", "pause", "PAUSE", Key.Escape, new Place(Anchor.TopRight, new Vector2(120f), new Vector2(-90f, -90f)), hud.OnPausePressed),
+            pauseButton,
             sprintButton,
             Hidden(hideButton),
-            Ability("StealthButton", "stealth", "STEALTH", Key.Q, new Vector2(-175f, 440f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1),
+            stealth,
             stun);
         var hideText = Label("Text", "", new Place(Anchor.Top, new Vector2(1200f, 80f), new Vector2(0f, -200f)), 44f, UiTheme.Primary, bold: true);
         var hideMode = Hidden(Fill("HideMode", new Image { Color = UiTheme.Shade.WithAlpha(0.55f), RaycastTarget = false }).With(
@@ -60,6 +70,7 @@ public static class HudBuilder
                 manager.HidePlayer();
                 hud.DisableHideTutorialPanel();
             });
+        tutorialHide.Element.AddComponent(new BoundKey { action = GameAction.Hide });
         var hideTutorial = Hidden(Window("HideTutorial", new Vector2(1000f, 520f), "HIDE!",
             "The boss is close. In a hiding place press HIDE (H); press it again to come out.", tutorialHide));
 
@@ -112,14 +123,18 @@ public static class HudBuilder
         player.Look.RotateJoystick = lookPad;
         player.Controller.CNJoyStick = stick.GameObject;
 
-        var canvas = new GameObject("HUD", new Canvas { SortOrder = 10, Expand = true }, new RectTransform(), new AudioSource { Enabled = false }, hud)
+        var canvas = new GameObject("HUD", new Canvas { SortOrder = 10, Expand = true }, new RectTransform(), new AudioSource { Enabled = false }, hud,
+            new MouseLookCapture { controls = items }, new PauseOnFocusLoss { hud = hud })
         { Tag = Constant.TAG.HUD };
         manager.HUD = canvas;
         // The walking prompts belong to the in-level items, so they go when the controls go (pause, win, fail).
         items.With(rotateTutorial, forwardTutorial, backwardTutorial, runTutorial, HudPromptsBuilder.Build(hud));
         var (cameraWindow, subtitles) = HudReadouts.Build(hud, canvas, items);
-        canvas.With(lookArea, cameraWindow, hideMode, joystickArea, items, hintBar, subtitles,
-            mapTutorial, radarTutorial, hideTutorial, rewardedPanel, waitingBg, pauseScreen, failScreen, winScreen, rateUs);
+        var miniMap = MiniMapView.Build();
+        hud.PauseScreen.GetComponent<PauseScreen>()!.MiniMap = miniMap;
+        // The subtitles come last: nothing on the HUD covers them.
+        canvas.With(lookArea, cameraWindow, hideMode, joystickArea, items, hintBar, miniMap,
+            mapTutorial, radarTutorial, hideTutorial, rewardedPanel, waitingBg, pauseScreen, failScreen, winScreen, rateUs, subtitles);
 
         // The manager rides on the player's root, so the scene that adds the player has it too.
         var managerObject = new GameObject("Manager", manager, new HideTransition()) { Tag = Constant.TAG.MANAGER };
@@ -180,9 +195,18 @@ public static class HudBuilder
         var stickObject = Fill("Stick", new Image { Color = Color.Clear }, stick).With(
             new GameObject("Base", ring, new Image { Sprite = SpriteLibrary.Get("joystickBase"), RaycastTarget = false }).With(
                 new GameObject("Knob", knob, new Image { Sprite = SpriteLibrary.Get("joystickKnob"), RaycastTarget = false })),
-            Label("Keys", "WASD", new Place(Anchor.Bottom, new Vector2(200f, 40f), new Vector2(0f, 30f)), UiTheme.SmallSize, bold: true));
+            WalkKeys());
         var area = Box("Joystick", new Place(Anchor.BottomLeft, new Vector2(560f, 520f), new Vector2(310f, 290f))).With(stickObject);
         return (area, stick);
+    }
+
+    // The walking keys as the joystick's hint names them: "WASD" unless the player rebound them.
+    private static GameObject WalkKeys()
+    {
+        var label = Label("Label", "", Place.Fill(), UiTheme.KeyHintSize, UiTheme.KeyHintText, bold: true);
+        var plate = Plate("Keys", new Place(Anchor.Bottom, new Vector2(120f, 40f), new Vector2(0f, 30f)), UiTheme.KeyHintPlate).With(label);
+        plate.AddComponent(new BoundKeyLabel { actions = [GameAction.Forward, GameAction.Left, GameAction.Back, GameAction.Right], label = label.Text });
+        return plate;
     }
 
     private static (GameObject Button, Sprint Sprint) BuildSprint(PlayerRig player)
@@ -200,8 +224,13 @@ public static class HudBuilder
         var button = Box("SprintButton", new Place(Anchor.BottomRight, new Vector2(200f, 200f), new Vector2(-175f, 190f)),
             new Image { Sprite = SpriteLibrary.Get("sprint"), PreserveAspect = true }, press, sprint,
             new AudioSource { Loop = true, Enabled = false }, new SprintKeys { sprint = sprint });
+        var key = KeyHint(Anchor.BottomRight, CornerOffset, KeyNames.Label(GameSettings.Current.Controls.Keys.Sprint));
+        var pad = KeyHint(Anchor.BottomRight, CornerOffset - new Vector2(UiTheme.KeyHintPlateSize.X + 8f, 0f), KeyNames.Label(GamepadButton.LeftShoulder));
+        pad.Element.Name = "PadKey";
+        button.AddComponent(new BoundKeyLabel { actions = [GameAction.Sprint], label = key.Label, padHint = Hidden(pad.Element) });
         button.With(
-            KeyHint(Anchor.BottomRight, CornerOffset, KeyNames.Label(Key.LeftShift)),
+            key,
+            pad,
             Picture("EnergyBar", new Place(Anchor.Bottom, new Vector2(256f, 48f), new Vector2(0f, -40f)), "energyBarFrame")
                 .With(Fill("Fill", fill)));
         return (button, sprint);
@@ -243,11 +272,13 @@ public static class HudBuilder
         var failScreen = Hidden(ResultScreen("LevelFailScreen", fail, fail.innerPanel).With(fail.waitBG));
 
         var pause = new PauseScreen { hudItem = hudItems, joystick = joystick, waitBG = Hidden(Overlay("WaitBG")) };
+        var settings = SettingsWindow.Build("PauseSettings", close: () => { });
         var pauseScreen = Hidden(Modal(Fill("PauseScreen", pause),
-            Window("Inner", new Vector2(900f, 560f), "PAUSED", "Take a breath. The boss is waiting too.",
-                Button("Home", "MENU", ResultButton(-160f), ButtonStyle.Secondary, Key.Home, onClick: pause.OnHomePressed),
-                Button("Resume", "RESUME", ResultButton(160f), ButtonStyle.Success, Key.Enter, onClick: pause.OnResumePressed))).Element
-            .With(pause.waitBG));
+            Window("Inner", new Vector2(960f, 560f), "PAUSED", "Take a breath. The boss is waiting too.",
+                Button("Home", "MENU", ResultButton(-300f), ButtonStyle.Secondary, Key.Home, captionSize: 34f, onClick: pause.OnHomePressed),
+                Button("Settings", "SETTINGS", ResultButton(0f), ButtonStyle.Secondary, Key.S, captionSize: 32f, onClick: () => settings.SetActive(true)),
+                Button("Resume", "RESUME", ResultButton(300f), ButtonStyle.Success, Key.Enter, captionSize: 34f, onClick: pause.OnResumePressed))).Element
+            .With(pause.waitBG, settings));
 
         var rate = new RateUs();
         rate.innerPanel = Hidden(Window("Inner", new Vector2(900f, 520f), "ENJOYING THE PRANKS?", "Tell other pranksters what you think.",

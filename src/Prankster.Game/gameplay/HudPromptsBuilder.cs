@@ -2,6 +2,7 @@ using System.Numerics;
 using Prankster.Engine.Input;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Foundation;
 using Prankster.Game.Ui;
 using static Prankster.Game.Ui.UiKit;
 
@@ -35,6 +36,11 @@ public static class HudPromptsBuilder
         var close = Hidden(IconButton("DoorCloseButton", "doorClose", "CLOSE", Key.F, new Place(Anchor.Bottom, new Vector2(170f), DoorButtonAt), hud.DoorOpenPressed));
 
         var tutorialButton = IconButton("DoorTutorialButton", "doorOpen", "OPEN", Key.F, new Place(Anchor.Bottom, new Vector2(200f), DoorButtonAt), hud.DoorOpenPressed);
+        // The player's own keys for using and for doors.
+        foreach (var button in new GameObject[] { collect, use, pick })
+            button.AddComponent(new BoundKey { action = GameAction.Use });
+        foreach (var button in new GameObject[] { open, close, tutorialButton })
+            button.AddComponent(new BoundKey { action = GameAction.Door });
         var hand = Picture("Hand", new Place(Anchor.Bottom, new Vector2(140f), new Vector2(300f, 600f)), "pointer", keepAspect: true);
         hand.AddComponent(new PointingHand());
         var doorTutorial = Hidden(Fill("DoorOpenTutorial").With(

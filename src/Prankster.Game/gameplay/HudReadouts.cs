@@ -64,9 +64,9 @@ public static class HudReadouts
 
     private static GameObject Subtitles()
     {
-        var line = Label("Line", "", Place.Fill(), 38f, shadow: UiTheme.Shade);
+        var line = Label("Line", "", Place.Fill(14f), SubtitleView.BaseSize, UiTheme.Text, bold: true);
         var view = new SubtitleView { line = line.Text };
-        view.plate = Hidden(Plate("Plate", new Place(Anchor.Bottom, new Vector2(1100f, 96f), new Vector2(0f, 70f)), UiTheme.Shade.WithAlpha(0.6f)).With(line));
+        view.plate = Hidden(Plate("Plate", new Place(Anchor.Bottom, new Vector2(600f, 80f), new Vector2(0f, 62f)), UiTheme.Shade.WithAlpha(0.85f)).With(line));
         return Fill(SubtitleName, view).With(view.plate);
     }
 

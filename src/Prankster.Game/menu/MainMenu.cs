@@ -230,6 +230,8 @@ public sealed class MainMenu : Behaviour
             storyBoard.SetActive(false);
         else if (settingsScreen is { ActiveSelf: true })
         {
+            // While a key is being chosen Esc is refused as a key there, and the screen stays.
+            if (settingsScreen.GetComponent<SettingsScreen>() is { AwaitingKey: true }) return;
             SettingScreenClose();
             settingsScreen.SetActive(false);
         }

@@ -1,52 +1,121 @@
-using System.Globalization;
-using Prankster.Engine.UI;
+using Prankster.Engine.Input;
+using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
 using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
 
 namespace Prankster.Game.Menu;
 
 /// <summary>
-/// The settings screen's own controls: sound volume, mute and adverts on or off. Each change takes effect at
-/// once and is written to the player's settings file.
+/// The settings screen, in the menu and over the pause screen: pages of rows (sound, controls, display, keys),
+/// each change taking effect at once and written to the player's settings file. A key row waits for the next
+/// key; Backspace (or the pad's B) cancels, and a key another action has is refused with a message.
 /// </summary>
 public sealed class SettingsScreen : Behaviour
 {
-    public const float VolumeStep = 0.1f;
+    /// <summary>The pages, in tab order; one shows at a time.</summary>
+    public GameObject[] pages = [];
 
-    public Text? volumeText;
-    public Text? muteCaption;
-    public Text? adsCaption;
+    /// <summary>The tab buttons' images, in page order, lit for the page shown.</summary>
+    public Image?[] tabs = [];
 
-    protected override void OnEnable() => Show(GameSettings.Current);
+    /// <summary>The tab buttons' captions, dark on the lit tab so they stay readable.</summary>
+    public Text?[] tabCaptions = [];
 
-    public void VolumeUp() => ChangeVolume(VolumeStep);
+    /// <summary>A line under the rows: the key prompt, a refused binding, a file that could not be written.</summary>
+    public Text? message;
 
-    public void VolumeDown() => ChangeVolume(-VolumeStep);
+    /// <summary>What the rest of the window holds while a key is awaited; switched off so no shortcut fires.</summary>
+    public CanvasGroup? rowsGroup;
 
-    public void ToggleMute()
+    /// <summary>Called once the screen has closed.</summary>
+    public UiEvent Closed { get; } = new();
+
+    private KeyBindingRow? _awaiting;
+
+    public int Page { get; private set; }
+
+    public bool AwaitingKey => _awaiting is not null;
+
+    protected override void OnEnable()
     {
-        var settings = GameSettings.Current;
-        Save(settings with { Sound = settings.Sound with { Muted = !settings.Sound.Muted } });
+        _awaiting = null;
+        ShowPage(Page);
+        Say("");
+        Refresh(GameSettings.Current);
     }
 
-    public void ToggleAds()
+    public void ShowPage(int page)
     {
-        var settings = GameSettings.Current;
-        Save(settings with { Ads = settings.Ads with { Enabled = !settings.Ads.Enabled } });
+        if (pages.Length == 0) return;
+        Page = Math.Clamp(page, 0, pages.Length - 1);
+        for (int i = 0; i < pages.Length; i++)
+        {
+            pages[i].SetActive(i == Page);
+            if (i < tabs.Length && tabs[i] is { } tab)
+                tab.Color = i == Page ? Ui.UiTheme.Primary : Ui.UiTheme.Card;
+            if (i < tabCaptions.Length && tabCaptions[i] is { } caption)
+                caption.Color = i == Page ? Ui.UiTheme.PrimaryText : Ui.UiTheme.Text;
+        }
     }
 
-    private void ChangeVolume(float delta)
+    public void NextPage() => ShowPage((Page + 1) % Math.Max(1, pages.Length));
+
+    public void Change(SettingKind kind, int direction) => Save(SettingEdits.Step(GameSettings.Current, kind, direction));
+
+    public void BeginRebind(KeyBindingRow row)
     {
-        var settings = GameSettings.Current;
-        // Whole steps, so ten presses always reach silence or full volume exactly.
-        float volume = MathF.Round(Math.Clamp(settings.Sound.Volume + delta, 0f, 1f) * 10f) / 10f;
-        Save(settings with { Sound = settings.Sound with { Volume = volume } });
+        _awaiting = row;
+        if (rowsGroup is not null) rowsGroup.Interactable = false;
+        Say($"Press the key for {KeyBindings.Name(row.action)} (Backspace cancels).");
+    }
+
+    public void Close()
+    {
+        GameObject.SetActive(false);
+        Closed.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (_awaiting is not { } row) return;
+        if (Input.GetKeyDown(Key.Backspace) || Input.GetButtonDown(GamepadButton.East))
+        {
+            EndRebind("");
+            return;
+        }
+        if (Input.KeysDown.FirstOrDefault() is not (var key and not Key.None)) return;
+        var (bindings, refusal) = GameSettings.Current.Controls.Keys.Rebind(row.action, key);
+        if (bindings is null)
+        {
+            // The row keeps waiting, so the player can pick another key at once.
+            Say(refusal! + " Press another key (Backspace cancels).");
+            return;
+        }
+        EndRebind("");
+        Save(GameSettings.Current with { Controls = GameSettings.Current.Controls with { Keys = bindings } });
+    }
+
+    protected override void OnDisable()
+    {
+        _awaiting = null;
+        if (rowsGroup is not null) rowsGroup.Interactable = true;
+    }
+
+    private void EndRebind(string text)
+    {
+        _awaiting = null;
+        if (rowsGroup is not null) rowsGroup.Interactable = true;
+        Say(text);
     }
 
     private void Save(GameSettings settings)
     {
         GameSettings.Current = settings;
-        settings.ApplyTo(Runtime);
+        settings.ApplyTo(Runtime, GameLaunch.Options.Mute);
+        if (Runtime.FindWithTag(Constant.TAG.MAIN_CAMERA)?.GetComponent<Camera>() is { } eyes && eyes.GetComponentInParent<Player.PlayerController>() is not null)
+            eyes.FieldOfView = settings.Controls.FieldOfView;
         try
         {
             settings.SaveUserChoices(GameSettings.UserPath);
@@ -54,15 +123,45 @@ public sealed class SettingsScreen : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Settings could not be saved: " + e.Message);
+            Say("Settings could not be saved: " + e.Message);
         }
-        Show(settings);
+        Refresh(settings);
     }
 
-    private void Show(GameSettings settings)
+    private void Refresh(GameSettings settings)
     {
-        if (volumeText is not null)
-            volumeText.Content = (settings.Sound.Volume * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
-        if (muteCaption is not null) muteCaption.Content = settings.Sound.Muted ? "Sound: off" : "Sound: on";
-        if (adsCaption is not null) adsCaption.Content = settings.Ads.Enabled ? "Adverts: on" : "Adverts: off";
+        foreach (var row in GameObject.GetComponentsInChildren<SettingRow>(includeInactive: true))
+            row.Show(settings);
+        foreach (var row in GameObject.GetComponentsInChildren<KeyBindingRow>(includeInactive: true))
+            row.Show(settings.Controls.Keys);
+    }
+
+    private void Say(string text)
+    {
+        if (message is not null) message.Content = text;
+    }
+}
+
+/// <summary>One row of the settings screen: its value and the buttons that step it.</summary>
+public sealed class SettingRow : Behaviour
+{
+    public SettingKind kind;
+    public Text? value;
+
+    public void Show(GameSettings settings)
+    {
+        if (value is not null) value.Content = SettingEdits.Show(settings, kind);
+    }
+}
+
+/// <summary>One key binding on the settings screen: pressing it waits for the action's new key.</summary>
+public sealed class KeyBindingRow : Behaviour
+{
+    public GameAction action;
+    public Text? value;
+
+    public void Show(KeyBindings keys)
+    {
+        if (value is not null) value.Content = KeyNames.Label(keys.KeyOf(action));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Services;
 using Prankster.Game.Foundation;
@@ -17,6 +18,14 @@ public sealed class Splash : Behaviour
         if (deletePref) Prefs.DeleteAll();
         Runtime.System<AnalyticsSink>().Init();
         Constant.LogDesignEvent("Splash");
+        StartCoroutine(OpenMenu());
+    }
+
+    // Building the menu takes a long frame; loading it a frame later lets the window show the splash first,
+    // instead of staying black until the menu is ready.
+    private IEnumerator OpenMenu()
+    {
+        yield return null;
         Runtime.Scenes.Load(Constant.SCENE.MAIN_MENU);
     }
 }

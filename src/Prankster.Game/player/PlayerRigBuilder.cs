@@ -40,7 +40,7 @@ public static class PlayerRigBuilder
     {
         var look = new CameraFollowExample();
         var camera = new GameObject("MainCamera",
-            new Camera { FieldOfView = 65f, NearClip = 0.05f, FarClip = 80f, Depth = 0f },
+            new Camera { FieldOfView = GameSettings.Current.Controls.FieldOfView, NearClip = 0.05f, FarClip = 80f, Depth = 0f },
             new Animator { Controller = CameraAnimations.Controller, Avatar = CameraAnimations.AvatarFor("MainCamera"), Enabled = false },
             new AudioListener(),
             look)

@@ -1,9 +1,10 @@
 using Prankster.Engine.Input;
 using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Player;
 
-/// <summary>Holding Shift (or the gamepad's left shoulder) presses and releases the sprint button as a finger would.</summary>
+/// <summary>Holding the sprint key (Shift unless rebound) or the gamepad's left shoulder presses and releases the sprint button as a finger would.</summary>
 public sealed class SprintKeys : Behaviour
 {
     public Sprint? sprint;
@@ -13,7 +14,9 @@ public sealed class SprintKeys : Behaviour
     protected override void Update()
     {
         if (sprint is null) return;
-        bool held = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetButton(GamepadButton.LeftShoulder);
+        var key = GameSettings.Current.Controls.Keys.Sprint;
+        // Either Shift sprints while Shift is the key, as players expect of a modifier.
+        bool held = Input.GetKey(key) || (key == Key.LeftShift && Input.GetKey(Key.RightShift)) || Input.GetButton(GamepadButton.LeftShoulder);
         if (held == _held) return;
         _held = held;
         if (held) sprint.onDown();

@@ -69,7 +69,6 @@ public static class GamePlayScene
         scene.Add(new GameObject("BGMusic", new AudioSource { Clip = SoundLibrary.Get(CalmMusic()), Loop = true, Volume = 0.35f }) { Tag = Constant.TAG.BG_SOUND });
         scene.Add(new GameObject("DangerSound", new AudioSource { Loop = true, PlayOnAwake = false }) { Tag = Constant.TAG.DANGER_SOUND });
         scene.Add(CineCam());
-        scene.Add(new GameObject("MiniMap"));
         scene.Add(new GameObject("TapdaqHandler", new TapdaqHandler()));
         scene.Add(new GameObject("LevelSpawner", spawner));
 

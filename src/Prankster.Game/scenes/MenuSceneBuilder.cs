@@ -335,41 +335,23 @@ public static class MenuSceneBuilder
 
     private static GameObject BuildSettingsScreen(MainMenu menu)
     {
-        var settings = new SettingsScreen();
-        var screen = Hidden(Fill("SettingsScreen", settings));
-        var volume = Label("VolumeValue", "", new Place(Anchor.Centre, new Vector2(160f, 60f), new Vector2(170f, 250f)), 40f, UiTheme.WindowText, bold: true);
-        settings.volumeText = volume.Text;
-        var down = Button("VolumeDown", "-", new Place(Anchor.Centre, new Vector2(90f, 90f), new Vector2(40f, 250f)), ButtonStyle.Secondary, captionSize: 56f,
-            onClick: settings.VolumeDown);
-        down.Button.Shortcut = Key.Left;
-        var up = Button("VolumeUp", "+", new Place(Anchor.Centre, new Vector2(90f, 90f), new Vector2(300f, 250f)), ButtonStyle.Secondary, captionSize: 56f,
-            onClick: settings.VolumeUp);
-        up.Button.Shortcut = Key.Right;
-        var row = new Place(Anchor.Centre, new Vector2(620f, 90f), new Vector2(0f, 100f));
-        var mute = Button("MuteButton", "", row, ButtonStyle.Plain, Key.M, captionSize: 38f, onClick: settings.ToggleMute);
-        var ads = Button("AdsButton", "", row with { Offset = new Vector2(0f, -10f) }, ButtonStyle.Plain, Key.A, captionSize: 38f, onClick: settings.ToggleAds);
-        settings.muteCaption = mute.Caption;
-        settings.adsCaption = ads.Caption;
-        Modal(screen, Window("Window", new Vector2(1000f, 920f), "Settings", body: null,
-            Label("VolumeName", "Volume", new Place(Anchor.Centre, new Vector2(300f, 60f), new Vector2(-280f, 250f)), 40f, UiTheme.WindowText,
-                align: TextAlignment.Left),
-            down, volume, up,
-            Label("VolumeKeys", "Left / Right arrow keys", new Place(Anchor.Centre, new Vector2(400f, 40f), new Vector2(170f, 185f)), 24f, UiTheme.SubtleText),
-            mute, ads,
-            Button("WithdrawConsentButton", "Withdraw privacy consent", row with { Offset = new Vector2(0f, -120f) }, ButtonStyle.Danger, captionSize: 34f,
+        var row = new Place(Anchor.Centre, new Vector2(620f, 90f), new Vector2(0f, 200f));
+        var ads = Button("AdsButton", "", row, ButtonStyle.Plain, Key.A, captionSize: 38f);
+        ads.Element.AddComponent(new SettingRow { kind = SettingKind.Ads, value = ads.Caption });
+        var screen = SettingsWindow.Build("SettingsScreen", menu.SettingScreenClose, ("Privacy",
+        [
+            ads,
+            Button("WithdrawConsentButton", "Withdraw privacy consent", row with { Offset = new Vector2(0f, 80f) }, ButtonStyle.Danger, captionSize: 34f,
                 onClick: menu.OnWithdrawConsentButtonClicked),
-            Button("PolicyButton", "Privacy policy", row with { Offset = new Vector2(0f, -230f) }, ButtonStyle.Secondary, captionSize: 34f,
+            Button("PolicyButton", "Privacy policy", row with { Offset = new Vector2(0f, -40f) }, ButtonStyle.Secondary, captionSize: 34f,
                 onClick: () =>
                 {
                     menu.SettingScreenPrivacyPolicy();
                     menu.PrivacyPolicyButtonPressed();
                 }),
-            Button("CloseButton", "Close", new Place(Anchor.Bottom, new Vector2(300f, 90f), new Vector2(0f, 75f)), ButtonStyle.Primary, keyHint: "Esc", captionSize: 40f,
-                onClick: () =>
-                {
-                    menu.SettingScreenClose();
-                    screen.SetActive(false);
-                })));
+        ]));
+        var settings = screen.GetComponent<SettingsScreen>()!;
+        ads.Button.OnClick.AddListener(() => settings.Change(SettingKind.Ads, +1));
         return screen;
     }
 

@@ -58,6 +58,7 @@ public static partial class UiKit
             captionRect.AnchoredPosition = new Vector2(-room / 2f, 0f);
             element.With(Hint(button, key, keyHint, Anchor.Right, new Vector2(-room / 2f, 0f)));
         }
+        element.With(PadHint(button, Anchor.TopRight, new Vector2(-HintRoom(key, keyHint) / 2f, 0f)));
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return new UiButton(element, button, label.Text);
     }
@@ -74,7 +75,17 @@ public static partial class UiKit
         var label = Label("Caption", caption,
             new Place(Anchor.Bottom, new Vector2(at.Size.X + 80f, 40f), new Vector2(0f, -16f)),
             UiTheme.SmallSize, bold: true, shadow: UiTheme.Shade);
-        var element = Box(name, at, image, button).With(label);
+        var element = Box(name, at, image, button);
+        // A small button's name underneath gives its key instead.
+        int letters = Math.Max(caption.Length, key != Key.None && small ? KeyNames.Label(key).Length : 0);
+        if (letters > 0)
+        {
+            // The caption stands over the 3D view, so it gets a plate of its own, about as wide as the word.
+            float width = letters * UiTheme.SmallSize * 0.75f + 20f;
+            element.With(Plate("CaptionPlate", new Place(Anchor.Bottom, new Vector2(width, 38f), new Vector2(0f, -16f)), UiTheme.CaptionPlate));
+        }
+        element.With(label);
+        element.With(PadHint(button, Anchor.BottomRight, CornerOffset - new Vector2(UiTheme.KeyHintPlateSize.X + HintMargin, 0f)));
         if (key != Key.None && !small)
             element.With(Hint(button, key, null, Anchor.BottomRight, CornerOffset));
         else
@@ -88,6 +99,22 @@ public static partial class UiKit
 
     /// <summary>Where a key hint sits in the bottom-right corner of a round control.</summary>
     public static readonly Vector2 CornerOffset = new(-42f, 24f);
+
+    private static float HintRoom(Key key, string? keyHint) =>
+        key != Key.None || keyHint is not null ? UiTheme.KeyHintPlateSize.X + 2f * HintMargin : UiTheme.KeyHintPlateSize.X;
+
+    /// <summary>
+    /// The plate that names the pad button working <paramref name="button"/>, beside its key hint: the same
+    /// design, hidden until a pad is connected and the button has a pad button (A when it has the focus).
+    /// </summary>
+    private static GameObject PadHint(Button button, Vector2 anchor, Vector2 offset)
+    {
+        var hint = KeyHint(anchor, offset);
+        hint.Element.Name = "PadKey";
+        button.PadHint = hint.Element;
+        button.PadHintLabel = hint.Label;
+        return Hidden(hint.Element);
+    }
 
     private static UiKeyHint Hint(Button button, Key key, string? keyHint, Vector2 anchor, Vector2 offset)
     {

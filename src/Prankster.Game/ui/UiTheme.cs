@@ -4,7 +4,8 @@ namespace Prankster.Game.Ui;
 
 /// <summary>
 /// The colours and sizes of every screen: the HUD, the menus, the popups, the splash and paper toss. The art
-/// (models, icons, pictures) takes its colours from <see cref="Art.Palette"/> instead.
+/// (models, icons, pictures) takes its colours from <see cref="Art.Palette"/> instead. Every text colour keeps
+/// a contrast of at least 4.5:1 with what it is drawn on (button fills, windows, the plates over the 3D view).
 /// </summary>
 public static class UiTheme
 {
@@ -14,9 +15,9 @@ public static class UiTheme
     public static readonly Color Banner = Color.FromHex("#14324A").WithAlpha(0.85f);
     public static readonly Color Primary = Color.FromHex("#F2A93B");
     public static readonly Color PrimaryText = Color.FromHex("#2A1A05");
-    public static readonly Color Secondary = Color.FromHex("#4E6FD8");
-    public static readonly Color Danger = Color.FromHex("#D9534F");
-    public static readonly Color Success = Color.FromHex("#3DBE7A");
+    public static readonly Color Secondary = Color.FromHex("#3F5FC8");
+    public static readonly Color Danger = Color.FromHex("#C0392B");
+    public static readonly Color Success = Color.FromHex("#1F7A4C");
     public static readonly Color Title = Color.FromHex("#FFD166");
     public static readonly Color Text = Color.FromHex("#F4F1EA");
     public static readonly Color MutedText = Color.FromHex("#B7BCD0");
@@ -31,6 +32,9 @@ public static class UiTheme
 
     /// <summary>A sprite drawn in its own colours.</summary>
     public static readonly Color Untinted = Color.White;
+
+    /// <summary>What a caption over the 3D view sits on, so it reads over a white wall and a dark floor alike.</summary>
+    public static readonly Color CaptionPlate = Shade.WithAlpha(0.7f);
 
     public static readonly Color KeyHintPlate = Text.WithAlpha(0.9f);
     public static readonly Color KeyHintText = Shade;

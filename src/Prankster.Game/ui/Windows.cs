@@ -28,7 +28,7 @@ public static partial class UiKit
     {
         var headingLabel = Label("Heading", heading, new Place(Anchor.Top, new Vector2(size.X - 60f, 100f), new Vector2(0f, -80f)),
             UiTheme.HeadingSize, UiTheme.WindowText, bold: true);
-        var window = Panel(name, new Place(Anchor.Centre, size), UiTheme.Window).With(headingLabel);
+        var window = Panel(name, new Place(Anchor.Centre, size), UiTheme.Window, new NeedsPointer()).With(headingLabel);
         Text? bodyText = null;
         if (body is not null)
         {

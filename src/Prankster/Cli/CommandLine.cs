@@ -85,7 +85,7 @@ public static class CommandLine
         var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay (F3) shown: trigger volumes, the boss's route and sight, the walkable floor, the bot's path." };
         var record = new Option<string?>("--record") { Description = "Write the run's input frame by frame (with the seed, the level and the program's version) to FILE.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play back the input recorded in FILE; it ends on the recorded frame and says whether the outcome is the same.", HelpName = "FILE" };
-        var sensitivity = new Option<float?>("--mouse-sensitivity") { Description = "Mouse look speed (0.05 to 20; default 1).", HelpName = "X" };
+        var sensitivity = new Option<float?>("--mouse-sensitivity") { Description = "Mouse look speed (0.05 to 20; default: the settings screen's, 1 at first).", HelpName = "X" };
 
         var root = new RootCommand("Prankster: sneak through the office, plant the prank for the boss, and don't get caught.");
         foreach (var o in new Option[] { episode, level, scene, autoplay, headless, maxSeconds, screenshot, atSeconds, dataDir, seed, mute, fullscreen, size, bench, benchFrames, sensitivity, watch, overlay, record, replay })
@@ -231,9 +231,10 @@ public static class CommandLine
                 Fullscreen = p.GetValue(fullscreen),
                 Width = width,
                 Height = height,
+                SizeGiven = p.GetValue(size) is not null,
                 Bench = p.GetValue(bench),
                 BenchFrames = p.GetValue(benchFrames) ?? 600,
-                MouseSensitivity = p.GetValue(sensitivity) ?? 1f,
+                MouseSensitivity = p.GetValue(sensitivity),
                 Watch = p.GetValue(watch) ? true : null,
                 Overlay = p.GetValue(overlay),
                 Record = p.GetValue(record) is { } rec ? Path.GetFullPath(rec) : null,

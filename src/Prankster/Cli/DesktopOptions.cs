@@ -24,13 +24,16 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The size came from --size; otherwise a player's window opens at the size it last had.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Measure frame times over <see cref="BenchFrames"/> frames and print the statistics.</summary>
     public bool Bench { get; init; }
 
     public int BenchFrames { get; init; } = 600;
 
-    /// <summary>Look speed for a mouse movement: stick units per pixel of movement per second of frame time.</summary>
-    public float MouseSensitivity { get; init; } = 1f;
+    /// <summary>Look speed for a mouse movement, overriding the settings screen's for this run; null: the setting.</summary>
+    public float? MouseSensitivity { get; init; }
 
     /// <summary>Reload the running level when its content files change (null: only when run from a source checkout's window).</summary>
     public bool? Watch { get; init; }

@@ -28,14 +28,15 @@ public static class DesktopControls
     /// <summary>
     /// The look stick (x turns right, y looks up) in units per second. The mouse part is the movement
     /// divided by the frame time, so that the game, which multiplies by the frame time again, turns the
-    /// view by the same angle for the same hand movement at any frame rate.
+    /// view by the same angle for the same hand movement at any frame rate. The mouse counts only while it
+    /// <paramref name="mouseLooks"/> (captured for free look, or the right button held).
     /// </summary>
-    public static Vector2 Look(Vector2 mouseDelta, bool rightButtonHeld, ArrowKeys arrows, Vector2 rightStick, float frameSeconds, float sensitivity)
+    public static Vector2 Look(Vector2 mouseDelta, bool mouseLooks, ArrowKeys arrows, Vector2 rightStick, float frameSeconds, float sensitivity)
     {
         var look = new Vector2((arrows.Right ? 1 : 0) - (arrows.Left ? 1 : 0), (arrows.Up ? 1 : 0) - (arrows.Down ? 1 : 0));
         var stick = DeadZone(rightStick);
         look += new Vector2(stick.X, -stick.Y);
-        if (rightButtonHeld && frameSeconds > 0f)
+        if (mouseLooks && frameSeconds > 0f)
             look += new Vector2(mouseDelta.X, -mouseDelta.Y) * (MouseLookScale * sensitivity / frameSeconds);
         return look;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Prankster.Engine.Input;
+using Prankster.Engine.Services;
+using Prankster.Game.Foundation;
 using Raylib_cs;
 using EngineGamepadAxis = Prankster.Engine.Input.GamepadAxis;
 using EngineGamepadButton = Prankster.Engine.Input.GamepadButton;
@@ -11,10 +13,17 @@ namespace Prankster.Input;
 /// <summary>
 /// Reads keyboard, mouse and the first gamepad from the window into the engine's input each frame. While the
 /// walkthrough bot plays (<paramref name="personPlays"/> false) only the keyboard is read, for the window's
-/// own keys: the pointer, the pad and the sticks are the bot's.
+/// own keys: the pointer, the pad and the sticks are the bot's. While the game asks for free mouse look
+/// (<see cref="ApplicationServices.CursorCaptureWanted"/>) the cursor is captured and hidden, every mouse
+/// movement turns the view, and the UI sees no pointer (the HUD's buttons go by their keys); otherwise the
+/// view turns only while the right button is held. Sensitivity, invert look and the movement keys come from
+/// the player's settings; <paramref name="sensitivityOverride"/> (the command line) wins over the setting.
 /// </summary>
-public sealed class DesktopInput(InputState input, float mouseSensitivity, bool personPlays, Action<bool> focusChanged)
+public sealed class DesktopInput(InputState input, ApplicationServices services, float? sensitivityOverride, bool personPlays)
 {
+    // Where the UI is told the pointer is while the cursor is captured: outside the window, over nothing.
+    private static readonly Vector2 NoPointer = new(-10000f, -10000f);
+
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
     private static readonly (EngineGamepadButton Button, RlGamepadButton Raylib)[] PadButtons =
@@ -35,6 +44,11 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
         (EngineGamepadButton.RightStick, RlGamepadButton.RightThumb),
     ];
 
+    private static readonly (PointerButton Button, MouseButton Raylib)[] MouseButtons =
+    [
+        (PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle),
+    ];
+
     private static readonly (EngineGamepadAxis Axis, RlGamepadAxis Raylib)[] PadAxes =
     [
         (EngineGamepadAxis.LeftX, RlGamepadAxis.LeftX),
@@ -46,6 +60,7 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
     ];
 
     private bool _hadFocus = true;
+    private bool _captured;
 
     // While the right button turns the view the cursor is hidden and held, so the mouse can keep turning
     // past the window's edge; the game keeps seeing the pointer where the turn began.
@@ -59,12 +74,13 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
         {
             // Keys released while another window had focus never reach us; the services let go of everything.
             _hadFocus = focused;
-            focusChanged(focused);
+            services.NotifyFocus(focused);
         }
         if (!focused)
         {
-            if (_lookAnchor is not null) Raylib.EnableCursor();
+            if (_lookAnchor is not null || _captured) Raylib.EnableCursor();
             _lookAnchor = null;
+            _captured = false;
             return;
         }
 
@@ -75,7 +91,20 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
             if (!down && Raylib.IsKeyPressed(raylib)) input.TapKey(key);
         }
         if (!personPlays) return;
-        bool looking = Raylib.IsMouseButtonDown(MouseButton.Right);
+        var controls = GameSettings.Current.Controls;
+        bool capture = services.CursorCaptureWanted;
+        if (capture != _captured)
+        {
+            _captured = capture;
+            _lookAnchor = null;
+            if (capture) Raylib.DisableCursor();
+            else
+            {
+                Raylib.EnableCursor();
+                Raylib.SetMousePosition(Raylib.GetScreenWidth() / 2, Raylib.GetScreenHeight() / 2);
+            }
+        }
+        bool looking = !_captured && Raylib.IsMouseButtonDown(MouseButton.Right);
         if (looking && _lookAnchor is null)
         {
             _lookAnchor = Raylib.GetMousePosition();
@@ -87,25 +116,34 @@ public sealed class DesktopInput(InputState input, float mouseSensitivity, bool 
             Raylib.SetMousePosition((int)anchor.X, (int)anchor.Y);
             _lookAnchor = null;
         }
-        input.SetPointer(_lookAnchor ?? Raylib.GetMousePosition());
-        input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.SetPointer(_captured ? NoPointer : _lookAnchor ?? Raylib.GetMousePosition());
+        foreach (var (button, raylib) in MouseButtons)
+        {
+            bool down = !_captured && Raylib.IsMouseButtonDown(raylib);
+            input.SetPointerButton(button, down);
+            if (!_captured && !down && Raylib.IsMouseButtonPressed(raylib)) input.TapPointerButton(button);
+        }
         input.AddWheel(Raylib.GetMouseWheelMove());
 
         bool pad = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = pad;
         foreach (var (button, raylib) in PadButtons)
-            input.SetGamepadButton(button, pad && Raylib.IsGamepadButtonDown(0, raylib));
+        {
+            bool down = pad && Raylib.IsGamepadButtonDown(0, raylib);
+            input.SetGamepadButton(button, down);
+            if (pad && !down && Raylib.IsGamepadButtonPressed(0, raylib)) input.TapGamepadButton(button);
+        }
         foreach (var (axis, raylib) in PadAxes)
             input.SetAxis(axis, pad ? Raylib.GetGamepadAxisMovement(0, raylib) : 0f);
 
         var leftStick = new Vector2(input.GetAxis(EngineGamepadAxis.LeftX), input.GetAxis(EngineGamepadAxis.LeftY));
         var rightStick = new Vector2(input.GetAxis(EngineGamepadAxis.RightX), input.GetAxis(EngineGamepadAxis.RightY));
-        input.MoveStick = DesktopControls.Move(input.GetKey(Key.W), input.GetKey(Key.A), input.GetKey(Key.S), input.GetKey(Key.D), leftStick);
+        var keys = controls.Keys;
+        input.MoveStick = DesktopControls.Move(input.GetKey(keys.Forward), input.GetKey(keys.Left), input.GetKey(keys.Back), input.GetKey(keys.Right), leftStick);
         var arrows = new ArrowKeys(Left: input.GetKey(Key.Left), Right: input.GetKey(Key.Right), Up: input.GetKey(Key.Up), Down: input.GetKey(Key.Down));
-        input.LookStick = DesktopControls.Look(Raylib.GetMouseDelta(), rightButtonHeld: input.GetPointer(PointerButton.Right), arrows,
-            rightStick, frameSeconds, mouseSensitivity);
+        var look = DesktopControls.Look(Raylib.GetMouseDelta(), mouseLooks: _captured || Raylib.IsMouseButtonDown(MouseButton.Right), arrows,
+            rightStick, frameSeconds, sensitivityOverride ?? controls.MouseSensitivity);
+        input.LookStick = controls.InvertLook ? look with { Y = -look.Y } : look;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Prankster.Rendering;
 
 /// <summary>
-/// The UI's fonts: the system's sans-serif (regular and bold) as fontconfig names it, rasterised large and
-/// drawn smoothly scaled; raylib's built-in pixel font when no TTF can be found or loaded.
+/// The UI's fonts: the free sans-serif shipped in <c>content/fonts</c> (regular and bold), rasterised large
+/// and drawn smoothly scaled, so texts look the same on every system; the system's sans-serif as
+/// fontconfig names it where the shipped file is missing, and raylib's built-in pixel font as the last resort.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -21,8 +22,8 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary(EngineLog log)
     {
-        (Regular, _ownsRegular) = Load("sans", log);
-        (Bold, _ownsBold) = Load("sans:bold", log);
+        (Regular, _ownsRegular) = Load(ShippedRegular, "sans", log);
+        (Bold, _ownsBold) = Load(ShippedBold, "sans:bold", log);
         if (!_ownsBold) Bold = Regular;
     }
 
@@ -33,20 +34,27 @@ public sealed class FontLibrary : IDisposable
     /// <summary>True when the bold face is a real bold font, not the regular one.</summary>
     public bool HasBold => _ownsBold;
 
-    private static (Font Font, bool Owned) Load(string pattern, EngineLog log)
+    public static string ShippedRegular => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
+
+    public static string ShippedBold => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+
+    private static (Font Font, bool Owned) Load(string shipped, string pattern, EngineLog log)
     {
+        if (TryLoad(shipped) is { } own) return (own, true);
+        log.Warning($"The game's font {shipped} could not be loaded; asking fontconfig for '{pattern}'.");
         var path = FindWithFontconfig(pattern);
-        if (path is not null && File.Exists(path))
-        {
-            var font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(font))
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return (font, true);
-            }
-        }
+        if (path is not null && TryLoad(path) is { } system) return (system, true);
         log.Warning($"No TrueType font found for '{pattern}' (fc-match gave {path ?? "nothing"}); texts use raylib's built-in font.");
         return (Raylib.GetFontDefault(), false);
+    }
+
+    private static Font? TryLoad(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font)) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     /// <summary>The file fontconfig picks for a pattern, or null when fc-match is missing or fails.</summary>

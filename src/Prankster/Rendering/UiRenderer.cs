@@ -16,10 +16,26 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
     private const float LineSpacing = 1.15f;
     private const int RadialSegments = 48;
 
+    // The gamepad's focus: a bright ring just outside the focused button, seen on light and dark screens alike.
+    private static readonly Color FocusRing = new(255, 209, 102, 255);
+    private static readonly Color FocusShadow = new(11, 15, 20, 255);
+
     public void Draw(Runtime runtime, int width, int height)
     {
         var ui = runtime.SystemIfCreated<UISystem>();
         if (ui is null || ui.DrawList.Count == 0) return;
+        DrawList(ui, width, height);
+        if (ui.FocusedButton?.GetComponent<RectTransform>() is { } focused)
+        {
+            var r = focused.ScreenRect;
+            float ring = Math.Max(3f, height / 240f);
+            Raylib.DrawRectangleLinesEx(new Rectangle(r.X - 2f * ring, r.Y - 2f * ring, r.Width + 4f * ring, r.Height + 4f * ring), ring, FocusShadow);
+            Raylib.DrawRectangleLinesEx(new Rectangle(r.X - ring, r.Y - ring, r.Width + 2f * ring, r.Height + 2f * ring), ring, FocusRing);
+        }
+    }
+
+    private void DrawList(UISystem ui, int width, int height)
+    {
         var window = new ScreenRect(0, 0, width, height);
         ScreenRect? scissor = null;
         foreach (var item in ui.DrawList)

@@ -24,12 +24,21 @@ public static class Screenshots
         }
     }
 
-    /// <summary>F12: a picture named by the time of day into the data directory's screenshots folder.</summary>
-    public static void SaveInDataDirectory(string dataDirectory, EngineLog log)
+    /// <summary>
+    /// F12: a picture named by the time of day into the data directory's screenshots folder; returns the line
+    /// the player is shown.
+    /// </summary>
+    public static string SaveInDataDirectory(string dataDirectory, EngineLog log)
     {
-        if (PathInDataDirectory(dataDirectory, DateTime.Now, log) is not { } path) return;
-        if (Save(path)) log.Info("Screenshot written to " + path);
-        else log.Warning("Could not write a screenshot to " + path);
+        if (PathInDataDirectory(dataDirectory, DateTime.Now, log) is not { } path)
+            return "Screenshot failed: the folder " + Path.Combine(dataDirectory, "screenshots") + " cannot be made";
+        if (Save(path))
+        {
+            log.Info("Screenshot written to " + path);
+            return "Screenshot saved: " + Path.GetFileName(path);
+        }
+        log.Warning("Could not write a screenshot to " + path);
+        return "Screenshot failed: " + path + " could not be written";
     }
 
     /// <summary>Where F12 writes at <paramref name="now"/>, its folder made; null, with a warning, when the folder cannot be made (a file of that name is in the way).</summary>

@@ -33,15 +33,23 @@ public static class WindowRunner
 
     public static int Run(DesktopOptions options, TextWriter output)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
         using var replay = options.Replay is { } replayPath ? RunReplay.Open(replayPath, out var refusal) ?? HeadlessRunner.Refuse(refusal, Console.Error) : null;
         if (options.Replay is not null && replay is null) return 1;
         // Screenshots and benchmarks step at a fixed frame time so that what they show repeats with the seed.
         bool fixedTime = options.Screenshot is not null || options.Bench;
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        // The player's settings file sits in the configuration folder unless the run has a data folder of its own.
+        string settingsPath = GameSettings.UserPathFor(options.Launch.DataDir);
+        var shape = WindowState.Initial(options, GameSettings.Load(GameSettings.ShippedPath, settingsPath).Display);
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Width, options.Height, "Prankster");
+        Raylib.InitWindow(shape.Width, shape.Height, "Prankster");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("prankster: could not open a window (is there a display?). Use --headless to run without one.");
@@ -49,14 +57,16 @@ public static class WindowRunner
         }
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (shape.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var launch = replay?.Launch ?? options.Launch with { DataDir = options.Launch.DataDir ?? DataDirectory.Resolve() };
-        var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = launch.DataDir });
+        var launch = replay?.Launch ?? options.Launch;
+        string dataDir = launch.DataDir ?? DataDirectory.Resolve();
+        var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = dataDir });
         FatalErrors.LogFile = runtime.LogFile;
+        GameSettings.UserPath = settingsPath;
         try
         {
-            return Loop(options, launch, runtime, fixedTime, replay, output);
+            return Loop(options, launch, dataDir, runtime, fixedTime, replay, new WindowWatch(shape), output);
         }
         catch (Exception e) when (!launch.Unattended)
         {
@@ -94,7 +104,8 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(DesktopOptions options, LaunchOptions launch, Runtime runtime, bool fixedTime, RunReplay? replay, TextWriter output)
+    private static int Loop(DesktopOptions options, LaunchOptions launch, string dataDir, Runtime runtime, bool fixedTime, RunReplay? replay,
+        WindowWatch window, TextWriter output)
     {
         using var renderer = new SceneRenderer();
         if (!renderer.IsLit)
@@ -124,10 +135,11 @@ public static class WindowRunner
         GameApp.Start(runtime, launch);
         tools.GameStarted(runtime, options.Overlay);
         recording?.Begin(launch);
+        window.Adopt();
 
-        var input = new DesktopInput(runtime.Input, options.MouseSensitivity, personPlays: launch.Autoplay == AutoplayMode.Off,
-            focusChanged: services.NotifyFocus);
+        var input = new DesktopInput(runtime.Input, services, options.MouseSensitivity, personPlays: launch.Autoplay == AutoplayMode.Off);
         var end = new RunEnd(options);
+        var note = new ScreenshotNote();
         var frames = options.Bench ? new FrameTimes(options.BenchFrames) : null;
         var phases = options.Bench ? new FramePhases() : null;
         int frameRate = -1;
@@ -156,7 +168,7 @@ public static class WindowRunner
             if (replay is null) input.Poll(dt);
             var shortcuts = replay is null ? WindowShortcuts.Read(runtime.Input) : WindowActions.None;
             if (shortcuts.HasFlag(WindowActions.Quit)) break;
-            if (shortcuts.HasFlag(WindowActions.ToggleFullscreen)) Raylib.ToggleBorderlessWindowed();
+            window.Follow(shortcuts.HasFlag(WindowActions.ToggleFullscreen));
 
             if (steps) tools.BeforeStep();
             long stepStart = Stopwatch.GetTimestamp();
@@ -196,13 +208,14 @@ public static class WindowRunner
             }
             held = !shown;
             if (shortcuts.HasFlag(WindowActions.Screenshot))
-                Screenshots.SaveInDataDirectory(launch.DataDir!, runtime.Log);
+                note.Show(Screenshots.SaveInDataDirectory(dataDir, runtime.Log), runtime.Clock.UnscaledTime);
             bool shotDue = shown && options.Screenshot is not null && runtime.Clock.UnscaledTime >= options.AtSeconds - 1e-6;
             if (shotDue && !Screenshots.Save(options.Screenshot!))
             {
                 Console.Error.WriteLine($"prankster: could not write the screenshot '{options.Screenshot}'.");
                 exitCode = 1;
             }
+            note.Draw(fonts, width, height, runtime.Clock.UnscaledTime);
             long drawEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
 
@@ -221,6 +234,7 @@ public static class WindowRunner
         }
 
         recording?.Finish();
+        if (!launch.Unattended) window.Save(runtime.Log);
         output.WriteLine((RunSummary.Of(runtime, launch) with { Replay = options.Record ?? options.Replay }).ToJson());
         return RunEnd.ExitCode(runtime, Math.Max(exitCode, HeadlessRunner.ReplayStatus(replay, runtime, Console.Error)));
     }

@@ -200,4 +200,40 @@ public sealed class PointerAndButtonTests
         Assert.Equal(["begin 960", "end 960"], log);
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void A_click_that_begins_and_ends_between_two_frames_clicks_once()
+    {
+        var clicks = new List<string>();
+        using var host = Host(s => s.Add(Canvas().With(ButtonObject("Accept", Vector2.Zero, clicks))));
+
+        host.Input.SetPointer(new Vector2(960, 540));
+        host.Input.TapPointerButton(PointerButton.Left);
+        host.Step();     // the frame the tap is held in: the press
+        Assert.Empty(clicks);
+        host.Step();     // the next frame sees it released: the click
+        Assert.Equal(["Accept"], clicks);
+        host.Step(3);
+        Assert.Equal(["Accept"], clicks);
+        Assert.False(host.Input.GetPointer(PointerButton.Left));
+
+        // A quick tap away from the button clicks nothing.
+        host.Input.SetPointer(new Vector2(100, 100));
+        host.Input.TapPointerButton(PointerButton.Left);
+        host.Step(2);
+        Assert.Equal(["Accept"], clicks);
+    }
+
+    [Fact]
+    public void A_pad_button_pressed_and_released_between_two_frames_counts_as_one_press()
+    {
+        using var host = Host(s => s.Add(Canvas()));
+        host.Input.TapGamepadButton(GamepadButton.South);
+        Assert.True(host.Input.GetButtonDown(GamepadButton.South));
+        host.Step();
+        Assert.False(host.Input.GetButtonDown(GamepadButton.South));
+        Assert.True(host.Input.GetButtonUp(GamepadButton.South));
+        host.Step();
+        Assert.False(host.Input.GetButtonUp(GamepadButton.South));
+    }
 }

@@ -13,6 +13,8 @@ public sealed class HudKeysTests
         var hud = HudBuilder.Build(PlayerRigBuilder.Build(System.Numerics.Vector3.Zero));
         var buttons = hud.Canvas.GetComponentsInChildren<Button>(includeInactive: true)
             .Where(b => b.GameObject.Name != "SlideButton")
+            // The settings screen over the pause screen is worked with the pointer and the pad's focus.
+            .Where(b => b.GetComponentInParent<Prankster.Game.Menu.SettingsScreen>() is null)
             .ToList();
 
         Assert.NotEmpty(buttons);

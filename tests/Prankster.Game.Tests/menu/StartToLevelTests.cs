@@ -20,7 +20,10 @@ public sealed class StartToLevelTests
         host.Runtime.System<UISystem>().ScreenSize = new Vector2(1920, 1080);
         GameApp.Start(host.Runtime, new LaunchOptions());
         Assert.Equal(GameApp.SplashScene, host.Runtime.Scenes.ActiveName);
-        host.Step(2);
+        host.Step();
+        // The first frame's picture is the splash: the menu, a long build, comes a frame later.
+        Assert.Equal(GameApp.SplashScene, host.Runtime.Scenes.ActiveName);
+        host.Step();
         Assert.Equal(Constant.SCENE.MAIN_MENU, host.Runtime.Scenes.ActiveName);
 
         void Click(string name)

@@ -42,6 +42,10 @@ internal static class Icons
             .RoundRect(V(34, 88), V(94, 100), 5, Palette.SpriteWhite)),
         ["interact"] = () => Button("interact", Palette.SpriteBlue, Hand),
         ["pause"] = () => Button("pause", Palette.SpriteSlate, p => p.RoundRect(V(44, 38), V(58, 90), 4, Palette.SpriteWhite).RoundRect(V(70, 38), V(84, 90), 4, Palette.SpriteWhite)),
+        // The player on the minimap: an arrowhead pointing the way the player looks (up in the picture).
+        ["mapPlayer"] = () => new Painter("mapPlayer", Size, Size)
+            .Polygon([V(64, 8), V(114, 118), V(64, 92), V(14, 118)], Palette.SpriteShadow)
+            .Polygon([V(64, 24), V(100, 106), V(64, 86), V(28, 106)], Palette.SpriteGold).Finish(),
         ["play"] = () => Button("play", Palette.SpriteGreen, p => p.Polygon([V(50, 36), V(92, 64), V(50, 92)], Palette.SpriteWhite)),
         ["plus"] = () => Button("plus", Palette.SpriteGreen, p => p.Line(V(64, 34), V(64, 94), 12, Palette.SpriteWhite).Line(V(34, 64), V(94, 64), 12, Palette.SpriteWhite)),
         ["hint"] = () => Button("hint", Palette.SpriteGold, p => p

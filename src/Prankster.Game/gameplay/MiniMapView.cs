@@ -1,0 +1,120 @@
+using System.Numerics;
+using Prankster.Engine.Scene;
+using Prankster.Engine.UI;
+using Prankster.Game.Foundation;
+using Prankster.Game.Ui;
+using static Prankster.Game.Ui.UiKit;
+
+namespace Prankster.Game.Gameplay;
+
+/// <summary>
+/// The minimap in the HUD's corner: the level's floor plan seen from above (north up), its rooms and doors,
+/// the player as an arrow turned the way they look and the boss as a red dot. The plan is read once from the
+/// level's built structure (<c>Structure/Rooms/*/Floor</c> and <c>Doors/*</c>), fitted into the map.
+/// </summary>
+public sealed class MiniMapView : Behaviour
+{
+    public const string ObjectName = "MiniMap";
+
+    /// <summary>The map's drawing area, in canvas units.</summary>
+    public Vector2 areaSize;
+    public RectTransform? area;
+    public RectTransform? playerMarker;
+    public RectTransform? bossMarker;
+
+    private Vector2 _origin;
+    private float _scale;
+    private bool _built;
+
+    /// <summary>How many rooms and doors the map shows (for checks and tests).</summary>
+    public (int Rooms, int Doors) Shown { get; private set; }
+
+    /// <summary>The minimap element for the HUD: a dark panel in the top-right corner, under the pause button.</summary>
+    public static GameObject Build()
+    {
+        var size = new Vector2(360f, 300f);
+        var inner = size - new Vector2(20f, 20f);
+        var area = Box("Plan", Place.Fill(10f), new RectMask());
+        var player = Picture("Player", new Place(Anchor.BottomLeft, new Vector2(34f)), "mapPlayer", keepAspect: true);
+        var boss = Plate("Boss", new Place(Anchor.BottomLeft, new Vector2(20f)), UiTheme.Danger);
+        area.With(boss, player);
+        var view = new MiniMapView
+        {
+            areaSize = inner,
+            area = area.GetComponent<RectTransform>(),
+            playerMarker = player.GetComponent<RectTransform>(),
+            bossMarker = boss.GetComponent<RectTransform>(),
+        };
+        var map = Plate(ObjectName, new Place(Anchor.TopRight, size, new Vector2(-210f, -360f)), UiTheme.Shade.WithAlpha(0.75f)).With(area);
+        map.AddComponent(view);
+        return map;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_built) BuildPlan();
+        Mark(playerMarker, Runtime.FindWithTag(Constant.TAG.PLAYER)?.Transform, turn: true);
+        Mark(bossMarker, Runtime.FindWithTag(Constant.TAG.ENEMY)?.Transform, turn: false);
+    }
+
+    private void BuildPlan()
+    {
+        if (area is null) return;
+        var rooms = new List<(Vector2 Min, Vector2 Size)>();
+        var doors = new List<Vector2>();
+        foreach (var go in Runtime.Scene.AllObjects())
+        {
+            if (go.Name == "Rooms" && go.Transform.Parent?.GameObject.Name == "Structure")
+                foreach (var room in go.Transform.Children)
+                    if (room.Find("Floor") is { } floor)
+                    {
+                        var size = new Vector2(floor.LocalScale.X, floor.LocalScale.Z);
+                        rooms.Add((new Vector2(floor.Position.X, floor.Position.Z) - size / 2f, size));
+                    }
+            if (go.Name == "Doors")
+                foreach (var door in go.Transform.Children)
+                    doors.Add(new Vector2(door.Position.X, door.Position.Z));
+        }
+        _built = true;
+        Shown = (rooms.Count, doors.Count);
+        if (rooms.Count == 0) return;
+        var min = rooms.Aggregate(new Vector2(float.MaxValue), (m, r) => Vector2.Min(m, r.Min));
+        var max = rooms.Aggregate(new Vector2(float.MinValue), (m, r) => Vector2.Max(m, r.Min + r.Size));
+        var extent = Vector2.Max(max - min, Vector2.One);
+        _scale = MathF.Min(areaSize.X / extent.X, areaSize.Y / extent.Y);
+        // Centred in the area; map x is east, map y is north.
+        _origin = min - (areaSize / _scale - extent) / 2f;
+        int index = 0;
+        var first = area.GameObject.Transform.ChildCount > 0 ? area.GameObject.Transform.GetChild(0).GameObject : null;
+        foreach (var (roomMin, roomSize) in rooms)
+        {
+            // A small gap between rooms draws their walls as dark lines.
+            var tile = Plate("Room" + index++, new Place(Anchor.BottomLeft, Vector2.Max(roomSize * _scale - new Vector2(3f), Vector2.One),
+                MapPoint(roomMin + roomSize / 2f)), UiTheme.MutedText.WithAlpha(0.85f));
+            Insert(tile, first);
+        }
+        foreach (var door in doors)
+            Insert(Plate("Door", new Place(Anchor.BottomLeft, new Vector2(9f), MapPoint(door)), UiTheme.Primary), first);
+    }
+
+    // Rooms and doors go under the markers, which stay on top.
+    private void Insert(GameObject element, GameObject? before)
+    {
+        element.Transform.SetParent(area!.Transform, worldPositionStays: false);
+        if (before is not null) element.Transform.SetSiblingIndex(before.Transform.GetSiblingIndex());
+    }
+
+    private Vector2 MapPoint(Vector2 world) => (world - _origin) * _scale;
+
+    private void Mark(RectTransform? marker, Transform? target, bool turn)
+    {
+        if (marker is null) return;
+        bool shown = target is not null && _scale > 0f;
+        if (marker.GameObject.ActiveSelf != shown) marker.GameObject.SetActive(shown);
+        if (!shown) return;
+        var at = MapPoint(new Vector2(target!.Position.X, target.Position.Z));
+        marker.AnchoredPosition = Vector2.Clamp(at, Vector2.Zero, areaSize);
+        // A yaw of +90 faces east: the arrow, which points north, turns clockwise on the map.
+        if (turn) marker.GameObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -target.EulerAngles.Y * MathF.PI / 180f);
+    }
+}
