@@ -12,8 +12,6 @@ namespace Prankster.Game.Presentation;
 /// </summary>
 internal sealed class CinematicOverlay
 {
-    public const string MiniMapName = "MiniMap";
-
     private HUD? _hud;
     private bool _hidden;
 
@@ -23,7 +21,7 @@ internal sealed class CinematicOverlay
 
     public void Hide(Runtime runtime, bool hints)
     {
-        MiniMap = runtime.Find(MiniMapName, includeInactive: true);
+        MiniMap = runtime.Find(MiniMapView.ObjectName, includeInactive: true);
         MiniMap?.SetActive(false);
         _hud = runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
         _hud?.HUDITems?.SetActive(false);

@@ -1,5 +1,6 @@
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Gameplay;
 using Prankster.Game.Presentation;
 using Prankster.Game.Tests.Gameplay;
 
@@ -11,14 +12,15 @@ public sealed class CinematicTests
 {
     private static (GameplayKit Kit, GameObject MiniMap, GameObject Cinematic) Play(Behaviour cinematic, params Behaviour[] more)
     {
-        var miniMap = new GameObject("MiniMap");
         var cinematicObject = new GameObject("Cinematic", [cinematic, .. more]);
         cinematicObject.SetActive(false);
         var kit = new GameplayKit((scene, _) =>
         {
-            scene.Add(miniMap);
             scene.Add(cinematicObject);
         });
+        // The HUD's own minimap, which the cinematics hide and give back.
+        var miniMap = kit.Host.Runtime.Find(MiniMapView.ObjectName, includeInactive: true)!;
+        miniMap.SetActive(true);
         cinematicObject.SetActive(true);
         return (kit, miniMap, cinematicObject);
     }
