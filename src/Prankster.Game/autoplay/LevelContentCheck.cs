@@ -13,9 +13,10 @@ namespace Prankster.Game.Autoplay;
 
 /// <summary>
 /// The checks of a level file that need the game's knowledge: the level has the tagged objects the game looks
-/// up, every waypoint is a tagged box trigger with its
-/// <see cref="WayPoint"/>, the route and the start points lie on the walkable floor, and the walkthrough names
-/// buttons the HUD has, points one can walk to from the start, and route entries that exist.
+/// up, every waypoint is a tagged box trigger with its <see cref="WayPoint"/> (or, on a member of staff's
+/// round, its <see cref="WayPointNPC"/>), the boss's route, the staff's rounds and the start points lie on the
+/// walkable floor, and the walkthrough names buttons the HUD has, points one can walk to from the start, and
+/// route entries that exist.
 /// </summary>
 public sealed class LevelContentCheck : IContentCheck
 {
@@ -47,6 +48,13 @@ public sealed class LevelContentCheck : IContentCheck
         foreach (var go in Descendants(template))
             if (go.Tag == Constant.TAG.WAY_POINT) CheckWayPointObject(go, Add);
 
+        var staff = template.GetComponentsInChildren<WayPointMovementNPC>(includeInactive: true);
+        if (staff.Count > 0)
+        {
+            using var floor = new WalkableSurface(template);
+            foreach (var member in staff) CheckStaffRound(member, floor, Add);
+        }
+
         var data = template.GetComponentInChildren<LevelData>(includeInactive: true);
         if (data is null) return errors;
         foreach (var tag in SceneTags.MissingIn([template], RequiredTags))
@@ -63,8 +71,35 @@ public sealed class LevelContentCheck : IContentCheck
 
     private static void CheckWayPointObject(GameObject go, Action<GameObject?, string, string> add)
     {
-        if (go.GetComponent<WayPoint>() is null) add(go, "", "a waypoint needs a WayPoint component");
+        if (go.GetComponent<WayPoint>() is null && go.GetComponent<WayPointNPC>() is null)
+            add(go, "", "a waypoint needs a WayPoint component (WayPointNPC on a member of staff's round)");
         if (!go.GetComponents<BoxCollider>().Any(b => b.IsTrigger)) add(go, "", "a waypoint needs a box trigger for the boss to arrive in");
+    }
+
+    // A member of staff walks its round from where it stands: every stop is a staff waypoint on the floor that
+    // it can walk to from there (the round loops, so each stop is reached from the one before).
+    private static void CheckStaffRound(WayPointMovementNPC member, WalkableSurface surface, Action<GameObject?, string, string> add)
+    {
+        string field = nameof(WayPointMovementNPC.wayPointsData);
+        var route = member.wayPointsData;
+        if (route.Length == 0) return; // stands where it is placed
+        var from = surface.Nearest(member.Transform.Position, OnFloor);
+        if (from is null)
+            add(member.GameObject, "position", $"{Format(member.Transform.Position)} is not on the walkable floor");
+        for (int i = 0; i < route.Length; i++)
+        {
+            var point = route[i];
+            if (point is null)
+            {
+                add(member.GameObject, $"{field}[{i}]", "the round entry names no waypoint");
+                continue;
+            }
+            if (point.Tag != Constant.TAG.WAY_POINT) add(point.GameObject, $"{field}[{i}]", $"a round entry must be tagged \"{Constant.TAG.WAY_POINT}\"");
+            if (surface.Nearest(point.Transform.Position, OnFloor) is not { } stop)
+                add(point.GameObject, $"{field}[{i}]", $"the waypoint {Format(point.Transform.Position)} is not on the walkable floor");
+            else if (from is { } start && !surface.Connects(start, stop))
+                add(point.GameObject, $"{field}[{i}]", $"the waypoint {Format(point.Transform.Position)} cannot be walked to from where {member.GameObject.Name} stands");
+        }
     }
 
     private static void CheckStarts(LevelData data, WalkableSurface surface, Action<GameObject?, string, string> add)

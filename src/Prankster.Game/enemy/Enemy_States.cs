@@ -73,6 +73,13 @@ public enum Enemy_States_Detection
     notDetect = 1,
 }
 
+/// <summary>Whether a staff waypoint asks its character to look for the player (kept for the authored data; staff sight is always on).</summary>
+public enum ANIMATION_STATES_DETECTION
+{
+    DETECT = 0,
+    NONDETECT = 1,
+}
+
 /// <summary>States of the office staff and other characters; the value is written to the parameter "State".</summary>
 public enum ANIMATION_STATES
 {

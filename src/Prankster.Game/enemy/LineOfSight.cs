@@ -3,13 +3,16 @@ using System.Numerics;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
+using Prankster.Engine.Audio;
 using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Enemy;
 
 /// <summary>
 /// The sight of an office guard or of the assistant: while the looked-for object is inside the trigger volume,
-/// a ray every 0.4 s checks that nothing stands between. Spotting switches the sight off until restarted.
+/// a ray every 0.4 s checks that nothing stands between. Spotting switches the sight off until restarted; a
+/// guard calls out and gives chase, the assistant's spotting makes every guard chase as far as it takes.
+/// It only decides what is seen: whatever shows the sight on screen reads <see cref="IsWatching"/>.
 /// </summary>
 public sealed class LineOfSight : Behaviour
 {
@@ -20,6 +23,8 @@ public sealed class LineOfSight : Behaviour
     public GameObject? pointForRaycast;
     public NPC_Controller? NController;
     private bool heySound;
+    /// <summary>The guard's call when he spots the player.</summary>
+    public AudioSource? chaseSound;
     public bool deactive;
     private bool targetInLineOFSight;
     private RaycastHit hit;
@@ -27,8 +32,15 @@ public sealed class LineOfSight : Behaviour
 
     public bool HasCalledOut => heySound;
 
+    /// <summary>Whether the sight can spot the player now.</summary>
+    public bool IsWatching => !deactive && GetComponent<Collider>() is { Enabled: true };
+
+    /// <summary>How far the sight reaches.</summary>
+    public float Range => RayLength;
+
     protected override void Start()
     {
+        NController ??= GetComponentInParent<NPC_Controller>();
         additionalLineOfSight = GameObject.AddComponent(new SphereCollider
         {
             Radius = 3.5f,
@@ -74,10 +86,15 @@ public sealed class LineOfSight : Behaviour
 
     public void Alert(GameObject target)
     {
+        Invoke(nameof(PlayChaseSound), 0.7f);
         deactive = true;
+        targetInLineOFSight = false;
         if (GetComponent<Collider>() is { } own)
             own.Enabled = false;
+        NController?.Alert(target);
     }
+
+    public void PlayChaseSound() => chaseSound?.Play();
 
     public void VeroriraAlert(GameObject targetObj)
     {
