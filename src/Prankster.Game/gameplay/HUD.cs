@@ -176,6 +176,9 @@ public sealed partial class HUD : Behaviour
 
     public void EnableAssistant() => Assistant?.SetActive(true);
 
+    /// <summary>The assistant shows the mission again, all at once.</summary>
+    public void ShowAssistant() => Assistant?.GetComponent<Enemy.Assistant>()?.ShowAssistant();
+
     public void ShowWaitingBg()
     {
         HintMod?.SetActive(false);

@@ -49,7 +49,7 @@ public static class GamePlayScene
         hud.Hud.soundMgr = hud.Sounds.GetComponent<SoundManager>();
 
         var description = DescriptionPanel();
-        hud.Canvas.With(description, LevelLoadErrorPanel.Build(description));
+        hud.Canvas.With(AssistantPanelBuilder.Build(hud, player.MainCamera), description, LevelLoadErrorPanel.Build(description));
 
         var spawner = new LevelSpawner
         {

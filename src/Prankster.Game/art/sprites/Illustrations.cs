@@ -25,7 +25,25 @@ internal static class Illustrations
         ["storyPage3"] = () => Story("storyPage3", 3),
         ["storyPage4"] = () => Story("storyPage4", 4),
         ["privacyNotice"] = Privacy,
+        ["assistantPortrait"] = AssistantPortrait,
     };
+
+    /// <summary>The boss's assistant, head and shoulders, for the mission panel: blonde hair, red dress, a wink of a smile. 256 square.</summary>
+    private static Texture2D AssistantPortrait()
+    {
+        var p = new Painter("assistantPortrait", 256, 256).Background(Color.FromHex("#FCE3C8"), Color.FromHex("#F3C9A0"));
+        p.Ellipse(V(128, 118), V(74, 86), Palette.HairBlonde)
+            .RoundRect(V(58, 120), V(198, 230), 40, Palette.HairBlonde)
+            .RoundRect(V(40, 200), V(216, 256), 48, Palette.DressRed)
+            .RoundRect(V(112, 168), V(144, 214), 10, Palette.SkinLight)
+            .Ellipse(V(128, 130), V(50, 60), Palette.SkinLight)
+            .Ellipse(V(128, 80), V(56, 26), Palette.HairBlonde)
+            .Circle(V(108, 126), 7, Palette.HairBlack).Circle(V(148, 126), 7, Palette.HairBlack)
+            .Circle(V(110, 123), 2.5f, Palette.SpriteWhite).Circle(V(150, 123), 2.5f, Palette.SpriteWhite)
+            .Ellipse(V(100, 148), V(9, 6), Color.FromHex("#F4A8A0")).Ellipse(V(156, 148), V(9, 6), Color.FromHex("#F4A8A0"))
+            .Line(V(114, 160), V(128, 166), 5, Palette.DressRed).Line(V(128, 166), V(142, 160), 5, Palette.DressRed);
+        return p.Finish();
+    }
 
     private static Texture2D Office(string name, Color sky, Color wall, Color suit, bool night)
     {
