@@ -1,0 +1,244 @@
+using System.Numerics;
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Physics;
+using Prankster.Engine.Scene;
+using Prankster.Game.Enemy;
+using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
+
+namespace Prankster.Game.Tests.Enemy;
+
+[Collection("Process")]
+public sealed class StaffTests
+{
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void A_one_stop_round_walks_there_once_and_stays()
+    {
+        NPC_Controller worker = null!;
+        WayPointNPC desk = null!;
+        using var kit = new StaffKit(new Vector3(15f, 0f, -15f), (_, s) =>
+        {
+            desk = s.Stop("Desk", new Vector3(0f, 0f, 6f), 0f, ANIMATION_STATES.SIT_WORK);
+            worker = s.Add("Staff", new Vector3(0f, 0f, -4f), 0f, desk);
+        });
+
+        kit.Host.Advance(12f);
+        Assert.True(Flat(worker.Transform.Position, desk.Transform.Position) < 0.8f, $"the worker stands at {worker.Transform.Position}");
+        Assert.Equal(ANIMATION_STATES.SIT_WORK, worker.npcAnimationController!.Curr_State);
+
+        var seated = worker.Transform.Position;
+        kit.Host.Advance(10f);
+        Assert.Equal(seated, worker.Transform.Position);
+        Assert.Equal(0, worker.GetComponent<WayPointMovementNPC>()!.nextLocation);
+    }
+
+    [Fact]
+    public void A_round_of_two_stops_goes_back_to_the_first_after_the_last()
+    {
+        NPC_Controller worker = null!;
+        WayPointNPC desk = null!, cooler = null!;
+        using var kit = new StaffKit(new Vector3(15f, 0f, -15f), (_, s) =>
+        {
+            desk = s.Stop("Desk", new Vector3(-4f, 0f, 4f), 2f, ANIMATION_STATES.SIT_WORK);
+            cooler = s.Stop("Cooler", new Vector3(4f, 0f, 4f), 2f);
+            worker = s.Add("Staff", new Vector3(-4f, 0f, 3f), 0f, desk, cooler);
+        });
+        var round = worker.GetComponent<WayPointMovementNPC>()!;
+
+        var seen = new List<int>();
+        for (int i = 0; i < 400; i++)
+        {
+            kit.Host.Advance(0.05f);
+            if (seen.Count == 0 || seen[^1] != round.nextLocation) seen.Add(round.nextLocation);
+        }
+
+        // -1 before the first move, which comes a second after the worker starts.
+        Assert.True(seen.Count >= 5, string.Join(",", seen));
+        Assert.Equal([-1, 0, 1, 0, 1], seen.Take(5));
+    }
+
+    [Fact]
+    public void A_lure_steps_the_round_back_one_stop_at_a_time_but_never_below_the_first()
+    {
+        NPC_Controller worker = null!;
+        using var kit = new StaffKit(new Vector3(15f, 0f, -15f), (_, s) =>
+        {
+            var stops = new[] { s.Stop("A", new Vector3(-6f, 0f, 0f), 30f), s.Stop("B", new Vector3(0f, 0f, 0f), 30f), s.Stop("C", new Vector3(6f, 0f, 0f), 30f) };
+            worker = s.Add("Staff", new Vector3(0f, 0f, -3f), 0f, stops);
+        });
+        var round = worker.GetComponent<WayPointMovementNPC>()!;
+        round.nextLocation = 2;
+
+        round.Distract(new Vector3(0f, 0f, 8f));
+        Assert.Equal(1, round.nextLocation);
+        round.Distract(new Vector3(0f, 0f, 8f));
+        Assert.Equal(0, round.nextLocation);
+        round.Distract(new Vector3(0f, 0f, 8f));
+        Assert.Equal(0, round.nextLocation);
+        Assert.True(round.isDistracted);
+    }
+
+    [Fact]
+    public void A_seated_guard_drawn_to_a_lure_point_goes_back_to_his_seat()
+    {
+        NPC_Controller guard = null!;
+        WayPointNPC seat = null!;
+        using var kit = new StaffKit(new Vector3(15f, 0f, -15f), (_, s) =>
+        {
+            seat = s.Stop("Seat", new Vector3(-8f, 0f, 0f), 0f, ANIMATION_STATES.SIT_IDLE);
+            var lure = s.Stop("Lure", new Vector3(-8f, 0f, -10f), 2f, speed: 2.5f);
+            guard = s.Add("Guard", new Vector3(-8f, 0f, 0f), 180f, seat);
+            guard.GetComponent<WayPointMovementNPC>()!.distract_wayPoint = lure;
+        });
+        kit.Host.Advance(3f);
+
+        guard.GetComponent<WayPointMovementNPC>()!.Distract(new Vector3(-8f, 0f, 8f));
+        kit.Host.Advance(5f);
+        Assert.True(Flat(guard.Transform.Position, new Vector3(-8f, 0f, 8f)) < 1f, $"the guard is at {guard.Transform.Position}");
+
+        kit.Host.Advance(10f);
+        Assert.True(Flat(guard.Transform.Position, seat.Transform.Position) < 0.8f, $"the guard is at {guard.Transform.Position}");
+        Assert.Equal(ANIMATION_STATES.SIT_IDLE, guard.npcAnimationController!.Curr_State);
+        Assert.False(guard.GetComponent<WayPointMovementNPC>()!.isDistracted);
+    }
+
+    /// <summary>A guard seated at the origin looking along +z, with the player <paramref name="ahead"/> metres in front.</summary>
+    private static (StaffKit Kit, NPC_Controller Guard) GuardFacingPlayer(float ahead, Action<Engine.Scene.Scene, StaffKit>? extra = null)
+    {
+        NPC_Controller guard = null!;
+        var kit = new StaffKit(new Vector3(0f, 0f, ahead), (scene, s) =>
+        {
+            var seat = s.Stop("Seat", Vector3.Zero, 0f, ANIMATION_STATES.SIT_IDLE);
+            guard = s.Add("Guard", Vector3.Zero, 0f, seat);
+            extra?.Invoke(scene, s);
+        });
+        // The player steps into view, as one walking in would.
+        kit.Player.Transform.Position += new Vector3(0.1f, 0f, 0f);
+        return (kit, guard);
+    }
+
+    [Fact]
+    public void A_guard_who_sees_the_player_calls_out_runs_after_him_and_his_catch_fails_the_level()
+    {
+        var (kit, guard) = GuardFacingPlayer(5f);
+        using (kit)
+        {
+            kit.Host.Advance(0.6f);
+            Assert.True(guard.isAlert, "the guard did not spot the player in plain view");
+            Assert.False(guard.lineOfSight!.IsWatching);
+
+            Assert.True(kit.Host.RunUntil(() => guard.HasCaught, 5f), $"no catch; the guard is at {guard.Transform.Position}");
+            Assert.True(Constant.LevelWinFailDone);
+            Assert.False(kit.Kit.HudComponent.isLevelWon);
+            kit.Host.Advance(NPC_Controller.CatchFailDelay + 0.1f);
+            Assert.True(kit.Kit.HudComponent.LevelFailScreen!.ActiveSelf);
+            Assert.Contains(kit.Host.Log.Texts, t => t.Contains("You Caught", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_wall_between_the_guard_and_the_player_keeps_him_unseen()
+    {
+        var (kit, guard) = GuardFacingPlayer(5f, (scene, _) =>
+        {
+            var wall = new GameObject("Wall", new BoxCollider { Size = new Vector3(6f, 3f, 0.2f) });
+            wall.Transform.Position = new Vector3(0f, 1.5f, 2.5f);
+            scene.Add(wall);
+        });
+        using (kit)
+        {
+            kit.Host.Advance(3f);
+            Assert.False(guard.isAlert);
+            Assert.True(guard.lineOfSight!.IsWatching);
+        }
+    }
+
+    [Fact]
+    public void A_player_who_hides_during_the_chase_is_lost_and_the_guard_goes_back_to_watching()
+    {
+        var (kit, guard) = GuardFacingPlayer(5.5f);
+        using (kit)
+        {
+            kit.Host.Advance(0.6f);
+            Assert.True(guard.isAlert);
+
+            AlertComponent.hidePlayer = true;
+            kit.Host.Advance(0.5f);
+
+            Assert.False(guard.isAlert);
+            Assert.False(guard.HasCaught);
+            Assert.True(guard.lineOfSight!.IsWatching);
+            Assert.False(Constant.LevelWinFailDone);
+            kit.Host.Advance(6f);
+            Assert.True(Flat(guard.Transform.Position, Vector3.Zero) < 0.8f, $"the guard is at {guard.Transform.Position}");
+        }
+    }
+
+    [Fact]
+    public void A_guard_seeing_the_player_while_the_boss_plays_his_reaction_leaves_the_prank_to_win()
+    {
+        GameObject boss = null!;
+        var (kit, guard) = GuardFacingPlayer(5.8f, (scene, _) =>
+        {
+            // The boss walks into the level's ending, which wins five seconds later.
+            var end = new GameObject("End", new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true }, new End());
+            end.Transform.Position = new Vector3(12f, 1f, 12f);
+            scene.Add(end);
+            boss = new GameObject("Neighbor", new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = new Vector3(0f, 0.9f, 0f) }) { Tag = Constant.TAG.ENEMY };
+            boss.Transform.Position = new Vector3(16f, 0f, 16f);
+            scene.Add(boss);
+        });
+        using (kit)
+        {
+            // Hidden from the guard until the boss is in his reaction.
+            AlertComponent.hidePlayer = false;
+            kit.Player.Transform.Position = new Vector3(0f, 0f, -10f);
+            kit.Host.Step();
+            boss.Transform.Position = new Vector3(12f, 0f, 12f);
+            kit.Host.Advance(3.5f);
+
+            kit.Player.Transform.Position = new Vector3(0f, 0f, 5.8f);
+            kit.Host.Advance(0.6f);
+            Assert.True(guard.isAlert, "the guard did not spot the player");
+            Assert.Equal(new Vector3(12f, 0f, 12f), boss.Transform.Position);
+
+            kit.Host.Advance(1.5f);
+            Assert.True(kit.Kit.HudComponent.isLevelWon, "the prank's win did not come");
+            kit.Host.Advance(3f);
+            Assert.False(guard.isAlert);
+            Assert.False(guard.HasCaught);
+            // He stood down when the level was won instead of running on to the player.
+            Assert.True(Flat(guard.Transform.Position, kit.Player.Transform.Position) > guard.distanceForPlayerCatch, $"the guard is at {guard.Transform.Position}");
+            Assert.False(kit.Kit.HudComponent.LevelFailScreen!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Tapping_the_assistant_sends_every_guard_to_where_the_player_stands()
+    {
+        NPC_Controller assistant = null!, guardA = null!, guardB = null!;
+        using var kit = new StaffKit(new Vector3(10f, 0f, -10f), (_, s) =>
+        {
+            assistant = s.Add("Staff", new Vector3(-10f, 0f, -10f), 0f, s.Stop("Desk", new Vector3(-10f, 0f, -10f), 0f));
+            assistant.GameObject.Tag = Constant.TAG.Verorira;
+            guardA = s.Add("Guard", new Vector3(-10f, 0f, 10f), 180f, s.Stop("SeatA", new Vector3(-10f, 0f, 10f), 0f));
+            guardB = s.Add("Guard", new Vector3(10f, 0f, 10f), 180f, s.Stop("SeatB", new Vector3(10f, 0f, 10f), 0f));
+        });
+        kit.Host.Advance(2f);
+        var playerAt = kit.Player.Transform.Position;
+
+        assistant.OnTap();
+        kit.Player.Transform.Position = new Vector3(0f, 0f, -18f);
+        kit.Host.Advance(0.5f);
+
+        foreach (var guard in new[] { guardA, guardB })
+        {
+            var agent = guard.GetComponent<NavAgent>()!;
+            Assert.True(Flat(agent.Destination, playerAt) < 0.5f, $"{guard.Name} heads for {agent.Destination}, not {playerAt}");
+            Assert.True(guard.GetComponent<WayPointMovementNPC>()!.isDistracted);
+        }
+        Assert.False(assistant.GetComponent<WayPointMovementNPC>()!.isDistracted);
+    }
+}
