@@ -15,6 +15,7 @@ public sealed class LevelContentCheckTests : IDisposable
           - name: Yard
             position: [30, -0.5, 0]
             colliders: [{ box: [12, 1, 12] }]
+          STAFF
           - { name: HidingSpot, tag: HIDE, position: [3, 0, 3], colliders: [{ box: [1, 2, 1], center: [0, 1, 0], trigger: true }] }
           - name: Level
             components:
@@ -42,12 +43,12 @@ public sealed class LevelContentCheckTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private IReadOnlyList<ContentError> Validate(string step = Fine, string start = "0, 0, 0", string trigger = "true", string tag = "WayPoint",
-        bool walkthrough = true, string hideTag = "HideCollider")
+        bool walkthrough = true, string hideTag = "HideCollider", string staff = "- { name: Nobody }")
     {
         var content = new GameContent(_root, new GameContentResolver(), [new LevelContentCheck()]);
         var path = content.LevelPath(1, 1);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var yaml = Level.Replace("STEP", step).Replace("START", start).Replace("TRIGGER", trigger).Replace("TAG", tag).Replace("HIDE", hideTag);
+        var yaml = Level.Replace("STEP", step).Replace("START", start).Replace("TRIGGER", trigger).Replace("TAG", tag).Replace("HIDE", hideTag).Replace("STAFF", staff);
         File.WriteAllText(path, walkthrough ? yaml : yaml[..yaml.IndexOf("walkthrough:", StringComparison.Ordinal)]);
         return content.Validator.Validate(path);
     }
@@ -112,5 +113,32 @@ public sealed class LevelContentCheckTests : IDisposable
         var untagged = Assert.Single(Validate(tag: "Untagged"));
         Assert.Equal(("Level/Route/A", "levelWayPoints[0]"), (untagged.ObjectPath, untagged.Field));
         Assert.Contains("must be tagged \"WayPoint\"", untagged.Message);
+    }
+
+    // A worker standing at (2, 0, 2) whose round has a stop at the given point.
+    private static string Worker(string stop) => $$"""
+        - { name: Worker, position: [2, 0, 2], components: [{ WayPointMovementNPC: { wayPointsData: [Rounds/Desk, Rounds/Stop] } }] }
+          - name: Rounds
+            children:
+              - { name: Desk, tag: WayPoint, position: [2, 0, 2], colliders: [{ box: [1, 2, 1], trigger: true }], components: [WayPointNPC: {}] }
+              - { name: Stop, tag: WayPoint, position: [{{stop}}], colliders: [{ box: [1, 2, 1], trigger: true }], components: [WayPointNPC: {}] }
+        """;
+
+    [Theory]
+    [InlineData("-5, 0, 5", null)]
+    [InlineData("0, 3, 0", "is not on the walkable floor")]
+    [InlineData("30, 0, 0", "cannot be walked to from where Worker stands")]
+    public void Every_stop_of_a_staff_round_must_be_on_the_floor_and_reachable_from_where_its_walker_stands(string stop, string? message)
+    {
+        var errors = Validate(staff: Worker(stop));
+
+        if (message is null)
+        {
+            Assert.Empty(errors);
+            return;
+        }
+        var error = Assert.Single(errors);
+        Assert.Equal(("Rounds/Stop", "wayPointsData[1]"), (error.ObjectPath, error.Field));
+        Assert.Contains(message, error.Message);
     }
 }
