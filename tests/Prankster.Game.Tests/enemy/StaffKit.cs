@@ -48,6 +48,23 @@ public sealed class StaffKit : IDisposable
         return member.GetComponent<NPC_Controller>()!;
     }
 
+    /// <summary>The content's door leaf in a wall along x at <paramref name="z"/>, its doorway at x = 0; the leaf swings to the -z side.</summary>
+    public GameObject Door(float z)
+    {
+        var loaded = Content.Value.Loader.LoadPrefab("DoorLeaf");
+        Assert.True(loaded.Succeeded, string.Join(Environment.NewLine, loaded.Errors));
+        var door = loaded.Template!;
+        door.Transform.Position = new Vector3(0f, 0f, z);
+        Scene.Add(door);
+        foreach (float x in new[] { -10.6f, 10.6f })
+        {
+            var wall = new GameObject("Wall", new BoxCollider { Size = new Vector3(20f, 3f, 0.2f) });
+            wall.Transform.Position = new Vector3(x, 1.5f, z);
+            Scene.Add(wall);
+        }
+        return door;
+    }
+
     /// <summary>A stop of a round, its trigger off until a move targets it.</summary>
     public WayPointNPC Stop(string name, Vector3 at, float wait, ANIMATION_STATES onReach = ANIMATION_STATES.IDLE, float speed = 1.5f)
     {

@@ -241,4 +241,39 @@ public sealed class StaffTests
         }
         Assert.False(assistant.GetComponent<WayPointMovementNPC>()!.isDistracted);
     }
+
+    [Theory]
+    [InlineData(-0.4f, -0.6f)] // where the open leaf comes to rest
+    [InlineData(0.1f, -0.25f)] // in the doorway, where the shut leaf comes back
+    public void A_worker_opening_a_door_the_player_stands_behind_neither_traps_nor_pushes_him_through_the_wall(float x, float z)
+    {
+        NPC_Controller worker = null!;
+        GameObject door = null!;
+        var behind = new Vector3(x, 0f, z);
+        using var kit = new StaffKit(behind, (_, s) =>
+        {
+            door = s.Door(0f);
+            var far = s.Stop("Far", new Vector3(3f, 0f, -8f), 30f);
+            worker = s.Add("Staff", new Vector3(0f, 0f, 6f), 180f, far);
+        });
+        var controller = kit.Player.GetComponent<CharacterController>()!;
+        var manual = door.GetComponentInChildren<Prankster.Game.Interactables.DoorManual>()!;
+
+        bool opened = false;
+        for (int i = 0; i < 120; i++)
+        {
+            kit.Host.Advance(0.1f);
+            opened |= manual.isOpen;
+        }
+        Assert.True(opened, "the worker never opened the door");
+        Assert.False(manual.isOpen);
+        Assert.True(worker.Transform.Position.Z < -4f, $"the worker did not get through the door: {worker.Transform.Position}");
+        var at = kit.Player.Transform.Position;
+        Assert.True(at.Z < 0f, $"the player was pushed through the wall to {at}");
+
+        // He can still walk out, away from the wall.
+        controller.Move(new Vector3(0.6f, 0f, -0.6f));
+        kit.Host.Step();
+        Assert.True(Flat(kit.Player.Transform.Position, at) > 0.4f, $"the player is stuck at {kit.Player.Transform.Position}");
+    }
 }
