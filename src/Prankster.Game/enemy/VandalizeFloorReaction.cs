@@ -1,15 +1,37 @@
+using Prankster.Engine.Audio;
+using Prankster.Engine.Navigation;
+using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
 
 namespace Prankster.Game.Enemy;
 
-/// <summary>The vandalised floor: the antagonist is scared by it.</summary>
+/// <summary>The vandalised floor: the boss stops dead on it, shouts in fear, and the level is won five seconds later.</summary>
 public sealed class VandalizeFloorReaction : Behaviour
 {
-    // Subscribers attach here already; the reaction that raises these is built with the level pranks.
-#pragma warning disable CS0067, CS0414
+    public const float WinDelay = 5f;
+
     public static event BasicCallBack? fearAnimationCake;
 
+    private HUD? mHud;
+    public AudioSource? vandalizeReact;
+
+    private bool scared;
+
     static VandalizeFloorReaction() => ProcessState.Register(() => { fearAnimationCake = null; });
-#pragma warning restore CS0067, CS0414
+
+    protected override void Start() => mHud = Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (scared || !other.CompareTag(Constant.TAG.ENEMY)) return;
+        scared = true;
+        if (other.GameObject.GetComponent<NavAgent>() is { } agent) agent.Speed = 0f;
+        fearAnimationCake?.Invoke();
+        vandalizeReact?.Play();
+        Invoke(nameof(LevelComplete), WinDelay);
+    }
+
+    public void LevelComplete() => mHud?.ShowLevelWin();
 }

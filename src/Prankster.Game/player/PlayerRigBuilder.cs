@@ -43,7 +43,8 @@ public static class PlayerRigBuilder
             new Camera { FieldOfView = GameSettings.Current.Controls.FieldOfView, NearClip = 0.05f, FarClip = 80f, Depth = 0f },
             new Animator { Controller = CameraAnimations.Controller, Avatar = CameraAnimations.AvatarFor("MainCamera"), Enabled = false },
             new AudioListener(),
-            look)
+            look,
+            new WorldTap())
         { Tag = Constant.TAG.MAIN_CAMERA };
 
         var cameraRig = new GameObject("PlayerCam",

@@ -147,12 +147,16 @@ public static class GamePlayEnemyRig
         return events;
     }
 
-    /// <summary>The parts that level scripts recognise: the first boss's pelvis, the second boss's hands (a crab waits on the right one).</summary>
+    /// <summary>The parts that level scripts recognise: each boss's pelvis, the second boss's hands (a crab waits on the right one).</summary>
     private static void MarkBodyParts(GameObject ep1, GameObject ep2)
     {
         if (FindDeep(ep1.Transform, Rig.Hips) is { } hips)
             new GameObject("MissBrindlePelvis", new BoxCollider { Size = new Vector3(0.4f, 0.3f, 0.3f), IsTrigger = true })
                 .Transform.SetParent(hips, false);
+        // The second boss sits on pins too: his hips carry a pelvis volume of their own.
+        if (FindDeep(ep2.Transform, Rig.Hips) is { } hips2)
+            new GameObject("Pelvis", new BoxCollider { Size = new Vector3(0.4f, 0.3f, 0.3f), IsTrigger = true })
+                .Transform.SetParent(hips2, false);
         if (FindDeep(ep2.Transform, Rig.HandR) is { } right)
         {
             var hand = new GameObject("RightHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = Constant.TAG.RIGHT_HAND_SENSOR };
