@@ -41,6 +41,8 @@ public sealed class DebugOverlayTests
         var overlay = new DebugOverlay(host.Runtime);
         overlay.Available = true;
         overlay.Toggle();
+        // The bot sets off once the assistant has told the mission and handed over.
+        Assert.True(host.RunUntil(() => host.Runtime.FindObjectOfType<Prankster.Game.Enemy.Assistant>(includeInactive: true) is { HasHandedOver: true }, 10f));
         host.Advance(2f);
         // The desk's end volume waits for the card; show it so every kind of volume is on the picture.
         host.Runtime.Scene.AllObjects().First(o => o.Transform.Path.EndsWith("Level/CardOnDesk", StringComparison.Ordinal)).SetActive(true);
@@ -55,7 +57,9 @@ public sealed class DebugOverlayTests
         Assert.Equal(12 * Boxes(TriggerKind.HidingPlace), Lines(picture, DebugOverlay.HidingColor));
         Assert.Equal(12 * Boxes(TriggerKind.Tutorial), Lines(picture, DebugOverlay.TutorialColor));
         Assert.Equal(12 * Boxes(TriggerKind.LevelEnd), Lines(picture, DebugOverlay.LevelEndColor));
-        Assert.Equal(12 * 4 + 4, Lines(picture, DebugOverlay.WayPointColor));
+        // Every waypoint (the boss's four and the staff's) and the four lines of the boss's looping route.
+        Assert.Equal(12 * Boxes(TriggerKind.WayPoint) + 4, Lines(picture, DebugOverlay.WayPointColor));
+        Assert.True(Boxes(TriggerKind.WayPoint) > 4, $"{Boxes(TriggerKind.WayPoint)} waypoints");
         Assert.True(Boxes(TriggerKind.HidingPlace) >= 4, $"{Boxes(TriggerKind.HidingPlace)} hiding places");
         Assert.True(Boxes(TriggerKind.Tutorial) >= 1, $"{Boxes(TriggerKind.Tutorial)} tutorial volumes");
         Assert.True(Boxes(TriggerKind.LevelEnd) >= 1, $"{Boxes(TriggerKind.LevelEnd)} level ends");
