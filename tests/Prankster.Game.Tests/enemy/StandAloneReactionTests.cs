@@ -192,4 +192,55 @@ public sealed class StandAloneReactionTests
         kit.Host.Advance(AfterCoffeeReaction.WinDelay);
         Assert.True(kit.HudComponent.isLevelWon);
     }
+
+    [Fact]
+    public void The_boss_meeting_chair_falls_apart_its_delay_after_he_reaches_it()
+    {
+        GameObject boss = null!;
+        Rigidbody[] pieces = [new() { IsKinematic = true }, new() { IsKinematic = true }];
+        using var kit = new GameplayKit((scene, _) =>
+        {
+            var chair = new GameObject("BossMeetingChair") { Tag = BrokenChairReaction.ChairTag };
+            foreach (var piece in pieces)
+                new GameObject("Piece", new BoxCollider { Size = new Vector3(0.4f, 0.05f, 0.4f) }, piece).Transform.SetParent(chair.Transform, false);
+            chair.Transform.Position = new Vector3(-6f, 0.5f, 0f);
+            scene.Add(chair);
+            scene.Add(Volume(new Vector3(2f, 2f, 2f), new BrokenChairReaction { DisableTime = 1.5f }));
+            scene.Add(boss = Boss());
+        });
+        Assert.Contains(kit.Host.Log.Texts, t => t == "Chair: BossMeetingChair");
+
+        boss.Transform.Position = VolumeAt;
+        kit.Host.Advance(1.3f);
+        Assert.All(pieces, p => Assert.True(p.IsKinematic));
+        kit.Host.Advance(0.4f);
+        Assert.All(pieces, p => Assert.False(p.IsKinematic));
+    }
+
+    [Fact]
+    public void The_cabin_answers_the_player_himself_not_his_camera()
+    {
+        GameObject redirect = null!, boss = null!, camera = null!;
+        using var kit = new GameplayKit((scene, rig) =>
+        {
+            redirect = new GameObject("Redirect");
+            redirect.SetActive(false);
+            scene.Add(redirect);
+            scene.Add(Volume(new Vector3(2f, 4f, 2f), new OnCabinReached { RedirectionPoint = redirect, isAnimationToPlay = true }));
+            scene.Add(boss = Boss());
+            camera = new GameObject("Camera", new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f), IsTrigger = true }) { Tag = Constant.TAG.PLAYER_CAM };
+            camera.Transform.Position = Far;
+            scene.Add(camera);
+            rig.Player.Transform.Position = new Vector3(-10f, 0f, -10f);
+        }, start: new Vector3(-10f, 0f, -10f));
+
+        camera.Transform.Position = VolumeAt + new Vector3(0f, 1.6f, 0f);
+        kit.Host.Step(2);
+        Assert.False(redirect.ActiveSelf);
+
+        kit.Rig.Player.Transform.Position = VolumeAt;
+        kit.Host.Step(2);
+        Assert.True(redirect.ActiveSelf);
+        Assert.Equal(Enemy_States.ShoutBeforeLeave, boss.GetComponent<EnemyAnimationController>()!.Curr_State);
+    }
 }
