@@ -13,7 +13,8 @@ namespace Prankster.Game.Gameplay;
 
 /// <summary>
 /// The assistant's panel along the bottom of the screen: her portrait, the mission she types out, SKIP (on a
-/// replay) and, once the text is shown, GOT IT. The HUD holds it as its <see cref="HUD.Assistant"/>.
+/// replay) and, once the text is shown, GOT IT. The HUD holds it as its <see cref="HUD.Assistant"/>; the HUD's
+/// MISSION button calls her back.
 /// </summary>
 public static class AssistantPanelBuilder
 {
@@ -48,6 +49,9 @@ public static class AssistantPanelBuilder
         panel.Tag = Constant.TAG.ASSISTANT_PANEL;
         hud.Hud.Assistant = panel;
         hud.Canvas.With(voice);
+        // Under the pause button, with the in-level controls: the mission again, from her.
+        hud.Hud.HUDITems?.With(IconButton("MissionButton", "hint", "MISSION", Key.M,
+            new Place(Anchor.TopRight, new Vector2(120f), new Vector2(-90f, -260f)), hud.Hud.ShowAssistant));
         return panel;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Prankster.Engine.Hosting;
+using Prankster.Engine.Input;
 using Prankster.Engine.Navigation;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
@@ -105,10 +106,11 @@ public sealed class AssistantTests
             Assert.False(assistant.GameObject.ActiveSelf);
             Assert.True(hud.joyStick!.ActiveSelf);
 
-            // Called back later, she shows the whole mission at once and closes for good.
+            // Called back later (the HUD's MISSION button, M), she shows the whole mission at once and closes for good.
             int closed = 0;
             Assistant.Active += () => closed++;
-            hud.ShowAssistant();
+            host.Input.TapKey(Key.M);
+            host.Step();
             Assert.True(assistant.GameObject.ActiveSelf);
             Assert.Equal(Mission, Typed(assistant));
             Assert.True(assistant.closeBtn!.ActiveSelf);

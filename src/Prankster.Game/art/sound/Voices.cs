@@ -36,7 +36,6 @@ public static class VoiceLines
         ["guardMumble"] = ("All quiet here. Nothing to report.", VoiceProfile.Guard),
         ["guardShout"] = ("Hey, you! Stop right there!", VoiceProfile.Guard),
         ["guardCatch"] = ("Got you! You're coming with me.", VoiceProfile.Guard),
-        ["assistantHello"] = ("Psst! Here's what you have to do.", VoiceProfile.Assistant),
         ["assistantGoodLuck"] = ("Good luck! Don't let the boss see you.", VoiceProfile.Assistant),
         ["employeeLaugh"] = ("Ha ha ha! Ha ha!", VoiceProfile.Employee),
     };
