@@ -3,6 +3,7 @@ using System.Numerics;
 using Prankster.Engine;
 using Prankster.Engine.Scene;
 using Prankster.Game.Content;
+using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 
 namespace Prankster.Game.Autoplay;
@@ -120,9 +121,13 @@ public sealed class BotDriver : EngineSystem, IInputDriver
             _nextPanelLook = Runtime.Clock.UnscaledTime + PanelLookSeconds;
             if (DismissStartPanel()) return;
         }
-        if (Mode == AutoplayMode.Walkthrough)
+        // Like a player, the bot sets off once the assistant has told the mission and handed over the controls.
+        if (Mode == AutoplayMode.Walkthrough && !MissionBeingTold())
             Advance();
     }
+
+    private bool MissionBeingTold() =>
+        StepIndex < 0 && Runtime.FindWithTag(Constant.TAG.ASSISTANT_PANEL) is { ActiveInHierarchy: true };
 
     protected override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene)
     {

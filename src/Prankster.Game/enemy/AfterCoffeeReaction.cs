@@ -41,9 +41,9 @@ public sealed class AfterCoffeeReaction : Behaviour
         if (temp is not null) patrol?.RedirectPath(temp);
         Runtime.FindObjectOfType<WayPointMovement>()?.resetRotations();
         enemy?.GetComponent<EnemyAnimationController>()?.ChnageAnimationState(Enemy_States.RunningForWashRoom);
-        Dialogue?.Play();
+        BossVoice.Speak(enemy, Dialogue);
         Invoke(nameof(FinishLevel), WinDelay);
     }
 
-    public void FinishLevel() => Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>()?.ShowLevelWin();
+    public void FinishLevel() => PrankOutcome.Win(Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>());
 }

@@ -22,6 +22,6 @@ public sealed class CoffeeDrink : Behaviour, ITappable
         if (player is null || Time.TimeScale <= 0f) return;
         if (Vector3.Distance(Transform.Position, player.Transform.Position) > Reach) return;
         Transform.Translate(-Vector3.UnitZ);
-        Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>()?.ShowLevelWin();
+        PrankOutcome.Win(Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>());
     }
 }

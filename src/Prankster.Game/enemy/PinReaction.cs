@@ -60,7 +60,7 @@ public sealed class PinReaction : Behaviour
         }
     }
 
-    public void levelWinSituation() => mHud?.ShowLevelWin();
+    public void levelWinSituation() => PrankOutcome.Win(mHud);
 
     public void EnableNavMesh()
     {

@@ -33,5 +33,5 @@ public sealed class VandalizeFloorReaction : Behaviour
         Invoke(nameof(LevelComplete), WinDelay);
     }
 
-    public void LevelComplete() => mHud?.ShowLevelWin();
+    public void LevelComplete() => PrankOutcome.Win(mHud);
 }
