@@ -276,4 +276,58 @@ public sealed class StaffTests
         kit.Host.Step();
         Assert.True(Flat(kit.Player.Transform.Position, at) > 0.4f, $"the player is stuck at {kit.Player.Transform.Position}");
     }
+
+    [Fact]
+    public void The_pizza_draws_the_employees_at_once_the_boss_five_seconds_on_and_sends_the_employees_off_at_twenty()
+    {
+        NPC_Controller a = null!, b = null!;
+        WayPointNPC table = null!, homeA = null!, homeB = null!;
+        WayPoint bossSpot = null!;
+        GameObject pizza = null!, boss = null!;
+        using var kit = new StaffKit(new Vector3(15f, 0f, -15f), (scene, s) =>
+        {
+            a = s.Add("Staff", new Vector3(-6f, 0f, 0f), 0f, s.Stop("DeskA", new Vector3(-6f, 0f, 0f), 30f), s.Stop("CoolerA", new Vector3(-6f, 0f, 6f), 5f));
+            b = s.Add("Staff", new Vector3(6f, 0f, 0f), 0f, s.Stop("DeskB", new Vector3(6f, 0f, 0f), 30f), s.Stop("CoolerB", new Vector3(6f, 0f, 6f), 5f));
+            table = s.Stop("Table", new Vector3(0f, 0f, 8f), 30f);
+            homeA = s.Stop("HomeA", new Vector3(-10f, 0f, -6f), 30f);
+            homeB = s.Stop("HomeB", new Vector3(10f, 0f, -6f), 30f);
+            var spot = new GameObject("BossSpot", new WayPoint()) { Tag = Constant.TAG.WAY_POINT };
+            spot.Transform.Position = new Vector3(0f, 0f, 9f);
+            scene.Add(spot);
+            bossSpot = spot.GetComponent<WayPoint>()!;
+            boss = new GameObject("Neighbor", new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f) }, new NavAgent(), new WayPointMovement()) { Tag = Constant.TAG.ENEMY };
+            boss.Transform.Position = new Vector3(-15f, 0f, 15f);
+            scene.Add(boss);
+            pizza = new GameObject("Pizza", new OnPizzaPlaced
+            {
+                Employees = [a.GameObject, b.GameObject],
+                CollectableRedirectionPoint = table,
+                EmployeesRedirectionPoints = [homeA, homeB],
+                BossRedirectionPoint = bossSpot,
+            });
+            pizza.SetActive(false);
+            scene.Add(pizza);
+        });
+        var bossRoute = boss.GetComponent<WayPointMovement>()!;
+        var bossDesk = new GameObject("BossDesk", new WayPoint()) { Tag = Constant.TAG.WAY_POINT }.GetComponent<WayPoint>()!;
+        bossRoute.wayPointsData = [bossDesk, bossDesk];
+        kit.Host.Advance(2f);
+
+        pizza.SetActive(true);
+        kit.Host.Step();
+        foreach (var employee in new[] { a, b })
+            Assert.All(employee.GetComponent<WayPointMovementNPC>()!.wayPointsData, p => Assert.Same(table, p));
+        kit.Host.Advance(OnPizzaPlaced.BossDelay - 0.2f);
+        Assert.All(bossRoute.wayPointsData, p => Assert.Same(bossDesk, p));
+
+        kit.Host.Advance(0.4f);
+        Assert.All(bossRoute.wayPointsData, p => Assert.Same(bossSpot, p));
+
+        kit.Host.Advance(OnPizzaPlaced.DisperseDelay - OnPizzaPlaced.BossDelay - 0.4f);
+        Assert.All(a.GetComponent<WayPointMovementNPC>()!.wayPointsData, p => Assert.Same(table, p));
+        kit.Host.Advance(0.4f);
+        Assert.All(a.GetComponent<WayPointMovementNPC>()!.wayPointsData, p => Assert.Same(homeA, p));
+        Assert.All(b.GetComponent<WayPointMovementNPC>()!.wayPointsData, p => Assert.Same(homeB, p));
+        Assert.Equal(ANIMATION_STATES.WALK, a.npcAnimationController!.Curr_State);
+    }
 }
