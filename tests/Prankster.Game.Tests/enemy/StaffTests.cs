@@ -152,6 +152,10 @@ public sealed class StaffTests
             kit.Host.Advance(3f);
             Assert.False(guard.isAlert);
             Assert.True(guard.lineOfSight!.IsWatching);
+            // His floor mark ends at the wall, 2.5 m ahead, not at the 6 m his sight reaches.
+            var view = guard.GetComponentInChildren<LineOfSightView>()!;
+            Assert.True(view.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+            Assert.InRange(view.Transform.Position.Z + view.Transform.LocalScale.Z / 2f, 2.2f, 2.5f);
         }
     }
 
