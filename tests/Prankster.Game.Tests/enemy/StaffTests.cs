@@ -152,10 +152,27 @@ public sealed class StaffTests
             kit.Host.Advance(3f);
             Assert.False(guard.isAlert);
             Assert.True(guard.lineOfSight!.IsWatching);
-            // His floor mark ends at the wall, 2.5 m ahead, not at the 6 m his sight reaches.
-            var view = guard.GetComponentInChildren<LineOfSightView>()!;
-            Assert.True(view.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
-            Assert.InRange(view.Transform.Position.Z + view.Transform.LocalScale.Z / 2f, 2.2f, 2.5f);
+            // His cone on the floor is the boss's kind, cut at the wall 2.5 m ahead instead of reaching 6 m.
+            var cone = guard.GetComponentInChildren<LineOfSightView>()!.Cone!;
+            Assert.True(cone.Polygon!.Enabled);
+            Assert.InRange(cone.Outline.Max(p => p.Z), 2.2f, 2.5f);
+        }
+    }
+
+    [Fact]
+    public void A_player_beside_the_guard_is_outside_the_width_of_his_view_until_he_steps_in_front()
+    {
+        var (kit, guard) = GuardFacingPlayer(5f);
+        using (kit)
+        {
+            // Inside his sight's volume, but 70 degrees off where he looks.
+            kit.Player.Transform.Position = new Vector3(4.7f, 0f, 1.7f);
+            kit.Host.Advance(1.5f);
+            Assert.False(guard.isAlert);
+
+            kit.Player.Transform.Position = new Vector3(1f, 0f, 4.5f);
+            kit.Host.Advance(0.6f);
+            Assert.True(guard.isAlert);
         }
     }
 
