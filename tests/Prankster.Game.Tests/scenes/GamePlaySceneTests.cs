@@ -82,15 +82,19 @@ public sealed class GamePlaySceneTests
     }
 
     [Fact]
-    public void The_boss_casts_one_sight_cone_on_the_floor_from_his_eyes()
+    public void The_boss_casts_one_sight_cone_on_the_floor_from_his_eyes_and_the_watching_staff_one_each()
     {
         using var host = Open(1, 1);
         host.Advance(1f);
 
-        var cone = Assert.Single(host.Scene.AllObjects().SelectMany(o => o.GetComponents<SightCone>()));
+        // The staff who watch (the guard, the assistant) cast cones of their own.
         var alert = host.Runtime.FindWithTag("alert")!.GetComponent<AlertComponent>()!;
+        var cone = Assert.Single(host.Scene.AllObjects().SelectMany(o => o.GetComponents<SightCone>()), c => c.source is AlertComponent);
         Assert.Same(alert, cone.source);
-        Assert.True(host.Runtime.System<RenderWorld>().FloorPolygons.Count <= 1);
+        int watchers = host.Scene.AllObjects().Count(o => o.GetComponent<LineOfSight>() is not null);
+        Assert.True(watchers >= 2, $"{watchers} watching staff");
+        Assert.Equal(watchers, host.Scene.AllObjects().SelectMany(o => o.GetComponents<SightCone>()).Count(c => c.source is LineOfSight));
+        Assert.True(host.Runtime.System<RenderWorld>().FloorPolygons.Count <= 1 + watchers);
         // The volume that arms his look holds the whole cone.
         var sight = alert.GetComponent<BoxCollider>()!;
         Assert.True(sight.Size.X >= 2f * alert.distance * MathF.Sin(float.DegreesToRadians(alert.viewAngle / 2f)) - 1e-3f);
