@@ -49,9 +49,9 @@ public static class AssistantPanelBuilder
         panel.Tag = Constant.TAG.ASSISTANT_PANEL;
         hud.Hud.Assistant = panel;
         hud.Canvas.With(voice);
-        // Under the pause button, with the in-level controls: the mission again, from her.
+        // Beside the pause button, with the in-level controls: the mission again, from her.
         hud.Hud.HUDITems?.With(IconButton("MissionButton", "hint", "MISSION", Key.M,
-            new Place(Anchor.TopRight, new Vector2(120f), new Vector2(-90f, -260f)), hud.Hud.ShowAssistant));
+            new Place(Anchor.TopRight, new Vector2(120f), new Vector2(-250f, -90f)), hud.Hud.ShowAssistant));
         return panel;
     }
 }

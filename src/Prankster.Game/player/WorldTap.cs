@@ -6,7 +6,7 @@ using Prankster.Engine.Scene;
 namespace Prankster.Game.Player;
 
 /// <summary>
-/// Tapping what the player looks at (T, or the pad's top face button): the nearest thing that can be tapped within reach and
+/// Tapping what the player looks at (T, or pressing the pad's right stick): the nearest thing that can be tapped within reach and
 /// close to the middle of the view, with nothing solid in between, gets the tap.
 /// </summary>
 public sealed class WorldTap : Behaviour
@@ -21,7 +21,7 @@ public sealed class WorldTap : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(key) || Input.GetButtonDown(GamepadButton.North)) TapAhead();
+        if (Input.GetKeyDown(key) || Input.GetButtonDown(GamepadButton.RightStick)) TapAhead();
     }
 
     /// <summary>Taps what is ahead; returns it, or null when nothing is there to tap.</summary>
