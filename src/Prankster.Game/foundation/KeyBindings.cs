@@ -25,12 +25,14 @@ public enum GameAction
 public sealed record KeyBindings
 {
     /// <summary>
-    /// Keys the window and every screen keep for themselves: back, confirm, full screen, screenshot, look, and the
-    /// settings screen's own page and cancel keys.
+    /// Keys the window and every screen keep for themselves: back, confirm, full screen, screenshot, look, the
+    /// settings screen's own page and cancel keys, and the level's fixed keys: the boss camera's size (C), the
+    /// mission (M) and tapping what is ahead (T).
     /// </summary>
     public static readonly IReadOnlySet<Key> Reserved = new HashSet<Key>
     {
         Key.Escape, Key.Enter, Key.F11, Key.F12, Key.Left, Key.Right, Key.Up, Key.Down, Key.LeftAlt, Key.RightAlt, Key.Tab, Key.Backspace,
+        Key.C, Key.M, Key.T,
     };
 
     public Key Forward { get; init; } = Key.W;

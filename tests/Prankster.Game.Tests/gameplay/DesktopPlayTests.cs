@@ -133,13 +133,13 @@ public sealed class DesktopPlayTests
         using var kit = new GameplayKit();
         kit.Host.Step();
         var keys = GameSettings.Current.Controls.Keys with { Forward = Engine.Input.Key.I, Left = Engine.Input.Key.J, Back = Engine.Input.Key.K, Right = Engine.Input.Key.L };
-        keys = keys.Rebind(GameAction.Stun, Engine.Input.Key.T).Bindings!;
+        keys = keys.Rebind(GameAction.Stun, Engine.Input.Key.G).Bindings!;
         GameSettings.Current = GameSettings.Current with { Controls = GameSettings.Current.Controls with { Keys = keys } };
         kit.Host.Step();
 
         var stun = kit.Find("HUDItems").Transform.Find("StunButton")!.GameObject;
-        Assert.Equal(Engine.Input.Key.T, stun.GetComponent<Button>()!.Shortcut);
-        Assert.Equal("T", stun.Transform.Find("Key/Label")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Equal(Engine.Input.Key.G, stun.GetComponent<Button>()!.Shortcut);
+        Assert.Equal("G", stun.Transform.Find("Key/Label")!.GameObject.GetComponent<Text>()!.Content);
         Assert.Equal("IJKL", kit.Find("Joystick").Transform.Find("Stick/Keys/Label")!.GameObject.GetComponent<Text>()!.Content);
     }
 
@@ -160,5 +160,17 @@ public sealed class DesktopPlayTests
         Assert.False(settings.ActiveSelf);
         Assert.True(kit.Find("PauseScreen").ActiveInHierarchy);
         Assert.Equal(0f, kit.Host.Runtime.Clock.TimeScale);
+    }
+    // The level's own keys (boss camera size, mission, tap ahead) do their job in every level: no action may take them.
+    [Theory]
+    [InlineData(Engine.Input.Key.C)]
+    [InlineData(Engine.Input.Key.M)]
+    [InlineData(Engine.Input.Key.T)]
+    public void A_key_the_level_keeps_for_itself_cannot_be_bound_to_an_action(Engine.Input.Key key)
+    {
+        var (bindings, refusal) = new KeyBindings().Rebind(GameAction.Stun, key);
+
+        Assert.Null(bindings);
+        Assert.Contains("kept for the game", refusal);
     }
 }
