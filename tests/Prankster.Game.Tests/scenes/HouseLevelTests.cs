@@ -1,0 +1,48 @@
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
+using Prankster.Game.Tests.Foundation;
+
+namespace Prankster.Game.Tests.Scenes;
+
+/// <summary>The house levels of episode 3, played through the headless host by their walkthroughs.</summary>
+[Collection("Process")]
+public sealed class HouseLevelTests
+{
+    private static HeadlessHost Start(int level, AutoplayMode mode)
+    {
+        ProcessState.ResetAll();
+        GameAnalytics.Sink = new RecordingAnalytics();
+        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 3, Level = level, Autoplay = mode });
+        return host;
+    }
+
+    [Fact]
+    public void The_level_plays_as_episode_three_with_its_hints_and_the_inside_ambience_once_the_player_moves_in()
+    {
+        using var host = Start(3, AutoplayMode.Walkthrough);
+        host.Advance(1f);
+        Assert.Equal((3, 3, 3), (Constant.EpisodeNum, Constant.CurrEP, Constant.CurrLevel));
+        Assert.Equal("Search the study for a secret lever..!!", host.Get<Prankster.Game.Gameplay.HintManager>().HintText!.Content);
+
+        // In the study, long after the player started walking.
+        Assert.True(host.RunUntil(() => host.Log.Contains("step 3 of"), 80f));
+        var outside = host.Find("Outside")!;
+        var inside = host.Find("Inside")!;
+        Assert.True(inside.ActiveInHierarchy);
+        Assert.False(outside.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_hidden_room_stays_shut_until_the_lever_is_pulled()
+    {
+        using var host = Start(3, AutoplayMode.Idle);
+        host.Advance(60f);
+        Assert.False(host.Find("Lever")!.ActiveSelf);
+        var hinge = host.Find("SecretDoor")!.Transform.Find("Leaf/Hinge")!;
+        Assert.Equal(0f, Engine.Mathematics.Angles.ToEuler(hinge.Transform.LocalRotation).Y, 0);
+        Assert.False(RunOutcome.Current == RunOutcome.Win);
+    }
+}
