@@ -36,6 +36,26 @@ public sealed class HouseLevelTests
     }
 
     [Fact]
+    public void The_owner_drives_off_in_her_car_and_comes_back_to_go_on_with_her_round()
+    {
+        using var host = Start(1, AutoplayMode.Idle);
+        host.Advance(0.5f);
+        var owner = host.Find("Neighbor")!;
+        Assert.True(host.RunUntil(() => !owner.ActiveSelf, 60f), "she never got into her car");
+        double gone = host.Runtime.Clock.Time;
+        var car = host.Find("CarRide")!;
+        float carZ = car.Transform.Position.Z;
+        host.Advance(10f);
+        Assert.False(owner.ActiveSelf);
+        Assert.True(car.Transform.Position.Z < carZ - 30f, "the car did not back out down the drive");
+
+        Assert.True(host.RunUntil(() => owner.ActiveSelf, 15f));
+        Assert.InRange(host.Runtime.Clock.Time - gone, 19.5, 20.5);
+        // Back on her round: by the porch and in through the front door, to her living room.
+        Assert.True(host.RunUntil(() => owner.Transform.Position.Z > 2f, 40f), "she did not go on with her round: at " + owner.Transform.Position);
+    }
+
+    [Fact]
     public void The_hidden_room_stays_shut_until_the_lever_is_pulled()
     {
         using var host = Start(3, AutoplayMode.Idle);
