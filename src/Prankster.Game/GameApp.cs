@@ -91,7 +91,7 @@ public static class GameApp
     private static void ChooseLevel(int episode, int level)
     {
         Constant.EpisodeNum = episode;
-        Constant.CurrEP = 1;
+        Constant.CurrEP = Constant.LevelSlotOf(episode);
         Constant.CurrLevel = level;
         PreferenceManager.setCurrentLevel(level);
     }

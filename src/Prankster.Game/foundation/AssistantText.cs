@@ -36,6 +36,15 @@ public static class AssistantText
         "Boss is going to attend an important meeting. Let's add some liquid in his coffee, which will disturb his stomach and he will run to washroom every five minutes!" + NL,
     ];
 
+    /// <summary>The texts of <paramref name="episode"/>; an episode number outside 1 to 3 gets <paramref name="otherwise"/>.</summary>
+    public static string[] Of(int episode, string[] otherwise) => episode switch
+    {
+        1 => InstructionEp1,
+        2 => InstructionEp2,
+        3 => InstructionEp3,
+        _ => otherwise,
+    };
+
     public static readonly string[] InstructionEp3 =
     [
         "Enter the house carefully and find the door to mystery",

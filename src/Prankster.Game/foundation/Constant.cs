@@ -28,6 +28,12 @@ public static class Constant
 
     static Constant() => ProcessState.Register(Reset);
 
+    /// <summary>
+    /// The <see cref="CurrEP"/> a level button of <paramref name="episode"/> sets: episode 3 keeps its current
+    /// level in a slot of its own ("Level3"), episodes 1 and 2 share the first one.
+    /// </summary>
+    public static int LevelSlotOf(int episode) => episode == 3 ? 3 : 1;
+
     private static void Reset()
     {
         objectsCounter = 0;

@@ -11,7 +11,7 @@ public sealed class LevelDescription : Behaviour
     protected override void OnEnable()
     {
         if (DescriptionText is null) return;
-        var texts = Constant.EpisodeNum == 2 ? AssistantText.InstructionEp2 : AssistantText.InstructionEp1;
+        var texts = AssistantText.Of(Constant.EpisodeNum, AssistantText.InstructionEp1);
         // While the finished level is still current, its number is the index of the next level's text.
         int index = Constant.ReplayLevel > 0 ? Constant.ReplayLevel - 1 : Constant.CurrLevel;
         DescriptionText.Content = MissionText.At(texts, index);

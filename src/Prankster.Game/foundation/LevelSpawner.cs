@@ -11,9 +11,10 @@ namespace Prankster.Game.Foundation;
 /// </summary>
 public sealed class LevelSpawner : Behaviour
 {
-    public LevelData[] levelEp1 = [];
-    public LevelData[] levelEp2 = [];
-    public LevelData[] levelEp3 = [];
+    // Element i is level i + 1; a level whose file the build lacks is an empty slot.
+    public LevelData?[] levelEp1 = [];
+    public LevelData?[] levelEp2 = [];
+    public LevelData?[] levelEp3 = [];
     public static int currentLevel = 1;
     public LevelData? currentLevelObject;
     public GameObject? Neighbor;
@@ -45,7 +46,7 @@ public sealed class LevelSpawner : Behaviour
         CreateLevel();
     }
 
-    public LevelData[] getLevels() => Constant.EpisodeNum switch
+    public LevelData?[] getLevels() => Constant.EpisodeNum switch
     {
         3 => levelEp3,
         2 => levelEp2,
@@ -130,7 +131,13 @@ public sealed class LevelSpawner : Behaviour
             Log.Warning("Episode " + Constant.EpisodeNum + " has no level " + currentLevel + "; playing level " + playable + ".");
             currentLevel = Constant.CurrLevel = playable;
         }
-        return levels[currentLevel - 1];
+        if (levels[currentLevel - 1] is { } chosen) return chosen;
+        // A level between others that the build does not have yet (its episode is still being written).
+        string missing = "Episode " + Constant.EpisodeNum + " has no level " + currentLevel + " in this build.";
+        var error = Runtime.FindObjectOfType<LevelLoadError>(includeInactive: true);
+        if (error is not null) error.Show(missing);
+        else Log.Error(missing);
+        return null;
     }
 
     private void PlacePlayer(Transform? start)

@@ -14,6 +14,7 @@ public static class PreferenceManager
     public const string LEVEL_KEY = "Level";
     public const string LOCK_LEVEL = "LevelLocked";
     public const string EP2_LOCK_LEVEL = "Ep2LevelLocked";
+    public const string EP3_LOCK_LEVEL = "Ep3LevelLocked";
     public const string EPISODE2_LOCK = "Episode2Lock";
     public const string CURRENT_BALANCE = "CURRENTBALANCE";
     public const string STUN_COUNTER = "STUNCOUNTER";
@@ -68,7 +69,13 @@ public static class PreferenceManager
 
     private static string CurrentLevelKey => LEVEL_KEY + Constant.CurrEP.ToString(CultureInfo.InvariantCulture);
 
-    private static string LockKey => Constant.EpisodeNum == 1 ? LOCK_LEVEL : EP2_LOCK_LEVEL;
+    // Episode 3 keeps its own: winning an episode-2 level must not unlock an episode-3 one.
+    private static string LockKey => Constant.EpisodeNum switch
+    {
+        1 => LOCK_LEVEL,
+        3 => EP3_LOCK_LEVEL,
+        _ => EP2_LOCK_LEVEL,
+    };
 
     public static int getCurrentLevel() => ReadInRange(CurrentLevelKey, 1, 1, MaxStoredLevel);
 

@@ -13,7 +13,7 @@ public sealed class RetainDescription : Behaviour
 
     protected override void Start()
     {
-        var texts = Constant.EpisodeNum == 1 ? AssistantText.InstructionEp1 : AssistantText.InstructionEp2;
+        var texts = AssistantText.Of(Constant.EpisodeNum, AssistantText.InstructionEp2);
         if (DescriptionText is not null)
             DescriptionText.Content = MissionText.At(texts, LevelSpawner.currentLevel - 1);
     }

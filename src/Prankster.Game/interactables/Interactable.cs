@@ -249,13 +249,7 @@ public class Interactable : Behaviour
     }
 
     /// <summary>Shows a HUD element and any hidden holder of it below the HUD (a placement hides the holder once planted).</summary>
-    protected static void Show(GameObject? element)
-    {
-        if (element is null) return;
-        for (var t = element.Transform.Parent; t is not null && t.GameObject.Tag != Constant.TAG.HUD; t = t.Parent)
-            if (!t.GameObject.ActiveSelf) t.GameObject.SetActive(true);
-        element.SetActive(true);
-    }
+    protected static void Show(GameObject? element) => HudButtonPress.Show(element);
 
     /// <summary>Makes the button call this object's collection; at most once, however often the player walks in.</summary>
     protected void Bind(GameObject? button)

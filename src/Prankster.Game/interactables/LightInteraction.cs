@@ -6,7 +6,10 @@ using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Interactables;
 
-/// <summary>A light switch: its button is offered while the player is near; the switch tilts and the lamps go on or off.</summary>
+/// <summary>
+/// A light switch: its button is offered while the player is near; the switch tilts and the lamps go on or
+/// off. Left unset, its button is the HUD's use button, which flips the switch each time it is pressed.
+/// </summary>
 public sealed class LightInteraction : Collectable
 {
     public GameObject? lights;
@@ -14,14 +17,27 @@ public sealed class LightInteraction : Collectable
     public GameObject? interactionBtn;
     public bool isOn;
 
+    private readonly HudButtonPress _press;
+
+    public LightInteraction() => _press = new HudButtonPress(() => lightOnOff());
+
+    protected override void Start()
+    {
+        base.Start();
+        interactionBtn ??= HudButtonPress.SharedUseButton(this);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(Constant.TAG.PLAYER_CAM)) interactionBtn?.SetActive(true);
+        if (!other.CompareTag(Constant.TAG.PLAYER_CAM)) return;
+        HudButtonPress.Show(interactionBtn);
+        _press.Bind(interactionBtn);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(Constant.TAG.PLAYER_CAM)) interactionBtn?.SetActive(false);
+        if (!other.CompareTag(Constant.TAG.PLAYER_CAM)) return;
+        _press.Unbind();
     }
 
     public override void onCollection() => interactionBtn?.SetActive(false);

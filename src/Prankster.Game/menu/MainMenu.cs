@@ -96,7 +96,7 @@ public sealed class MainMenu : Behaviour
             PreferenceManager.setStoryBoardShown();
             return;
         }
-        Constant.CurrEP = 1;
+        Constant.CurrEP = Constant.LevelSlotOf(Constant.EpisodeNum);
         Constant.CurrLevel = index;
         storyBoard?.SetActive(false);
         waitingBG?.SetActive(true);
@@ -135,6 +135,8 @@ public sealed class MainMenu : Behaviour
     {
         Constant.LogDesignEvent("MainMenu:Episode3");
         waitingBG?.SetActive(true);
+        // The continue button of the episode-3 level screen: its levels, its stored level.
+        Constant.EpisodeNum = 3;
         Constant.CurrEP = 3;
         Runtime.Scenes.LoadAsync(Constant.SCENE.GAME_PLAY);
     }
@@ -259,7 +261,7 @@ public sealed class MainMenu : Behaviour
 
     private void LoadingAndDescription()
     {
-        var texts = Constant.EpisodeNum == 2 ? AssistantText.InstructionEp2 : AssistantText.InstructionEp1;
+        var texts = AssistantText.Of(Constant.EpisodeNum, AssistantText.InstructionEp1);
         int index = Constant.CurrLevel - 1;
         // The episode-2 shortcut can run before any level was chosen (level 0): the overlay then shows no text.
         if (DescriptionText is not null)

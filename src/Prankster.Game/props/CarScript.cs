@@ -52,12 +52,15 @@ public sealed class CarScript : Behaviour
     {
         move = false;
         enemy?.SetActive(true);
-        if (neighborObj is not null)
+        // A level cannot point at the scene's boss: left unset, the mover and the sight are the ones of the
+        // enemy that got in, or she would be back without going on with her round.
+        var mover = neighborObj ?? enemy;
+        if (mover is not null)
         {
-            neighborObj.GetComponent<NavAgent>()?.SetDestination(neighborObj.Transform.Position);
-            neighborObj.GetComponent<WayPointMovement>()?.redowayPointsMovementWithoutWait();
+            mover.GetComponent<NavAgent>()?.SetDestination(mover.Transform.Position);
+            mover.GetComponent<WayPointMovement>()?.redowayPointsMovementWithoutWait();
         }
-        neighbor?.GetComponent<AlertComponent>()?.StartLookingForTarget();
+        (neighbor?.GetComponent<AlertComponent>() ?? enemy?.GetComponentInChildren<AlertComponent>(includeInactive: true))?.StartLookingForTarget();
         GameObject.SetActive(false);
     }
 }

@@ -50,7 +50,10 @@ public static class GamePlayLevels
     private static readonly Dictionary<(string Root, int Episode, int Level), LevelEntry> Loaded = [];
     private static readonly Dictionary<(string Root, int Episode, int Level), string> Problems = [];
 
-    /// <summary>The episode's levels from 1, stopping before the first one missing or failing to load.</summary>
+    /// <summary>
+    /// The episode's levels that loaded, in level order. A number without a file, or a file that did not load,
+    /// leaves only that level out: an episode is written level by level, not always in order.
+    /// </summary>
     public static LevelEntry[] Episode(int episode, Runtime runtime)
     {
         lock (Gate)
@@ -59,21 +62,16 @@ public static class GamePlayLevels
             var entries = new List<LevelEntry>();
             foreach (int level in content.LevelsOf(episode))
             {
-                if (level != entries.Count + 1)
-                {
-                    runtime.Log.Error("Episode " + episode + " has no level " + (entries.Count + 1) + "; later levels are left out.");
-                    break;
-                }
                 var key = (content.Library.Root, episode, level);
                 // A file that failed is not read again until some content file changes.
-                if (Problems.ContainsKey(key)) break;
+                if (Problems.ContainsKey(key)) continue;
                 if (!Loaded.TryGetValue(key, out var entry))
                 {
                     entry = LevelEntry.From(content.LoadLevel(episode, level), episode, level, runtime, out var problem);
                     if (entry is null)
                     {
                         Problems[key] = problem!;
-                        break;
+                        continue;
                     }
                     Loaded[key] = entry;
                 }

@@ -115,8 +115,14 @@ public static class GamePlayScene
         _ => "calmMusicEpisode2",
     };
 
-    private static LevelData[] Templates(int episode, Engine.Runtime runtime) =>
-        GamePlayLevels.Episode(episode, runtime).Select(e => e.Data).ToArray();
+    /// <summary>The episode's templates by level number (element 0 is level 1); a level without a file is an empty slot.</summary>
+    private static LevelData?[] Templates(int episode, Engine.Runtime runtime)
+    {
+        var entries = GamePlayLevels.Episode(episode, runtime);
+        var slots = new LevelData?[entries.Length == 0 ? 0 : entries.Max(e => e.Level)];
+        foreach (var entry in entries) slots[entry.Level - 1] = entry.Data;
+        return slots;
+    }
 
     private static GameObject DescriptionPanel()
     {

@@ -226,7 +226,7 @@ public static class MenuSceneBuilder
         var group = Fill(name);
         group.SetActive(active);
         int count = GameApp.LevelsPerEpisode[episode - 1];
-        int playable = PlayableLevels(episode);
+        var content = new GameContent();
         const int perRow = 7;
         int rows = (count + perRow - 1) / perRow;
         for (int i = 0; i < count; i++)
@@ -235,7 +235,7 @@ public static class MenuSceneBuilder
             int row = i / perRow, column = i % perRow;
             int inRow = Math.Min(perRow, count - row * perRow);
             var offset = new Vector2((column - (inRow - 1) / 2f) * 220f, ((rows - 1) / 2f - row) * 230f + 40f);
-            group.With(LevelButton(index, offset, index <= playable, () => tap(index)));
+            group.With(LevelButton(index, offset, content.HasLevel(episode, index), () => tap(index)));
         }
         return group;
     }

@@ -30,7 +30,8 @@ public sealed class DescriptionPanelTests : IDisposable
     [Theory]
     [InlineData(1, 2, "Get the File from your Table")]
     [InlineData(2, 2, "Boss ordered you to give him a glass of water.")]
-    [InlineData(3, 1, "Steal match bomb")]
+    [InlineData(3, 1, "Enter the house carefully")]
+    [InlineData(0, 1, "Steal match bomb")]
     [InlineData(1, 14, "")]
     public void Mission_panel_shows_the_level_text_of_its_episode_and_pauses_until_continued(int episode, int level, string start)
     {
@@ -50,11 +51,13 @@ public sealed class DescriptionPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "Your Boss is going for Breakfast")]
-    [InlineData(4, "You are hungry but your boss is on Round")]
-    public void Loading_panel_shows_the_next_level_after_a_win_and_the_same_level_after_a_retry(int replay, string start)
+    [InlineData(1, 0, "Your Boss is going for Breakfast")]
+    [InlineData(1, 4, "You are hungry but your boss is on Round")]
+    [InlineData(3, 0, "There is a prison in basement")]
+    [InlineData(3, 4, "There is a secret basement in this house")]
+    public void Loading_panel_shows_the_next_level_after_a_win_and_the_same_level_after_a_retry(int episode, int replay, string start)
     {
-        Constant.EpisodeNum = 1;
+        Constant.EpisodeNum = episode;
         Constant.CurrLevel = 4;
         Constant.ReplayLevel = replay;
         var text = new Text();

@@ -42,7 +42,7 @@ public sealed class LevelSpawnerTests : IDisposable
         return data;
     }
 
-    private (LevelSpawner Spawner, GameObject Player, GameObject Enemy) Open(LevelData[] episode1, LevelData[]? episode2 = null, Action<GameObject>? enemySetup = null)
+    private (LevelSpawner Spawner, GameObject Player, GameObject Enemy) Open(LevelData?[] episode1, LevelData?[]? episode2 = null, Action<GameObject>? enemySetup = null)
     {
         _host?.Dispose();
         _host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
@@ -188,6 +188,21 @@ public sealed class LevelSpawnerTests : IDisposable
         Assert.Equal(2, Constant.CurrLevel);
         Assert.Equal(new Vector3(2f, 0f, 0f), _host!.Find("Player")!.Transform.Position);
         Assert.True(_host.Log.Contains("has no level 9"));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void A_level_the_build_lacks_between_others_is_not_played_and_the_ones_after_it_are(int level, bool played)
+    {
+        Constant.EpisodeNum = 1;
+        Constant.CurrEP = 1;
+        Constant.ReplayLevel = level;
+        var (_, player, enemy) = Open([Template(1), null, Template(3)]);
+
+        Assert.Equal(played, _host!.Log.Contains("has no level 2 in this build") == false);
+        Assert.Equal(played ? new Vector3(3f, 0f, 0f) : Vector3.Zero, player.Transform.Position);
+        Assert.Equal(played, enemy.ActiveSelf);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class PreferenceManagerTests : IDisposable
     [Theory]
     [InlineData(1, "LevelLocked")]
     [InlineData(2, "Ep2LevelLocked")]
-    [InlineData(3, "Ep2LevelLocked")]
+    [InlineData(3, "Ep3LevelLocked")]
     public void Lock_index_key_follows_the_episode(int episode, string key)
     {
         Constant.EpisodeNum = episode;
@@ -66,6 +66,19 @@ public sealed class PreferenceManagerTests : IDisposable
 
         Assert.Equal(7, Stored(key));
         Assert.Equal(7, PreferenceManager.getLevelLockingIndex());
+    }
+
+    [Fact]
+    public void Winning_episode_two_levels_leaves_episode_three_locked_at_its_first_level()
+    {
+        Constant.EpisodeNum = 2;
+        PreferenceManager.setLevelLockingIndex(6);
+
+        Constant.EpisodeNum = 3;
+        Assert.Equal(1, PreferenceManager.getLevelLockingIndex());
+        PreferenceManager.setLevelLockingIndex(2);
+        Constant.EpisodeNum = 2;
+        Assert.Equal(6, PreferenceManager.getLevelLockingIndex());
     }
 
     [Fact]

@@ -68,6 +68,36 @@ public sealed class DoorMechanismTests
     }
 
     [Fact]
+    public void A_lever_left_without_a_button_is_pulled_with_the_huds_use_button_only_while_the_player_is_at_it()
+    {
+        var panel = new GameObject("Lever");
+        var secret = new GameObject("SecretLeaf");
+        var lever = new DoorLiver { panel = panel, secretDoor = secret };
+        using var kit = new GameplayKit((scene, _) =>
+        {
+            scene.Add(panel);
+            scene.Add(secret);
+            scene.Add(Volume("LeverSpot", new Vector3(0f, 1.6f, 1.5f), lever));
+        });
+        var use = kit.HudComponent.interactionBtn!;
+        var button = use.GetComponent<Engine.UI.Button>()!;
+        kit.Walk(new Vector2(0f, 1f), 0.6f);
+        Assert.True(use.ActiveSelf);
+        // Walking out and back in binds the press once, not twice.
+        kit.Walk(new Vector2(0f, -1f), 1.2f);
+        Assert.False(use.ActiveSelf);
+        Assert.Equal(0, button.OnClick.ListenerCount);
+        kit.Walk(new Vector2(0f, 1f), 1.2f);
+        Assert.Equal(1, button.OnClick.ListenerCount);
+
+        button.OnClick.Invoke();
+        kit.Host.Advance(2.1f);
+        Assert.Equal(90f, Angles.ToEuler(secret.Transform.LocalRotation).Y, 0);
+        Assert.False(use.ActiveSelf);
+        Assert.Equal(0, button.OnClick.ListenerCount);
+    }
+
+    [Fact]
     public void Lifting_the_door_mat_shows_the_key_under_it_without_a_hint()
     {
         var mat = new GameObject("Doormat");

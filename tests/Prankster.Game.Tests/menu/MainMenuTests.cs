@@ -192,6 +192,36 @@ public sealed class MainMenuTests
         Assert.Equal(AssistantText.InstructionEp2[3], menu.Menu.DescriptionText!.Content);
     }
 
+    [Fact]
+    public void A_level_of_episode_three_keeps_its_own_slot_and_shows_its_own_mission()
+    {
+        using var menu = new MenuHost(beforeLoad: h =>
+        {
+            h.Runtime.Prefs.SetInt(PreferenceManager.STORYBOARD_SHOWN, 1);
+            h.Runtime.Prefs.SetInt(PreferenceManager.EP2_LOCK_LEVEL, 9);
+            h.Runtime.Prefs.SetInt(PreferenceManager.EP3_LOCK_LEVEL, 2);
+        });
+        menu.Menu.ShowEpisode3Levels();
+        // Episode 2's progress unlocks nothing here.
+        menu.Menu.BtnPressed(3);
+        Assert.False(menu.Shown(Screens + "WaitingBG"));
+
+        menu.Menu.BtnPressed(2);
+        Assert.Equal((3, 3, 2), (Constant.EpisodeNum, Constant.CurrEP, Constant.CurrLevel));
+        Assert.Equal(2, menu.Host.Runtime.Prefs.GetInt("Level3"));
+        Assert.False(menu.Host.Runtime.Prefs.Values.ContainsKey("Level1"));
+        Assert.Equal(AssistantText.InstructionEp3[1], menu.Menu.DescriptionText!.Content);
+    }
+
+    [Fact]
+    public void The_episode_three_shortcut_plays_episode_three_whatever_episode_was_chosen_before()
+    {
+        using var menu = new MenuHost();
+        menu.Menu.EpisodeTap(1);
+        menu.Menu.Episode3Tap();
+        Assert.Equal((3, 3), (Constant.EpisodeNum, Constant.CurrEP));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -1,0 +1,68 @@
+using Prankster.Engine.Hosting;
+using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
+using Prankster.Game.Tests.Foundation;
+
+namespace Prankster.Game.Tests.Scenes;
+
+/// <summary>The house levels of episode 3, played through the headless host by their walkthroughs.</summary>
+[Collection("Process")]
+public sealed class HouseLevelTests
+{
+    private static HeadlessHost Start(int level, AutoplayMode mode)
+    {
+        ProcessState.ResetAll();
+        GameAnalytics.Sink = new RecordingAnalytics();
+        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 3, Level = level, Autoplay = mode });
+        return host;
+    }
+
+    [Fact]
+    public void The_level_plays_as_episode_three_with_its_hints_and_the_inside_ambience_once_the_player_moves_in()
+    {
+        using var host = Start(3, AutoplayMode.Walkthrough);
+        host.Advance(1f);
+        Assert.Equal((3, 3, 3), (Constant.EpisodeNum, Constant.CurrEP, Constant.CurrLevel));
+        Assert.Equal("Search the study for a secret lever..!!", host.Get<Prankster.Game.Gameplay.HintManager>().HintText!.Content);
+
+        // In the study, long after the player started walking.
+        Assert.True(host.RunUntil(() => host.Log.Contains("step 3 of"), 80f));
+        var outside = host.Find("Outside")!;
+        var inside = host.Find("Inside")!;
+        Assert.True(inside.ActiveInHierarchy);
+        Assert.False(outside.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_owner_drives_off_in_her_car_and_comes_back_to_go_on_with_her_round()
+    {
+        using var host = Start(1, AutoplayMode.Idle);
+        host.Advance(0.5f);
+        var owner = host.Find("Neighbor")!;
+        Assert.True(host.RunUntil(() => !owner.ActiveSelf, 60f), "she never got into her car");
+        double gone = host.Runtime.Clock.Time;
+        var car = host.Find("CarRide")!;
+        float carZ = car.Transform.Position.Z;
+        host.Advance(10f);
+        Assert.False(owner.ActiveSelf);
+        Assert.True(car.Transform.Position.Z < carZ - 30f, "the car did not back out down the drive");
+
+        Assert.True(host.RunUntil(() => owner.ActiveSelf, 15f));
+        Assert.InRange(host.Runtime.Clock.Time - gone, 19.5, 20.5);
+        // Back on her round: by the porch and in through the front door, to her living room.
+        Assert.True(host.RunUntil(() => owner.Transform.Position.Z > 2f, 40f), "she did not go on with her round: at " + owner.Transform.Position);
+    }
+
+    [Fact]
+    public void The_hidden_room_stays_shut_until_the_lever_is_pulled()
+    {
+        using var host = Start(3, AutoplayMode.Idle);
+        host.Advance(60f);
+        Assert.False(host.Find("Lever")!.ActiveSelf);
+        var hinge = host.Find("SecretDoor")!.Transform.Find("Leaf/Hinge")!;
+        Assert.Equal(0f, Engine.Mathematics.Angles.ToEuler(hinge.Transform.LocalRotation).Y, 0);
+        Assert.False(RunOutcome.Current == RunOutcome.Win);
+    }
+}
