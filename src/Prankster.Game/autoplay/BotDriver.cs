@@ -209,7 +209,7 @@ public sealed class BotDriver : EngineSystem, IInputDriver
             WalkthroughAction.Hide or WalkthroughAction.ComeOut =>
                 new HideTask(_hand, step.button.Length > 0 ? step.button : HideButton, step.action == WalkthroughAction.Hide),
             WalkthroughAction.Wait => new WaitTask(step.seconds),
-            _ => new WaitUntilTask(step.until ?? WalkthroughEvent.LevelWon, live, what, _boss, step.waypoint),
+            _ => new WaitUntilTask(step.until ?? WalkthroughEvent.LevelWon, live, what, _boss, step.ArrivalEntries),
         };
     }
 
@@ -270,7 +270,7 @@ public sealed class BotDriver : EngineSystem, IInputDriver
             WalkthroughAction.Press => step.button,
             WalkthroughAction.Hide or WalkthroughAction.ComeOut => step.button.Length > 0 ? step.button : HideButton,
             WalkthroughAction.Wait or WalkthroughAction.LookAround => string.Create(CultureInfo.InvariantCulture, $"{step.seconds} s"),
-            _ => step.until == WalkthroughEvent.BossArrived ? $"BossArrived {step.waypoint}"
+            _ => step.until == WalkthroughEvent.BossArrived ? $"BossArrived {string.Join(" or ", step.ArrivalEntries)}"
                 : step.target is { } o ? $"{step.until} {_resolver!.Describe(o)}" : $"{step.until}",
         };
         string note = step.note.Length > 0 ? $" \"{step.note}\"" : "";

@@ -155,8 +155,9 @@ public sealed class LevelContentCheck : IContentCheck
                         if (mark.GameObject.ActiveSelf)
                             CheckDestination(new WalkthroughStep { target = mark.GameObject }, start, surface, $"{field} (mark '{mark.GameObject.Name}')", add);
                     break;
-                case WalkthroughAction.WaitUntil when step.until == WalkthroughEvent.BossArrived && step.waypoint >= data.levelWayPoints.Length:
-                    add(null, field, $"the route has {data.levelWayPoints.Length} entries, so there is no waypoint {step.waypoint}");
+                case WalkthroughAction.WaitUntil when step.until == WalkthroughEvent.BossArrived:
+                    foreach (int entry in step.ArrivalEntries.Where(e => e >= data.levelWayPoints.Length))
+                        add(null, field, $"the route has {data.levelWayPoints.Length} entries, so there is no waypoint {entry}");
                     break;
             }
         }

@@ -5,7 +5,7 @@ using Prankster.Game.Launch;
 namespace Prankster.Game.Autoplay;
 
 /// <summary>Stands still until something observable happens in the scene: an object shows or goes, the level ends.</summary>
-internal sealed class WaitUntilTask(WalkthroughEvent until, Func<GameObject?>? target, string what, BossWatch boss, int waypoint) : IBotTask
+internal sealed class WaitUntilTask(WalkthroughEvent until, Func<GameObject?>? target, string what, BossWatch boss, IReadOnlyList<int> waypoints) : IBotTask
 {
     private readonly int _since = boss.ArrivalCount;
 
@@ -13,7 +13,7 @@ internal sealed class WaitUntilTask(WalkthroughEvent until, Func<GameObject?>? t
     {
         WalkthroughEvent.ObjectActive => $"waiting for {what} to appear",
         WalkthroughEvent.ObjectInactive => $"waiting for {what} to go",
-        WalkthroughEvent.BossArrived => $"waiting for the boss to arrive at route entry {waypoint}; {boss.Describe()}",
+        WalkthroughEvent.BossArrived => $"waiting for the boss to arrive at route entry {string.Join(" or ", waypoints)}; {boss.Describe()}",
         WalkthroughEvent.LevelWon => "waiting for the level to be won",
         _ => "waiting for the level to be lost",
     };
@@ -23,7 +23,7 @@ internal sealed class WaitUntilTask(WalkthroughEvent until, Func<GameObject?>? t
         WalkthroughEvent.ObjectActive => target?.Invoke() is { ActiveInHierarchy: true } ? StepResult.Done : StepResult.Running,
         WalkthroughEvent.ObjectInactive => target?.Invoke() is { ActiveInHierarchy: true } ? StepResult.Running : StepResult.Done,
         WalkthroughEvent.BossArrived => boss.Problem is { } problem ? StepResult.Fail(problem)
-            : boss.HasArrivedAt(waypoint, _since) ? StepResult.Done : StepResult.Running,
+            : waypoints.Any(w => boss.HasArrivedAt(w, _since)) ? StepResult.Done : StepResult.Running,
         WalkthroughEvent.LevelWon => RunOutcome.Current == RunOutcome.Win ? StepResult.Done : StepResult.Running,
         _ => RunOutcome.Current == RunOutcome.Fail ? StepResult.Done : StepResult.Running,
     };

@@ -31,7 +31,7 @@ public enum WalkthroughAction
 /// <summary>Events a walkthrough can wait for.</summary>
 public enum WalkthroughEvent
 {
-    /// <summary>The antagonist arrived at route entry <c>waypoint</c> (0-based).</summary>
+    /// <summary>The antagonist arrived at route entry <c>waypoint</c> (0-based), or at any of <c>waypoints</c>.</summary>
     BossArrived,
     /// <summary><c>target</c> became active in the scene (a prompt, a reaction, a gate).</summary>
     ObjectActive,
@@ -56,9 +56,14 @@ public sealed class WalkthroughStep : IContentChecked
     public float seconds;
     public WalkthroughEvent? until;
     public int waypoint = -1;
+    /// <summary>For BossArrived: any of these route entries will do (his round goes in any order once the player has hidden).</summary>
+    public List<int> waypoints = [];
     public float timeLimit = 30f;
     /// <summary>Why the step is there, shown when it times out.</summary>
     public string note = "";
+
+    /// <summary>The route entries a BossArrived step waits for.</summary>
+    public IReadOnlyList<int> ArrivalEntries => waypoints.Count > 0 ? waypoints : [waypoint];
 
     public IEnumerable<string> Check()
     {
@@ -89,8 +94,11 @@ public sealed class WalkthroughStep : IContentChecked
             case WalkthroughAction.WaitUntil when until is null:
                 yield return "WaitUntil needs an event in 'until'";
                 break;
-            case WalkthroughAction.WaitUntil when until == WalkthroughEvent.BossArrived && waypoint < 0:
-                yield return "WaitUntil BossArrived needs the waypoint index";
+            case WalkthroughAction.WaitUntil when until == WalkthroughEvent.BossArrived && (waypoint < 0) == (waypoints.Count == 0):
+                yield return "WaitUntil BossArrived needs exactly one of waypoint (an index) or waypoints (a list of indices)";
+                break;
+            case WalkthroughAction.WaitUntil when until == WalkthroughEvent.BossArrived && waypoints.Any(w => w < 0):
+                yield return "WaitUntil BossArrived waypoints must not be negative";
                 break;
             case WalkthroughAction.WaitUntil when until is WalkthroughEvent.ObjectActive or WalkthroughEvent.ObjectInactive && target is null:
                 yield return $"WaitUntil {until} needs a target";

@@ -76,6 +76,7 @@ public sealed class LevelContentCheckTests : IDisposable
     [InlineData("{ action: GoTo, point: [30, 0, 0] }", "steps[0]", "(30, 0, 0) cannot be walked to from the player's start")]
     [InlineData("{ action: GoTo, point: [40, 0, 0] }", "steps[0]", "(40, 0, 0) is not within 0.75 m of the walkable floor")]
     [InlineData("{ action: WaitUntil, until: BossArrived, waypoint: 2 }", "steps[0]", "the route has 2 entries, so there is no waypoint 2")]
+    [InlineData("{ action: WaitUntil, until: BossArrived, waypoints: [1, 3] }", "steps[0]", "the route has 2 entries, so there is no waypoint 3")]
     public void Walkthrough_steps_must_name_buttons_the_hud_has_and_places_one_can_walk_to(string step, string field, string message)
     {
         var error = Assert.Single(Validate(step));

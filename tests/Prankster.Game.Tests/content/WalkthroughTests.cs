@@ -35,24 +35,29 @@ public sealed class WalkthroughTests : IDisposable
                 - { action: Hide }
                 - { action: Wait, seconds: 5, timeLimit: 6 }
                 - { action: WaitUntil, until: BossArrived, waypoint: 2, timeLimit: 40 }
+                - { action: WaitUntil, until: BossArrived, waypoints: [0, 3], timeLimit: 40 }
                 - { action: WaitUntil, until: LevelFailed, timeLimit: 10 }
             """);
 
         Assert.Empty(loaded.Errors);
         var walk = loaded.Section<Walkthrough>(Walkthrough.SectionKey)!;
         Assert.Equal(WalkthroughOutcome.Fail, walk.outcome);
-        Assert.Equal(7, walk.steps.Count);
+        Assert.Equal(8, walk.steps.Count);
         Assert.Same(loaded.Template!.Transform.Find("Reception/Flower")!.GameObject, walk.steps[0].target);
         Assert.Equal(new Vector3(4, 0, -2), walk.steps[2].point);
         Assert.Equal((WalkthroughEvent.BossArrived, 2), (walk.steps[5].until!.Value, walk.steps[5].waypoint));
-        Assert.Equal(20 + 3 + 30 + 30 + 6 + 40 + 10, walk.TotalTimeLimit);
+        Assert.Equal([2], walk.steps[5].ArrivalEntries);
+        Assert.Equal([0, 3], walk.steps[6].ArrivalEntries);
+        Assert.Equal(20 + 3 + 30 + 30 + 6 + 40 + 40 + 10, walk.TotalTimeLimit);
     }
 
     [Theory]
     [InlineData("{ action: GoTo }", "GoTo needs exactly one of target or point")]
     [InlineData("{ action: Press }", "Press needs the name of a HUD button")]
     [InlineData("{ action: Wait, seconds: 50 }", "longer than its timeLimit")]
-    [InlineData("{ action: WaitUntil, until: BossArrived }", "needs the waypoint index")]
+    [InlineData("{ action: WaitUntil, until: BossArrived }", "needs exactly one of waypoint (an index) or waypoints")]
+    [InlineData("{ action: WaitUntil, until: BossArrived, waypoint: 1, waypoints: [2] }", "needs exactly one of waypoint (an index) or waypoints")]
+    [InlineData("{ action: WaitUntil, until: BossArrived, waypoints: [1, -1] }", "waypoints must not be negative")]
     [InlineData("{ action: WaitUntil }", "needs an event")]
     [InlineData("{ action: Jump }", "'Jump' is not a member of WalkthroughAction")]
     [InlineData("{ action: GoTo, target: Nowhere }", "no object 'Nowhere'")]
