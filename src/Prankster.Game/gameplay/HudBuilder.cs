@@ -86,6 +86,8 @@ public static class HudBuilder
             "Hold RUN (Shift) to sprint"));
         var mapTutorial = TutorialCard("MapTutorial", "MINIMAP", "The map shows you and the boss from above.", hud.DisableMapTutorial);
         var radarTutorial = TutorialCard("RadarTutorial", "RADAR", "The radar beeps faster the closer the boss gets.", hud.HideRadarTutorial);
+        // The volume that shows the card switches itself off as it does, so the card itself gives the game its time back.
+        radarTutorial.AddComponent(new TimeOnEnableDisable());
         var waitingBg = Hidden(Overlay("WaitingBg"));
         var rewardedPanel = BuildRewardedPanel(hud);
 

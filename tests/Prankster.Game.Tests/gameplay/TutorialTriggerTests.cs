@@ -140,4 +140,19 @@ public sealed class TutorialTriggerTests
         Assert.Equal(1f, kit.Host.Runtime.Clock.TimeScale);
         Assert.True(kit.HudComponent.HintMod!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_radar_tutorial_pauses_behind_its_card_and_closing_the_card_gives_the_time_back()
+    {
+        using var kit = new GameplayKit((scene, _) => scene.Add(Volume("Radar", new Vector3(0f, 1f, 1.5f), new RadarTutorial())));
+        Walk(kit, 0.6f);
+        Assert.Equal(0f, kit.Host.Runtime.Clock.TimeScale);
+        Assert.True(kit.HudComponent.RadarTutorial!.ActiveSelf);
+        Assert.False(kit.Host.Find("Radar")!.ActiveSelf);
+
+        kit.Input.TapKey(Engine.Input.Key.Enter);
+        kit.Host.Step();
+        Assert.False(kit.HudComponent.RadarTutorial.ActiveSelf);
+        Assert.Equal(1f, kit.Host.Runtime.Clock.TimeScale);
+    }
 }
