@@ -26,6 +26,8 @@ public static class VoiceLines
         ["waterDialogue"] = ("Ahh, water. I was so thirsty.", VoiceProfile.BossEpisode1),
         ["bossWaterOrder"] = ("Leave it and give me a glass of chilled water. Do you get it? Only chilled water!", VoiceProfile.BossEpisode1),
         ["bossWhoGaveTheFlower"] = ("Who gave you this flower?!", VoiceProfile.BossEpisode1),
+        ["bossSlip"] = ("Waaah!", VoiceProfile.BossEpisode1),
+        ["bossWhat"] = ("WHAT?! Who did this to my picture?!", VoiceProfile.BossEpisode1),
         ["bossCatch"] = ("Gotcha! Now you are in big trouble!", VoiceProfile.BossEpisode1),
         ["bossCatchEpisode2"] = ("Caught you, you little rascal!", VoiceProfile.BossEpisode2),
         ["bossMumble1"] = ("Hmm. Where did I put my glasses?", VoiceProfile.BossEpisode1),
