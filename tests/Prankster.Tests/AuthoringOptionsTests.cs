@@ -18,7 +18,6 @@ public sealed class AuthoringOptionsTests
     [InlineData("--watch --record run.jsonl", "--watch does not go with --record or --replay")]
     [InlineData("shots", "--episode N --level L, or take them all with --all")]
     [InlineData("shots --all --episode 1", "--all takes every level")]
-    [InlineData("shots --episode 1 --level 12", "episode 1 has no level 12; it has 1, 2")]
     [InlineData("shots --episode 7 --level 1", "1 to 3")]
     [InlineData("shots --all --size 10x10", "not a window size")]
     public void Bad_authoring_options_exit_with_status_2_and_say_why(string args, string expected)
@@ -38,6 +37,20 @@ public sealed class AuthoringOptionsTests
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void Shots_of_a_level_without_a_file_are_refused_naming_the_levels_there_are()
+    {
+        if (CommandLineTests.MissingLevel() is not var (episode, level)) return;
+        var error = new StringWriter();
+        bool ran = false;
+
+        int code = CommandLine.Run(["shots", "--episode", episode.ToString(), "--level", level.ToString()], _ => { ran = true; return 0; }, new StringWriter(), error);
+
+        Assert.Equal(CommandLine.BadUsage, code);
+        Assert.Contains($"episode {episode} has no level {level}; it has ", error.ToString());
+        Assert.False(ran);
     }
 
     [Theory]

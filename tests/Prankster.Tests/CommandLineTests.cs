@@ -52,7 +52,6 @@ public sealed class CommandLineTests
     [InlineData("--bench --bench-frames 6e2", "--bench-frames: '6e2' is not a whole number; use 60 to 100000.")]
     [InlineData("--episode one --level 1", "--episode: 'one' is not a whole number; use 1 to 3.")]
     [InlineData("--level abc", "--level: 'abc' is not a whole number; use 1 to 13 in episode 1, 1 to 10 in episode 2, 1 to 5 in episode 3.")]
-    [InlineData("--episode 1 --level 13", "--level: this build has no file for level 13 of episode 1; the levels it has are episode 1: ")]
     [InlineData("@/etc/passwd", "Unrecognized command or argument '@/etc/passwd'.")]
     [InlineData("validate /dev/zero", "validate: '/dev/zero' cannot be checked: it is a device, not a file.")]
     public void A_bad_value_is_one_line_that_names_what_is_valid(string args, string line)
@@ -64,6 +63,29 @@ public sealed class CommandLineTests
         Assert.StartsWith(line, lines[0]);
         Assert.Equal(args.StartsWith('@') ? ["Run 'prankster --help' to see every option."] : [], lines[1..].Select(l => l.TrimEnd()));
         Assert.DoesNotContain("System.", error);
+    }
+
+    [Fact]
+    public void A_level_this_build_has_no_file_for_is_refused_before_anything_starts()
+    {
+        // Levels are added as they are written, so the case takes the first one still missing.
+        if (MissingLevel() is not var (episode, level)) return;
+
+        var (code, error, _, options) = Run("--episode", episode.ToString(), "--level", level.ToString());
+
+        Assert.Equal(CommandLine.BadUsage, code);
+        Assert.Null(options);
+        Assert.StartsWith($"--level: this build has no file for level {level} of episode {episode}; the levels it has are episode 1: ", error);
+    }
+
+    /// <summary>The first level in range that has no file in this build, if any is still missing.</summary>
+    internal static (int Episode, int Level)? MissingLevel()
+    {
+        var content = new Prankster.Game.Content.GameContent();
+        for (int episode = 1; episode <= Prankster.Game.GameApp.LevelsPerEpisode.Count; episode++)
+            for (int level = 1; level <= Prankster.Game.GameApp.LevelsPerEpisode[episode - 1]; level++)
+                if (!content.LevelsOf(episode).Contains(level)) return (episode, level);
+        return null;
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public sealed class SecondaryCam : Behaviour
 
     /// <summary>How far the camera stays in front of anything it pulled in for (more than its near plane).</summary>
     public const float WallClearance = 0.35f;
+    /// <summary>Less room than this between the boss and what is behind him, and the camera looks from above him.</summary>
+    private const float MinRoom = 0.3f;
+    private const float AboveHead = 1.0f;
 
     public bool isExpanded;
     public Camera? Cam;
@@ -161,7 +164,19 @@ public sealed class SecondaryCam : Behaviour
             view.LocalPosition = Vector3.Zero;
             return;
         }
-        float keep = Math.Max(hit.Distance - WallClearance, 0.1f);
+        float keep = hit.Distance - WallClearance;
+        if (keep < MinRoom)
+        {
+            // Pressed against a door leaf or a wall (a leaf swinging past him): no room on this side, so look
+            // from above his head, where nothing stands.
+            var above = focus + new Vector3(0f, AboveHead, 0f);
+            if (!Physics.Raycast(focus, Vector3.UnitY, AboveHead + WallClearance))
+            {
+                view.Position = above;
+                return;
+            }
+            keep = Math.Max(hit.Distance * 0.5f, 0.01f);
+        }
         view.Position = focus + offset / distance * Math.Min(keep, distance);
     }
 }
