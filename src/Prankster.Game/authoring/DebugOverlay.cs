@@ -201,9 +201,19 @@ public sealed class DebugOverlay(Engine.Runtime runtime)
         var forward = alert.Transform.Forward;
         forward.Y = 0f;
         if (forward.LengthSquared() > 1e-6f)
-            _picture.Line(eye, eye + Vector3.Normalize(forward) * alert.distance, color);
+        {
+            // The edges of his view and its middle, out to his range.
+            forward = Vector3.Normalize(forward);
+            float half = float.DegreesToRadians(alert.viewAngle) / 2f;
+            foreach (float turn in (ReadOnlySpan<float>)[-half, 0f, half])
+            {
+                var (sin, cos) = MathF.SinCos(turn);
+                var ray = new Vector3(forward.X * cos + forward.Z * sin, 0f, forward.Z * cos - forward.X * sin);
+                _picture.Line(eye, eye + ray * alert.distance, color);
+            }
+        }
         _picture.Labels.Add((eye + new Vector3(0f, 2.6f, 0f),
-            string.Create(CultureInfo.InvariantCulture, $"sight {alert.distance:0.#} m{(alert.detection ? ", looking" : "")}"), color));
+            string.Create(CultureInfo.InvariantCulture, $"sight {alert.distance:0.#} m, {alert.viewAngle:0}°{(alert.detection ? ", looking" : "")}"), color));
     }
 
     private void DrawBot()

@@ -65,7 +65,11 @@ public sealed class DebugOverlayTests
         Assert.True(Boxes(TriggerKind.LevelEnd) >= 1, $"{Boxes(TriggerKind.LevelEnd)} level ends");
         Assert.Contains(picture.Labels, l => l.Text.Contains("CafeDoor: wait 8 s, DrinkingCoffee", StringComparison.Ordinal));
         Assert.Contains(picture.Labels, l => l.Text.Contains("GreetDesk: wait 8 s, TalkingToNewEmployee, does not look", StringComparison.Ordinal));
-        Assert.Contains(picture.Labels, l => l.Text.StartsWith("sight 10 m", StringComparison.Ordinal));
+        Assert.Contains(picture.Labels, l => l.Text.StartsWith("sight 10 m, 90°", StringComparison.Ordinal));
+        var sight = picture.Lines.Where(l => l.Color.R == DebugOverlay.SightColor.R && l.Color.G == DebugOverlay.SightColor.G).ToList();
+        var fromEye = sight.GroupBy(l => l.From).MaxBy(g => g.Count())!.Select(l => Vector3.Normalize(l.To - l.From)).ToList();
+        Assert.Equal(3, fromEye.Count);
+        Assert.Equal(90f, float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(fromEye[0], fromEye[2]), -1f, 1f))), 0.5f);
         Assert.True(picture.Patches.Count > 10, "the walkable floor");
         Assert.Contains(picture.Notes, n => n.Text.StartsWith("Walkthrough: step 2 of 14 (GoTo the point (8, 0, 8", StringComparison.Ordinal));
         Assert.Contains(picture.Notes, n => n.Text.StartsWith("Under the pointer: E1L1/", StringComparison.Ordinal));
