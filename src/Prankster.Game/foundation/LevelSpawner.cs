@@ -12,9 +12,9 @@ namespace Prankster.Game.Foundation;
 public sealed class LevelSpawner : Behaviour
 {
     // Element i is level i + 1; a level whose file the build lacks is an empty slot.
-    public LevelData?[] levelEp1 = [];
-    public LevelData?[] levelEp2 = [];
-    public LevelData?[] levelEp3 = [];
+    public IReadOnlyList<LevelData?> levelEp1 = [];
+    public IReadOnlyList<LevelData?> levelEp2 = [];
+    public IReadOnlyList<LevelData?> levelEp3 = [];
     public static int currentLevel = 1;
     public LevelData? currentLevelObject;
     public GameObject? Neighbor;
@@ -46,7 +46,7 @@ public sealed class LevelSpawner : Behaviour
         CreateLevel();
     }
 
-    public LevelData?[] getLevels() => Constant.EpisodeNum switch
+    public IReadOnlyList<LevelData?> getLevels() => Constant.EpisodeNum switch
     {
         3 => levelEp3,
         2 => levelEp2,
@@ -120,14 +120,14 @@ public sealed class LevelSpawner : Behaviour
             return null;
         }
         var levels = getLevels();
-        if (levels.Length == 0)
+        if (levels.Count == 0)
         {
             Log.Error("No level templates for episode " + Constant.EpisodeNum + ".");
             return null;
         }
-        if (currentLevel < 1 || currentLevel > levels.Length)
+        if (currentLevel < 1 || currentLevel > levels.Count)
         {
-            int playable = Math.Clamp(currentLevel, 1, levels.Length);
+            int playable = Math.Clamp(currentLevel, 1, levels.Count);
             Log.Warning("Episode " + Constant.EpisodeNum + " has no level " + currentLevel + "; playing level " + playable + ".");
             currentLevel = Constant.CurrLevel = playable;
         }

@@ -30,7 +30,7 @@ public sealed class DisableNext : Behaviour
     private bool IsLastLevel()
     {
         int episode = Math.Clamp(Constant.EpisodeNum, 1, GameApp.LevelsPerEpisode.Count);
-        int levels = Runtime.FindObjectOfType<LevelSpawner>(includeInactive: true)?.getLevels().Length
+        int levels = Runtime.FindObjectOfType<LevelSpawner>(includeInactive: true)?.getLevels().Count
             ?? GameApp.LevelsPerEpisode[episode - 1];
         return Constant.CurrLevel >= levels;
     }

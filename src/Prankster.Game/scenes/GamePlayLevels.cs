@@ -38,8 +38,9 @@ public sealed record LevelEntry(int Episode, int Level, LevelData Data, Walkthro
 }
 
 /// <summary>
-/// The level templates of every episode, each loaded from content once per process: loading the environment
-/// and its furniture is the slow part of opening a level, and templates are only ever copied. When content
+/// The level templates of every episode, each loaded from content once per process and only when asked for:
+/// loading the environment and its furniture is the slow part of opening a level, templates are only ever
+/// copied, and a run plays one level, so the others are not read at start. When content
 /// files change (live reload), the levels read from them are forgotten and read again when next asked for.
 /// </summary>
 public static class GamePlayLevels
@@ -51,43 +52,43 @@ public static class GamePlayLevels
     private static readonly Dictionary<(string Root, int Episode, int Level), string> Problems = [];
 
     /// <summary>
-    /// The episode's levels that loaded, in level order. A number without a file, or a file that did not load,
-    /// leaves only that level out: an episode is written level by level, not always in order.
+    /// The episode's levels that loaded, in level order; reads every one. A number without a file, or a file
+    /// that did not load, leaves only that level out: an episode is written level by level, not always in order.
     /// </summary>
-    public static LevelEntry[] Episode(int episode, Runtime runtime)
+    public static LevelEntry[] Episode(int episode, Runtime runtime) =>
+        [.. new GameContent().LevelsOf(episode).Select(level => Find(episode, level, runtime)).OfType<LevelEntry>()];
+
+    /// <summary>
+    /// The episode's templates by level number (element 0 is level 1), as a list that reads a level only when
+    /// it is indexed: a run plays one level. A level without a file, or whose file did not load, is an empty slot.
+    /// </summary>
+    public static IReadOnlyList<LevelData?> Templates(int episode, Runtime runtime)
+    {
+        var levels = new GameContent().LevelsOf(episode);
+        return new LazyTemplates(episode, runtime, levels.Count == 0 ? 0 : levels[^1]);
+    }
+
+    /// <summary>The level's entry, read on first use; null (with the reason kept for <see cref="Problem"/>) when it has no file or does not load.</summary>
+    public static LevelEntry? Find(int episode, int level, Runtime runtime)
     {
         lock (Gate)
         {
             var content = new GameContent();
-            var entries = new List<LevelEntry>();
-            foreach (int level in content.LevelsOf(episode))
-            {
-                var key = (content.Library.Root, episode, level);
-                // A file that failed is not read again until some content file changes.
-                if (Problems.ContainsKey(key)) continue;
-                if (!Loaded.TryGetValue(key, out var entry))
-                {
-                    entry = LevelEntry.From(content.LoadLevel(episode, level), episode, level, runtime, out var problem);
-                    if (entry is null)
-                    {
-                        Problems[key] = problem!;
-                        continue;
-                    }
-                    Loaded[key] = entry;
-                }
-                entries.Add(entry);
-            }
-            return [.. entries];
+            var key = (content.Library.Root, episode, level);
+            if (Loaded.TryGetValue(key, out var entry)) return entry;
+            // A file that failed is not read again until some content file changes.
+            if (Problems.ContainsKey(key) || !content.LevelsOf(episode).Contains(level)) return null;
+            entry = LevelEntry.From(content.LoadLevel(episode, level), episode, level, runtime, out var problem);
+            if (entry is null) Problems[key] = problem!;
+            else Loaded[key] = entry;
+            return entry;
         }
     }
-
-    public static LevelEntry? Find(int episode, int level, Runtime runtime) =>
-        Episode(episode, runtime).FirstOrDefault(e => e.Level == level);
 
     /// <summary>Why the level's file did not load (its first errors, with file and line), or null when it loaded or has no file.</summary>
     public static string? Problem(int episode, int level, Runtime runtime)
     {
-        Episode(episode, runtime);
+        Find(episode, level, runtime);
         lock (Gate)
             return Problems.GetValueOrDefault((Root, episode, level));
     }
@@ -116,4 +117,19 @@ public static class GamePlayLevels
     }
 
     private static string Root => Path.GetFullPath(GameContent.DefaultRoot);
+
+    private sealed class LazyTemplates(int episode, Runtime runtime, int count) : IReadOnlyList<LevelData?>
+    {
+        public int Count => count;
+
+        public LevelData? this[int index] =>
+            (uint)index < (uint)count ? Find(episode, index + 1, runtime)?.Data : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<LevelData?> GetEnumerator()
+        {
+            for (int i = 0; i < count; i++) yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

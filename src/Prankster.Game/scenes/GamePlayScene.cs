@@ -53,9 +53,9 @@ public static class GamePlayScene
 
         var spawner = new LevelSpawner
         {
-            levelEp1 = Templates(1, runtime),
-            levelEp2 = Templates(2, runtime),
-            levelEp3 = Templates(3, runtime),
+            levelEp1 = GamePlayLevels.Templates(1, runtime),
+            levelEp2 = GamePlayLevels.Templates(2, runtime),
+            levelEp3 = GamePlayLevels.Templates(3, runtime),
             Player = player.Player,
             playerCam = player.CameraRig,
             Neighbor = enemy.Root,
@@ -114,15 +114,6 @@ public static class GamePlayScene
         3 => "calmMusicEpisode3",
         _ => "calmMusicEpisode2",
     };
-
-    /// <summary>The episode's templates by level number (element 0 is level 1); a level without a file is an empty slot.</summary>
-    private static LevelData?[] Templates(int episode, Engine.Runtime runtime)
-    {
-        var entries = GamePlayLevels.Episode(episode, runtime);
-        var slots = new LevelData?[entries.Length == 0 ? 0 : entries.Max(e => e.Level)];
-        foreach (var entry in entries) slots[entry.Level - 1] = entry.Data;
-        return slots;
-    }
 
     private static GameObject DescriptionPanel()
     {
