@@ -3,6 +3,7 @@ using Prankster.Cli;
 using Prankster.Engine;
 using Prankster.Engine.Hosting;
 using Prankster.Game;
+using Prankster.Game.Art.Sprites;
 using Prankster.Game.Launch;
 using Prankster.Replays;
 
@@ -23,6 +24,7 @@ public static class HeadlessRunner
             DataDirectory = launch.DataDir,
         });
         FatalErrors.LogFile = host.Runtime.LogFile;
+        SpriteLibrary.Cache = new SpriteCache(SpriteCache.FolderFor(options.Launch.DataDir), SpriteCache.Key, host.Runtime.Log);
         var reloading = ContentReloading.Start(options, host.Runtime);
         using var recording = options.Record is { } recordPath ? RunRecording.Open(recordPath, host.Runtime) : null;
         SceneCatalog.Register(host.Runtime.Scenes);

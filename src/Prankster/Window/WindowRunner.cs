@@ -9,6 +9,7 @@ using Prankster.Engine.Rendering;
 using Prankster.Engine.Services;
 using Prankster.Engine.Storage;
 using Prankster.Game;
+using Prankster.Game.Art.Sprites;
 using Prankster.Game.Art.Sound;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
@@ -64,6 +65,7 @@ public static class WindowRunner
         var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = dataDir });
         FatalErrors.LogFile = runtime.LogFile;
         GameSettings.UserPath = settingsPath;
+        SpriteLibrary.Cache = new SpriteCache(SpriteCache.FolderFor(options.Launch.DataDir), SpriteCache.Key, runtime.Log);
         try
         {
             return Loop(options, launch, dataDir, runtime, fixedTime, replay, new WindowWatch(shape), output);

@@ -6,7 +6,7 @@ namespace Prankster.Game.Art.Sprites;
 
 /// <summary>
 /// Every sprite of the HUD and the menus by name (icons, bars, markers, episode cards, storyboard pages),
-/// painted on first use and shared.
+/// painted on first use (or read from <see cref="Cache"/>, where a run gives one) and shared.
 /// </summary>
 public static class SpriteLibrary
 {
@@ -14,6 +14,9 @@ public static class SpriteLibrary
         Icons.All.Concat(Illustrations.All).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Sprites = new(StringComparer.Ordinal);
+
+    /// <summary>The paintings kept on disk by an earlier run; none (every sprite painted) unless a run sets one.</summary>
+    public static SpriteCache? Cache { get; set; }
 
     public static IReadOnlyCollection<string> Names => Painters.Keys;
 
@@ -24,6 +27,6 @@ public static class SpriteLibrary
     {
         if (!Painters.TryGetValue(name, out var paint))
             throw new KeyNotFoundException($"There is no sprite '{name}'. Sprites: {string.Join(", ", Painters.Keys.Order(StringComparer.Ordinal))}.");
-        return Sprites.GetOrAdd(name, n => new Lazy<Sprite>(() => new Sprite(n, paint()))).Value;
+        return Sprites.GetOrAdd(name, n => new Lazy<Sprite>(() => new Sprite(n, Cache is { } cache ? cache.Get(n, paint) : paint()))).Value;
     }
 }
