@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Prankster.Engine.Diagnostics;
 
 namespace Prankster.Engine.Storage;
@@ -133,7 +134,7 @@ public sealed class Prefs
         if (!File.Exists(path)) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))
+            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), PrefsJson.Default.DictionaryStringInt32)
                 ?? throw new JsonException("The file holds null.");
             foreach (var (k, v) in loaded)
                 _values[k] = v;
@@ -198,7 +199,7 @@ public sealed class Prefs
             WriteStep?.Invoke("open");
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, _values, JsonOptions);
+                JsonSerializer.Serialize(stream, _values, PrefsJson.Default.SortedDictionaryStringInt32);
                 WriteStep?.Invoke("written");
                 stream.Flush(flushToDisk: true);
             }
@@ -238,6 +239,10 @@ public sealed class Prefs
             return false;
         }
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 }
+
+/// <summary>The progress store's JSON, written out at build time rather than found by reflection at start.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, int>))]
+[JsonSerializable(typeof(SortedDictionary<string, int>))]
+internal sealed partial class PrefsJson : JsonSerializerContext;

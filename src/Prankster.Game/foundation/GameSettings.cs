@@ -19,12 +19,7 @@ public sealed record GameSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static JsonSerializerOptions JsonOptions => SettingsJson.Default.Options;
 
     private static GameSettings? _current;
     private static string? _userPath;
@@ -104,7 +99,9 @@ public sealed record GameSettings
     /// </summary>
     public static GameSettings Load(string shippedPath, string userPath, Action<string>? warn = null)
     {
-        var merged = new JsonObject();
+        // Laid over every default: the generated reader gives an init property that the JSON leaves out its
+        // type's default (null, 0), not the value the record starts with.
+        var merged = JsonSerializer.SerializeToNode(Defaults, SettingsJson.Default.GameSettings)!.AsObject();
         foreach (var path in new[] { shippedPath, userPath })
         {
             var node = ReadObject(path, reason => warn?.Invoke($"Settings file {path} was skipped: {reason}"));
@@ -113,7 +110,7 @@ public sealed record GameSettings
                 warn?.Invoke($"Settings file {path}: {problem}");
             Merge(merged, node);
         }
-        return merged.Deserialize<GameSettings>(JsonOptions) ?? new GameSettings();
+        return merged.Deserialize(SettingsJson.Default.GameSettings) ?? new GameSettings();
     }
 
     /// <summary>What is wrong with the settings file at <paramref name="path"/>, one line each, naming it as <paramref name="shownAs"/> (for <c>validate</c>).</summary>
@@ -135,10 +132,10 @@ public sealed record GameSettings
         var user = ReadObject(userPath, null) ?? new JsonObject();
         Merge(user, new JsonObject
         {
-            ["sound"] = JsonSerializer.SerializeToNode(Sound, JsonOptions),
+            ["sound"] = JsonSerializer.SerializeToNode(Sound, SettingsJson.Default.SoundSettings),
             ["ads"] = new JsonObject { ["enabled"] = Ads.Enabled },
-            ["controls"] = JsonSerializer.SerializeToNode(Controls, JsonOptions),
-            ["display"] = JsonSerializer.SerializeToNode(Display, JsonOptions),
+            ["controls"] = JsonSerializer.SerializeToNode(Controls, SettingsJson.Default.ControlSettings),
+            ["display"] = JsonSerializer.SerializeToNode(Display, SettingsJson.Default.DisplaySettings),
         });
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(userPath))!);
         string temp = userPath + ".tmp";
@@ -257,3 +254,8 @@ public sealed record DisplaySettings
     [Range(MinTextSize, MaxTextSize)]
     public float TextSize { get; init; } = 1f;
 }
+
+/// <summary>The settings files' JSON, written out at build time rather than found by reflection at start.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(GameSettings))]
+internal sealed partial class SettingsJson : JsonSerializerContext;

@@ -40,5 +40,8 @@ public sealed record RunSummary(
         };
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    public string ToJson() => JsonSerializer.Serialize(this, RunSummaryJson.Default.RunSummary);
 }
+
+[JsonSerializable(typeof(RunSummary))]
+internal sealed partial class RunSummaryJson : JsonSerializerContext;
