@@ -26,23 +26,26 @@ public sealed class SpriteCacheTests : IDisposable
 
     private string FileOf(string key, string name) => Path.Combine(_root, "sprites", key, name + ".rgba");
 
-    [Fact]
-    public void A_sprite_painted_once_is_read_back_the_same_without_painting()
+    [Theory]
+    [InlineData("dot")]
+    [InlineData("sign:TO THE ../LAB>")]
+    public void A_sprite_painted_once_is_read_back_the_same_without_painting(string name)
     {
         int painted = 0;
         Texture2D Counting() { painted++; return Paint(); }
 
-        var first = new SpriteCache(_root, "v1", _log).Get("dot", Counting);
-        var again = new SpriteCache(_root, "v1", _log).Get("dot", Counting);
+        var first = new SpriteCache(_root, "v1", _log).Get(name, Counting);
+        var again = new SpriteCache(_root, "v1", _log).Get(name, Counting);
 
         Assert.Equal(1, painted);
         Assert.Equal(first.Pixels, again.Pixels);
         Assert.Equal((first.Width, first.Height, first.Smooth), (again.Width, again.Height, again.Smooth));
         Assert.Empty(_lines);
+        Assert.Single(Directory.GetFiles(Path.Combine(_root, "sprites", "v1")));
     }
 
     [Fact]
-    public void Every_painted_sprite_of_the_game_comes_back_from_the_cache_byte_for_byte()
+    public void Every_painted_sprite_and_a_sign_face_come_back_from_the_cache_byte_for_byte()
     {
         var cache = new SpriteCache(_root, "v1", _log);
         foreach (var name in SpriteLibrary.Names)
@@ -53,6 +56,9 @@ public sealed class SpriteCacheTests : IDisposable
             Assert.Equal(stored.Pixels, read.Pixels);
             Assert.Equal((painted.Width, painted.Height, painted.Smooth), (read.Width, read.Height, read.Smooth));
         }
+        var sign = SignArt.Face("Lab", arrowRight: true);
+        cache.Get(sign.Name, () => sign);
+        Assert.Equal(sign.Pixels, new SpriteCache(_root, "v1", _log).Get(sign.Name, () => throw new InvalidOperationException("The sign was painted again.")).Pixels);
     }
 
     [Fact]

@@ -11,21 +11,22 @@ public static class SignArt
 
     private static readonly Dictionary<(string, bool), Texture2D> Made = [];
 
-    /// <summary>The painted face; the same words and direction give the same texture.</summary>
+    /// <summary>The painted face (or the one an earlier run kept on disk); the same words and direction give the same texture.</summary>
     public static Texture2D Face(string words, bool arrowRight)
     {
         var key = (words.ToUpperInvariant(), arrowRight);
         lock (Made)
         {
             if (Made.TryGetValue(key, out var made)) return made;
-            return Made[key] = Paint(key.Item1, arrowRight);
+            string name = "sign:" + key.Item1 + (arrowRight ? ">" : "<");
+            return Made[key] = SpriteLibrary.Cache is { } cache ? cache.Get(name, () => Paint(name, key.Item1, arrowRight)) : Paint(name, key.Item1, arrowRight);
         }
     }
 
-    private static Texture2D Paint(string words, bool arrowRight)
+    private static Texture2D Paint(string name, string words, bool arrowRight)
     {
         const int width = 512, height = 256;
-        var painter = new Painter("sign:" + words + (arrowRight ? ">" : "<"), width, height)
+        var painter = new Painter(name, width, height)
             .RoundRect(Vector2.Zero, new Vector2(width, height), 18f, Board)
             .RoundRectOutline(new Vector2(8f), new Vector2(width - 8f, height - 8f), 14f, 6f, Ink);
         // The arrow takes the end it points to; the words fill the rest, as large as they fit.

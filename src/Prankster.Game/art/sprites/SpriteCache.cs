@@ -44,8 +44,9 @@ public sealed partial class SpriteCache
     /// <summary>The sprite's texture from the cache, or painted by <paramref name="paint"/> and stored.</summary>
     public Texture2D Get(string name, Func<Texture2D> paint)
     {
-        if (!SafeName().IsMatch(name)) return paint();
-        string path = Path.Combine(_folder, name + ".rgba");
+        // A name that is not a plain file name (a sign's words) is stored under its hash.
+        string file = SafeName().IsMatch(name) ? name : "h-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..24];
+        string path = Path.Combine(_folder, file + ".rgba");
         if (Read(name, path) is { } cached) return cached;
         var painted = paint();
         Write(path, painted);
