@@ -4,7 +4,7 @@ namespace Prankster.Engine.Rendering;
 
 /// <summary>
 /// What there is to draw in the loaded scene: the enabled mesh renderers, cameras, lights, particle
-/// emitters and floor polygons, and the scene's light and fog settings. Components join while they are
+/// emitters, floor polygons and world labels, and the scene's light and fog settings. Components join while they are
 /// active and enabled, so a renderer (the desktop window, a test) reads this instead of walking the scene
 /// every frame.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Light> _lights = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<FloorPolygon> _polygons = [];
+    private readonly List<WorldLabel> _labels = [];
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -25,6 +26,8 @@ public sealed class RenderWorld : EngineSystem
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     public IReadOnlyList<FloorPolygon> FloorPolygons => _polygons;
+
+    public IReadOnlyList<WorldLabel> Labels => _labels;
 
     /// <summary>Ambient light and fog of the loaded scene; back to the defaults when a scene unloads.</summary>
     public RenderSettings Settings { get; private set; } = new();
@@ -79,6 +82,10 @@ public sealed class RenderWorld : EngineSystem
     internal void Add(FloorPolygon polygon) => _polygons.Add(polygon);
 
     internal void Remove(FloorPolygon polygon) => _polygons.Remove(polygon);
+
+    internal void Add(WorldLabel label) => _labels.Add(label);
+
+    internal void Remove(WorldLabel label) => _labels.Remove(label);
 
     protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene) => Settings = new RenderSettings();
 

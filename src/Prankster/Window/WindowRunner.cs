@@ -114,6 +114,7 @@ public static class WindowRunner
             runtime.Log.Warning("The lighting shader did not compile; drawing without lights.");
         using var fonts = new FontLibrary(runtime.Log);
         var ui = new UiRenderer(fonts, renderer.Textures);
+        var labels = new WorldLabelRenderer(fonts);
         using var sound = launch.Mute ? null : RaylibAudioOutput.Open(runtime.Log);
         var mixer = runtime.System<AudioMixer>();
         if (sound is not null)
@@ -192,7 +193,11 @@ public static class WindowRunner
             bool shown = preparation.Current == ScenePreparation.Stage.Shown
                 || (preparation.Current == ScenePreparation.Stage.Starting && world.Renderers.Count == 0);
             bool warmingUp = preparation.Current == ScenePreparation.Stage.WarmingUp;
-            if (shown || warmingUp) renderer.Draw(runtime, width, height);
+            if (shown || warmingUp)
+            {
+                renderer.Draw(runtime, width, height);
+                labels.Draw(world, width, height);
+            }
             Rlgl.DrawRenderBatchActive();
             long sceneEnd = Stopwatch.GetTimestamp();
             if (shown || warmingUp)
