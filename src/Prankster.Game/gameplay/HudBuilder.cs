@@ -43,10 +43,10 @@ public static class HudBuilder
         hideButton.Button.PadShortcut = GamepadButton.North;
         manager.hide = SpriteLibrary.Get("hide");
         manager.unHide = SpriteLibrary.Get("comeOut");
-        var stun = Ability("StunButton", "stunGun", "STUN", Key.R, new Vector2(-400f, 380f), hud.Stunned, hud.StunRewardedVideo, Key.Digit2);
+        var stun = Ability("StunButton", "stunGun", "STUN", Key.R, new Vector2(-400f, 380f), hud.Stunned, hud.StunRewardedVideo, Key.X);
         stun.Element.AddComponent(new BoundKey { action = GameAction.Stun });
         stun.Button.PadShortcut = GamepadButton.RightShoulder;
-        var stealth = Ability("StealthButton", "stealth", "STEALTH", Key.Q, new Vector2(-175f, 440f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Digit1);
+        var stealth = Ability("StealthButton", "stealth", "STEALTH", Key.Q, new Vector2(-175f, 440f), hud.Invisible, hud.InvisibleRewardedVideo, Key.Z);
         stealth.Element.AddComponent(new BoundKey { action = GameAction.Stealth });
         stealth.Button.PadShortcut = GamepadButton.West;
         var pauseButton = IconButton("PauseButton", "pause", "PAUSE", Key.Escape, new Place(Anchor.TopRight, new Vector2(120f), new Vector2(-90f, -90f)), hud.OnPausePressed);

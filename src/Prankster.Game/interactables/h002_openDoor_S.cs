@@ -2,15 +2,18 @@ using System.Collections;
 using System.Numerics;
 using Prankster.Engine.Input;
 using Prankster.Engine.Physics;
+using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Interactables;
 
 /// <summary>
 /// The probe that the player carries: while the player moves it labels every furniture door and drawer in
 /// reach with a number, and that number's key opens or closes it. Held, the second fire button (right mouse
-/// button or Alt) shifts the keys to the labels from 10 up ("0" is 10, "2" is 12).
+/// button or Alt) shifts the keys to the labels from 10 up ("0" is 10, "2" is 12). A digit that the player has
+/// bound to an action does that action only.
 /// </summary>
 public sealed class h002_openDoor_S : Behaviour
 {
@@ -32,6 +35,8 @@ public sealed class h002_openDoor_S : Behaviour
     public Vector3 parentNowPosition;
     public Vector3 parentLastPosition;
     public float dis;
+    // Every stay of one frame sees the same overlap, so one search a frame gives the labels all the others would.
+    private int _searchedFrame = -1;
 
     protected override void Start()
     {
@@ -53,6 +58,7 @@ public sealed class h002_openDoor_S : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
+        if (_searchedFrame == Time.FrameCount) return;
         if (on && dis > MovingDistance) Find();
         if (IsLabelled(other.GameObject) && dis > MovingDistance)
         {
@@ -75,6 +81,7 @@ public sealed class h002_openDoor_S : Behaviour
 
     private void Find()
     {
+        _searchedFrame = Time.FrameCount;
         var found = Physics.OverlapBox(Transform.Position, half).Where(c => IsLabelled(c.GameObject)).ToList();
         keyCount = found.Count;
         if (found.Count > 0) on = false;
@@ -96,7 +103,7 @@ public sealed class h002_openDoor_S : Behaviour
         if (door.GetComponent<BoxCollider>() is { } box)
             label.Transform.LocalPosition = new Vector3(box.Center.X + box.Size.X * 0.5f, box.Center.Y, box.Center.Z);
         label.SetActive(true);
-        if (label.GetComponent<h002_keyNumber>() is { } text) text.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label.GetComponent<WorldLabel>() is { } text) text.Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return label;
     }
 
@@ -148,10 +155,14 @@ public sealed class h002_openDoor_S : Behaviour
 
     private char? TypedDigit()
     {
+        var bindings = GameSettings.Current.Controls.Keys;
         for (int d = 0; d <= 9; d++)
-            if (Input.GetKeyDown(Key.Digit0 + d)) return (char)('0' + d);
+            if (Input.GetKeyDown(Key.Digit0 + d) && bindings.ActionOf(Key.Digit0 + d) is null) return (char)('0' + d);
         return null;
     }
 
-    private bool ShiftHeld() => Input.GetPointer(PointerButton.Right) || Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+    // The right button is the second fire button only while it is not the button the player looks with.
+    private bool ShiftHeld() =>
+        Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt)
+        || (Input.GetPointer(PointerButton.Right) && !GameSettings.Current.Controls.LookWithRightButton);
 }

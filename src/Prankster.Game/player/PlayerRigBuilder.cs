@@ -9,6 +9,7 @@ using Prankster.Game.Art.Animation;
 using Prankster.Game.Art.Sound;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
+using Prankster.Game.Interactables;
 
 namespace Prankster.Game.Player;
 
@@ -75,10 +76,28 @@ public static class PlayerRigBuilder
         var placeRing = new GameObject("HidingPlaceRing", new HidingPlaceMarker { check = hideMarker });
 
         BuildBody().Transform.SetParent(player.Transform, worldPositionStays: false);
+        BuildDoorProbe(player);
         cameraRig.Transform.SetParent(player.Transform, worldPositionStays: false);
         marker.Transform.SetParent(player.Transform, worldPositionStays: false);
         placeRing.Transform.SetParent(player.Transform, worldPositionStays: false);
         return new PlayerRig(player, cameraRig, camera, mover, look, controller, hideMarker);
+    }
+
+    /// <summary>The reach in which furniture doors and drawers get a number whose key opens them.</summary>
+    public static readonly Vector3 DoorProbeSize = new(2.8f, 2.0f, 2.8f);
+
+    // The probe box around the player and the hidden label it copies onto each door or drawer in reach.
+    private static void BuildDoorProbe(GameObject player)
+    {
+        var label = new GameObject("KeyNumber", new WorldLabel { Size = 0.09f, FadeStart = 3.5f, FadeEnd = 5f }, new h002_findCam());
+        label.SetActive(false);
+        var probe = new GameObject("DoorProbe",
+            new BoxCollider { Size = Vector3.One, IsTrigger = true },
+            new h002_openDoor_S { keyNumberP = label });
+        probe.Transform.LocalPosition = new Vector3(0f, 1f, 0.3f);
+        probe.Transform.LocalScale = DoorProbeSize;
+        label.Transform.SetParent(player.Transform, worldPositionStays: false);
+        probe.Transform.SetParent(player.Transform, worldPositionStays: false);
     }
 
     // Below the eyes only: looking down shows a torso and legs, never the inside of a head.

@@ -113,8 +113,8 @@ public sealed class AbilityReadoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.Digit1, "stealth use")]
-    [InlineData(Key.Digit2, "stun-gun charge")]
+    [InlineData(Key.Z, "stealth use")]
+    [InlineData(Key.X, "stun-gun charge")]
     public void The_video_offer_says_what_it_grants(Key offer, string grant)
     {
         // With adverts off there is no offer to read: the press grants at once.

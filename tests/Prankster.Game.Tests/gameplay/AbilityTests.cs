@@ -40,11 +40,11 @@ public sealed class AbilityTests : IDisposable
     private void AdvertsOn() => _kit.Host.Runtime.System<AdNetwork>().Settings = new AdNetworkSettings();
 
     [Theory]
-    [InlineData(Key.Digit1, PreferenceManager.INVISIBLE_COUNTER, 101)]
-    [InlineData(Key.Digit2, PreferenceManager.STUN_COUNTER, 3)]
+    [InlineData(Key.Z, PreferenceManager.INVISIBLE_COUNTER, 101)]
+    [InlineData(Key.X, PreferenceManager.STUN_COUNTER, 3)]
     public void With_adverts_off_the_offer_is_a_plain_button_that_grants_one_more_use_at_once(Key offer, string key, int uses)
     {
-        var more = _kit.Hud.Canvas.Transform.Find(offer == Key.Digit1 ? "HUDItems/StealthButton/MoreUses" : "HUDItems/StunButton/MoreUses")!;
+        var more = _kit.Hud.Canvas.Transform.Find(offer == Key.Z ? "HUDItems/StealthButton/MoreUses" : "HUDItems/StunButton/MoreUses")!;
         Assert.Equal("plus", more.GameObject.GetComponent<Image>()!.Sprite!.Name);
 
         _kit.Input.TapKey(offer);
@@ -125,7 +125,7 @@ public sealed class AbilityTests : IDisposable
     public void The_video_offer_without_a_loaded_video_shows_the_not_ready_view()
     {
         AdvertsOn();
-        _kit.Input.TapKey(Key.Digit2);
+        _kit.Input.TapKey(Key.X);
         _kit.Host.Step();
         Assert.True(Hud.rewardedPanel!.ActiveSelf);
         Assert.Equal(0f, _kit.Host.Runtime.Clock.TimeScale);
@@ -139,8 +139,8 @@ public sealed class AbilityTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.Digit1, PreferenceManager.INVISIBLE_COUNTER, 101, "Stealth")]
-    [InlineData(Key.Digit2, PreferenceManager.STUN_COUNTER, 3, "StunGun")]
+    [InlineData(Key.Z, PreferenceManager.INVISIBLE_COUNTER, 101, "Stealth")]
+    [InlineData(Key.X, PreferenceManager.STUN_COUNTER, 3, "StunGun")]
     public void A_watched_video_grants_one_more_use(Key offer, string key, int uses, string earned)
     {
         AdvertsOn();

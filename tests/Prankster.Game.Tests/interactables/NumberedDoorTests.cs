@@ -3,6 +3,7 @@ using Prankster.Engine;
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Input;
 using Prankster.Engine.Physics;
+using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Game.Interactables;
 
@@ -88,7 +89,7 @@ public sealed class NumberedDoorTests
 
     private static (HeadlessHost Host, GameObject Player, h002_openDoor_S Probe, List<h002_openAnim_S> Doors) Room(int doors)
     {
-        var label = new GameObject("KeyNumber", new h002_keyNumber());
+        var label = new GameObject("KeyNumber", new WorldLabel());
         label.SetActive(false);
         var probe = new h002_openDoor_S { keyNumberP = label };
         var probeObject = new GameObject("Probe", new BoxCollider { Size = Vector3.One, IsTrigger = true }, probe);
@@ -123,7 +124,7 @@ public sealed class NumberedDoorTests
         using var _ = host;
         Walk(host, player, 0.6f);
         Assert.Equal(12, probe.allCount);
-        var labels = probe.keyNumbers.Take(12).Select(l => l!.GetComponent<h002_keyNumber>()!.text).ToList();
+        var labels = probe.keyNumbers.Take(12).Select(l => l!.GetComponent<WorldLabel>()!.Text).ToList();
         Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), labels);
         var third = probe.allDoor[2]!.GetComponent<h002_openAnim_S>()!;
         var twelfth = probe.allDoor[11]!.GetComponent<h002_openAnim_S>()!;

@@ -28,8 +28,8 @@ internal static class HouseFurniture
     public static IEnumerable<(string Name, string Description, Func<ModelNode, ModelNode> Build)> All =>
     [
         ("Bed", "Double bed with pillows and a blanket", Bed),
-        ("Nightstand", "Bedside table with a drawer", Nightstand),
-        ("KitchenUnit", "Kitchen run: cupboards, sink and hob under a worktop", KitchenUnit),
+        ("Nightstand", "Bedside table with a drawer on 'drawer_1'", Nightstand),
+        ("KitchenUnit", "Kitchen run: cupboards (doors hinge on 'door_0' to 'door_3'), sink and hob under a worktop", KitchenUnit),
         ("Fridge", "Tall fridge; the doors hinge on 'door' and 'freezer_door'", Fridge),
         ("Stove", "Free-standing cooker with oven door on 'oven_door'", Stove),
         ("DiningChair", "Wooden dining chair", DiningChair),
@@ -61,6 +61,7 @@ internal static class HouseFurniture
         var drawer = root.Node("drawer_1", 0, 0.42f, 0.215f);
         drawer.Box("front", WoodLight, 0, 0, 0, 0.44f, 0.16f, 0.02f, 0.005f);
         drawer.Part("knob", Shapes.Sphere(0.018f, 6, 8), M(Palette.Brass), 0, 0, 0.02f);
+        drawer.Tray(WoodLight, 0.44f, 0.16f, 0.36f);
         return root;
     }
 
@@ -72,9 +73,10 @@ internal static class HouseFurniture
         root.Box("worktop", Worktop, 0, 0.88f, 0.01f, length + 0.04f, 0.04f, 0.62f, 0.008f);
         for (int i = 0; i < 4; i++)
         {
-            float x = -length * 0.5f + 0.3f + i * 0.6f;
-            root.Box($"door_{i}", M(Color.FromHex("#A7C7B5")), x, 0.47f, 0.295f, 0.56f, 0.7f, 0.015f, 0.004f);
-            root.Bar($"handle_{i}", Metal, x, 0.76f, 0.315f, 0.008f, 0.2f);
+            // Each cupboard door hangs from its left edge.
+            var door = root.Node($"door_{i}", -length * 0.5f + 0.02f + i * 0.6f, 0.47f, 0.295f);
+            door.Box("panel", M(Color.FromHex("#A7C7B5")), 0.28f, 0, 0, 0.56f, 0.7f, 0.015f, 0.004f);
+            door.Bar("handle", Metal, 0.5f, 0.29f, 0.02f, 0.008f, 0.08f);
         }
         root.Box("sink", Metal, -0.6f, 0.89f, 0.02f, 0.5f, 0.02f, 0.4f, 0.01f);
         root.Box("sink_water", Water, -0.6f, 0.9f, 0.02f, 0.44f, 0.005f, 0.34f);

@@ -29,5 +29,20 @@ internal static class Kit
         return node;
     }
 
+    /// <summary>
+    /// The open box behind a drawer's front (bottom, sides and back), hidden in its cabinet while the drawer is
+    /// shut, so a drawer pulled out shows a drawer and not a loose front.
+    /// </summary>
+    public static ModelNode Tray(this ModelNode drawer, Material material, float width, float height, float depth)
+    {
+        const float wall = 0.012f;
+        float z = -depth * 0.5f - 0.01f, bottom = -height * 0.5f + 0.02f;
+        drawer.Box("tray_bottom", material, 0, bottom, z, width - 0.03f, wall, depth);
+        drawer.Box("tray_left", material, -width * 0.5f + 0.02f, bottom + height * 0.3f, z, wall, height * 0.6f, depth);
+        drawer.Box("tray_right", material, width * 0.5f - 0.02f, bottom + height * 0.3f, z, wall, height * 0.6f, depth);
+        drawer.Box("tray_back", material, 0, bottom + height * 0.3f, -depth - 0.01f, width - 0.03f, height * 0.6f, wall);
+        return drawer;
+    }
+
     public static Material M(Color color) => Palette.Plain(color);
 }

@@ -82,6 +82,7 @@ internal static class OfficeFurniture
             var drawer = root.Node($"drawer_{i + 1}", x, bottom + (count - 1 - i) * (height + 0.02f) + height * 0.5f, frontZ);
             drawer.Box("front", front, 0, 0, 0, width, height, 0.02f, 0.005f);
             drawer.Bar("handle", handle, 0, 0.03f, 0.02f, 0.008f, width * 0.4f);
+            drawer.Tray(front, width, height, Math.Min(0.5f, frontZ * 1.4f));
         }
     }
 
@@ -195,6 +196,7 @@ internal static class OfficeFurniture
             drawer.Box("front", M(Palette.FabricGrey), 0, 0, 0, 0.43f, 0.38f, 0.02f, 0.006f);
             drawer.Bar("handle", Metal, 0, 0.1f, 0.02f, 0.01f, 0.16f);
             drawer.Box("label", Paper, 0, 0.15f, 0.012f, 0.1f, 0.04f, 0.004f);
+            drawer.Tray(MetalDark, 0.43f, 0.38f, 0.55f);
         }
         return root;
     }
