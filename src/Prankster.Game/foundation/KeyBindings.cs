@@ -27,12 +27,14 @@ public sealed record KeyBindings
     /// <summary>
     /// Keys the window and every screen keep for themselves: back, confirm, full screen, screenshot, look, the
     /// settings screen's own page and cancel keys, and the level's fixed keys: the boss camera's size (C), the
-    /// mission (M) and tapping what is ahead (T).
+    /// mission (M), tapping what is ahead (T), the offers of one more stealth (Z) or stun (X) use, and the number
+    /// keys that open the numbered furniture doors and drawers.
     /// </summary>
     public static readonly IReadOnlySet<Key> Reserved = new HashSet<Key>
     {
         Key.Escape, Key.Enter, Key.F11, Key.F12, Key.Left, Key.Right, Key.Up, Key.Down, Key.LeftAlt, Key.RightAlt, Key.Tab, Key.Backspace,
-        Key.C, Key.M, Key.T,
+        Key.C, Key.M, Key.T, Key.Z, Key.X,
+        Key.Digit0, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
     };
 
     public Key Forward { get; init; } = Key.W;
