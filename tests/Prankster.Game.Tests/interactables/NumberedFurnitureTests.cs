@@ -39,6 +39,7 @@ public sealed class NumberedFurnitureTests
     [InlineData("Closet", 2, 20f)]
     [InlineData("Fridge", 2, 15f)]
     [InlineData("Counter", 4, 40f)]
+    [InlineData("KitchenUnit", 3, 40f)]
     public void Walking_up_to_furniture_numbers_its_drawers_and_doors_on_screen(string prefab, int parts, float lookDown)
     {
         using var kit = Facing(prefab);
@@ -80,6 +81,7 @@ public sealed class NumberedFurnitureTests
     [InlineData("Closet")]
     [InlineData("Fridge")]
     [InlineData("Counter")]
+    [InlineData("KitchenUnit")]
     public void Doors_swing_out_towards_the_player_not_into_their_cabinet(string prefab)
     {
         using var kit = Facing(prefab);
