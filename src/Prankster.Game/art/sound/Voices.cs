@@ -28,6 +28,7 @@ public static class VoiceLines
         ["bossWhoGaveTheFlower"] = ("Who gave you this flower?!", VoiceProfile.BossEpisode1),
         ["bossSlip"] = ("Waaah!", VoiceProfile.BossEpisode1),
         ["bossWhat"] = ("WHAT?! Who did this to my picture?!", VoiceProfile.BossEpisode1),
+        ["bossMustache"] = ("AAAH! Who painted a mustache on my picture?!", VoiceProfile.BossEpisode1),
         ["bossFinger"] = ("AAAH! My finger!", VoiceProfile.BossEpisode1),
         ["assistantDonuts"] = ("Hey! Those are the Boss's donuts!", VoiceProfile.Assistant),
         ["bossCatch"] = ("Gotcha! Now you are in big trouble!", VoiceProfile.BossEpisode1),
