@@ -65,4 +65,27 @@ public sealed class HouseLevelTests
         Assert.Equal(0f, Engine.Mathematics.Angles.ToEuler(hinge.Transform.LocalRotation).Y, 0);
         Assert.False(RunOutcome.Current == RunOutcome.Win);
     }
+
+    [Fact]
+    public void The_player_walks_down_the_basement_stairs_and_back_up_them()
+    {
+        using var host = Start(3, AutoplayMode.Idle);
+        host.Advance(0.5f);
+        var player = host.Find("Player")!;
+        var body = player.GetComponent<Engine.Physics.CharacterController>()!;
+        // On the top step, just inside the basement door, facing down the flight.
+        body.Enabled = false;
+        player.Transform.Position = new System.Numerics.Vector3(16.5f, -0.19f, 13.35f);
+        body.Enabled = true;
+        var walk = System.Numerics.Vector3.Zero;
+        host.BeforeFrame += _ => body.Move(walk / 60f);
+
+        walk = new System.Numerics.Vector3(0f, 0f, 3f);
+        Assert.True(host.RunUntil(() => player.Transform.Position.Z > 21f, 6f), "did not get down: at " + player.Transform.Position);
+        Assert.InRange(player.Transform.Position.Y, -3.22f, -3.15f);
+
+        walk = new System.Numerics.Vector3(0f, 0f, -3f);
+        Assert.True(host.RunUntil(() => player.Transform.Position.Y > -0.25f, 8f), "did not get back up: at " + player.Transform.Position);
+        Assert.InRange(player.Transform.Position.Z, 13f, 13.5f);
+    }
 }
