@@ -88,4 +88,23 @@ public sealed class HouseLevelTests
         Assert.True(host.RunUntil(() => player.Transform.Position.Y > -0.25f, 8f), "did not get back up: at " + player.Transform.Position);
         Assert.InRange(player.Transform.Position.Z, 13f, 13.5f);
     }
+
+    [Fact]
+    public void Climbing_in_at_the_forced_lab_window_sends_the_owner_to_her_stove_while_the_freezer_is_searched()
+    {
+        using var host = Start(2, AutoplayMode.Walkthrough);
+        host.Advance(0.5f);
+        var call = host.Find("KitchenCall")!;
+        var hinge = host.Find("WindowHinge")!;
+        var owner = host.Find("Neighbor")!;
+        var stove = new System.Numerics.Vector3(20.3f, 0f, 1.3f);
+        Assert.True(host.RunUntil(() => call.ActiveSelf, 130f), "the player never got into the lab");
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, hinge.Transform.LocalRotation);
+
+        Assert.True(host.RunUntil(() => System.Numerics.Vector3.Distance(owner.Transform.Position with { Y = 0f }, stove) < 1.5f, 40f),
+            "she did not go to her stove: at " + owner.Transform.Position);
+        // The freezer is opened while she cooks, and she is still at it when the level is won.
+        Assert.True(host.RunUntil(() => RunOutcome.Current == RunOutcome.Win, 30f));
+        Assert.True(System.Numerics.Vector3.Distance(owner.Transform.Position with { Y = 0f }, stove) < 1.5f);
+    }
 }
