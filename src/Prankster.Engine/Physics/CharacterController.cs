@@ -20,6 +20,7 @@ public sealed class CharacterController : Collider
     [SerializeField] private float _height = 2f;
     [SerializeField] private float _slopeLimit = 45f;
     [SerializeField] private float _stepOffset = 0.3f;
+    [SerializeField] private float _climbHeight;
     // Reused by every move: what lies around the capsule while it is pushed out of solids.
     private readonly List<ColliderState> _nearby = [];
     private RigidBodyShape? _probe;
@@ -56,6 +57,16 @@ public sealed class CharacterController : Collider
         set => _stepOffset = Math.Max(0f, value);
     }
 
+    /// <summary>
+    /// The highest riser, in metres, a walk on the ground climbs when it runs into it (a stair step); 0, the
+    /// default, climbs nothing. Kept apart from <see cref="StepOffset"/> so furniture is never walked onto.
+    /// </summary>
+    public float ClimbHeight
+    {
+        get => _climbHeight;
+        set => _climbHeight = Math.Max(0f, value);
+    }
+
     /// <summary>Whether the last move ended on ground.</summary>
     public bool IsGrounded { get; private set; }
 
@@ -83,23 +94,14 @@ public sealed class CharacterController : Collider
         float groundCos = MathF.Cos(_slopeLimit * MathF.PI / 180f);
 
         position = Depenetrate(system, position, radius, half);
-        var remaining = motion;
-        for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1e-12f; i++)
+        var from = position;
+        flags |= Slide(system, ref position, motion, radius, half, groundCos);
+        if ((flags & CollisionFlags.Sides) != 0 && IsGrounded && _climbHeight > 0f
+            && Climb(system, from, motion, radius, half, groundCos) is { } climbed
+            && Progress(climbed - from, motion) > Progress(position - from, motion) + 1e-3f)
         {
-            if (!Sweep(system, position, remaining, radius, half, out var normal, out float lambda))
-            {
-                position += remaining;
-                break;
-            }
-            float length = remaining.Length();
-            var direction = remaining / length;
-            float travel = MathF.Max(0f, lambda * length - Skin);
-            position += direction * travel;
-            // Jitter's normal points from the capsule into the obstacle; the surface faces the other way.
-            var surface = -normal;
-            flags |= Classify(surface, groundCos);
-            var rest = remaining * (1f - lambda);
-            remaining = rest - surface * Vector3.Dot(rest, surface);
+            position = climbed;
+            flags = (flags & ~CollisionFlags.Sides) | CollisionFlags.Below;
         }
         position = Depenetrate(system, position, radius, half);
         if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f && Touching(system, position, radius, half, -Vector3.UnitY * (2f * Skin), groundCos))
@@ -121,6 +123,79 @@ public sealed class CharacterController : Collider
         return IsGrounded;
     }
 
+    /// <summary>Moves as far along <paramref name="motion"/> as the solids allow, sliding along what it meets.</summary>
+    private CollisionFlags Slide(PhysicsSystem system, ref Vector3 position, Vector3 motion, float radius, float half, float groundCos)
+    {
+        var flags = CollisionFlags.None;
+        var remaining = motion;
+        for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1e-12f; i++)
+        {
+            if (!Sweep(system, position, remaining, radius, half, out var normal, out float lambda))
+            {
+                position += remaining;
+                break;
+            }
+            float length = remaining.Length();
+            var direction = remaining / length;
+            float travel = MathF.Max(0f, lambda * length - Skin);
+            position += direction * travel;
+            // Jitter's normal points from the capsule into the obstacle; the surface faces the other way.
+            var surface = -normal;
+            flags |= Classify(surface, groundCos);
+            var rest = remaining * (1f - lambda);
+            remaining = rest - surface * Vector3.Dot(rest, surface);
+        }
+        return flags;
+    }
+
+    /// <summary>
+    /// The walk over a riser: lifted by up to <see cref="ClimbHeight"/>, moved level, and set down on what lies
+    /// below, which must be no higher than the lift. Null when nothing is found to stand on, so a walk off a
+    /// ledge or into a wall is left to the plain slide.
+    /// </summary>
+    private Vector3? Climb(PhysicsSystem system, Vector3 from, Vector3 motion, float radius, float half, float groundCos)
+    {
+        var level = new Vector3(motion.X, 0f, motion.Z);
+        if (level.LengthSquared() < 1e-12f) return null;
+        var position = from;
+        var up = Vector3.UnitY * _climbHeight;
+        float lift = Sweep(system, position, up, radius, half, out _, out float upLambda)
+            ? MathF.Max(0f, upLambda * _climbHeight - Skin)
+            : _climbHeight;
+        if (lift <= Skin) return null;
+        position.Y += lift;
+        Slide(system, ref position, level, radius, half, groundCos);
+        // Riding up the rounded foot over an edge above the lift is climbing something too high.
+        if (position.Y > from.Y + lift + Skin) return null;
+        var down = -Vector3.UnitY * (lift + 2f * Skin);
+        float feet = from.Y - half - radius;
+        if (!Sweep(system, position, down, radius, half, out var normal, out float downLambda, out var contact)
+            || -normal.Y <= 0f || contact.Y > feet + _climbHeight + Skin)
+            return null;
+        if (Classify(-normal, groundCos) != CollisionFlags.Below)
+        {
+            // Set down on the riser's edge the rounded foot would slide back off: the step is taken whole,
+            // on to the tread beyond the edge.
+            var ahead = Vector3.Normalize(level);
+            float over = Vector3.Dot(contact - position, ahead) + Skin;
+            if (over > 0f && over <= radius + Skin)
+                Slide(system, ref position, ahead * over, radius, half, groundCos);
+            if (!Sweep(system, position, down, radius, half, out normal, out downLambda, out contact)
+                || Classify(-normal, groundCos) != CollisionFlags.Below || contact.Y > feet + _climbHeight + Skin)
+                return null;
+        }
+        position.Y -= MathF.Max(0f, downLambda * down.Length() - Skin);
+        return position;
+    }
+
+    /// <summary>How far a displacement went along the level part of the wanted motion.</summary>
+    private static float Progress(Vector3 displacement, Vector3 motion)
+    {
+        var level = new Vector3(motion.X, 0f, motion.Z);
+        float length = level.Length();
+        return length > 1e-6f ? Vector3.Dot(displacement, level / length) : 0f;
+    }
+
     private (float Radius, float HalfLength) Dimensions()
     {
         var s = Abs(Transform.LossyScale);
@@ -139,7 +214,11 @@ public sealed class CharacterController : Collider
     private bool Blocks(ColliderState other) =>
         other != State && !other.IsTrigger && !other.Collider.Transform.IsChildOf(Transform);
 
-    private bool Sweep(PhysicsSystem system, Vector3 position, Vector3 motion, float radius, float half, out Vector3 normal, out float lambda)
+    private bool Sweep(PhysicsSystem system, Vector3 position, Vector3 motion, float radius, float half, out Vector3 normal, out float lambda) =>
+        Sweep(system, position, motion, radius, half, out normal, out lambda, out _);
+
+    /// <param name="contact">Where the obstacle was touched.</param>
+    private bool Sweep(PhysicsSystem system, Vector3 position, Vector3 motion, float radius, float half, out Vector3 normal, out float lambda, out Vector3 contact)
     {
         var pos = position.ToJitter();
         var dir = motion.ToJitter();
@@ -147,7 +226,8 @@ public sealed class CharacterController : Collider
         var tree = system.World.DynamicTree;
         bool hit = tree.SweepCastCapsule(radius, half, ori, pos, dir, 1f,
             proxy => Blocks(proxy, system), result => result.Lambda > 0f,
-            out _, out _, out _, out var n, out lambda);
+            out _, out _, out var b, out var n, out lambda);
+        contact = b.ToNumerics();
         normal = n.ToNumerics();
         if (hit && normal.LengthSquared() > 1e-12f)
             normal = Vector3.Normalize(normal);

@@ -33,6 +33,8 @@ public static class PlayerRigBuilder
     public const float EyeHeight = 1.6f;
     public const float Radius = 0.35f;
     public const float Height = 1.8f;
+    /// <summary>A person's stair step, a little over the house's 0.2 m risers; chairs and tables stay too high.</summary>
+    public const float StepHeight = 0.22f;
 
     private static readonly Material Shirt = Material.Of(Color.FromHex("#3F7CAC"));
     private static readonly Material Trousers = Material.Of(Color.FromHex("#2D3142"));
@@ -57,7 +59,7 @@ public static class PlayerRigBuilder
         var mover = new Controller3DExample { mainCamera = camera };
         var controller = new PlayerController { controller3DExample = mover, cameraFollowExample = look };
         var player = new GameObject("Player",
-            new CharacterController { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) },
+            new CharacterController { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f), ClimbHeight = StepHeight },
             new AudioSource { Clip = SoundLibrary.Get("FOOTSTEP"), Loop = true, Volume = 0.6f, Enabled = false },
             mover,
             controller)

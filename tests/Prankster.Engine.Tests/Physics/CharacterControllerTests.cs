@@ -189,4 +189,74 @@ public sealed class CharacterControllerTests
 
         Assert.InRange(character.Transform.Position.Y, -0.01f, 0.05f);
     }
+
+    /// <summary>
+    /// A flight of <paramref name="count"/> steps of <paramref name="rise"/> going down towards +z from a
+    /// landing at height 0, a floor at the foot, and a walker of the player's size who climbs 0.22 m.
+    /// </summary>
+    private static (HeadlessHost Host, CharacterController Character) Stairs(int count, float rise)
+    {
+        var character = new CharacterController { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0), ClimbHeight = 0.22f };
+        var host = TestHosts.With(scene =>
+        {
+            var landing = new GameObject("Landing", new BoxCollider { Size = new Vector3(4, 1, 12) });
+            landing.Transform.Position = new Vector3(0, -0.5f, -6f);
+            scene.Add(landing);
+            for (int i = 1; i <= count; i++)
+            {
+                float top = -rise * i;
+                var step = new GameObject($"Step{i}", new BoxCollider { Size = new Vector3(2, 4, 0.5f) });
+                step.Transform.Position = new Vector3(0, top - 2f, 0.5f * i - 0.25f);
+                scene.Add(step);
+            }
+            var foot = new GameObject("Foot", new BoxCollider { Size = new Vector3(4, 1, 12) });
+            foot.Transform.Position = new Vector3(0, -rise * (count + 1) - 0.5f, 0.5f * count + 6f);
+            scene.Add(foot);
+            var walker = new GameObject("Player", character);
+            walker.Transform.Position = new Vector3(0, 0, -1f);
+            scene.Add(walker);
+        });
+        return (host, character);
+    }
+
+    [Theory]
+    // The house's basement stairs, and a steeper flight at the climb's limit.
+    [InlineData(15, 0.2f)]
+    [InlineData(6, 0.21f)]
+    public void A_walker_goes_down_a_flight_of_steps_and_back_up_it(int count, float rise)
+    {
+        var (host, character) = Stairs(count, rise);
+        using var _ = host;
+        float foot = -rise * (count + 1);
+        float footZ = 0.5f * count + 1f;
+
+        Walk(host, character, new Vector3(0f, 0f, 3f), 60 * 4);
+        Assert.InRange(character.Transform.Position.Y, foot - 0.01f, foot + 0.05f);
+        Assert.True(character.Transform.Position.Z > footZ, $"did not reach the foot: {character.Transform.Position}");
+
+        Walk(host, character, new Vector3(0f, 0f, -3f), 60 * 5);
+        Assert.InRange(character.Transform.Position.Y, -0.01f, 0.05f);
+        Assert.True(character.Transform.Position.Z < -0.5f, $"did not get back up: {character.Transform.Position}");
+        Assert.True(character.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.46f)]
+    public void A_walker_that_climbs_steps_still_walks_round_anything_higher(float height)
+    {
+        var (host, character) = Room(scene =>
+        {
+            var block = new GameObject("Block", new BoxCollider { Size = new Vector3(6, height, 0.6f), Center = new Vector3(0, height / 2f, 0) });
+            block.Transform.Position = new Vector3(0f, 0f, 1.5f);
+            scene.Add(block);
+        });
+        using var _ = host;
+        character.ClimbHeight = 0.22f;
+
+        Walk(host, character, new Vector3(0f, 0f, 3f), 90);
+
+        Assert.InRange(character.Transform.Position.Y, -0.01f, 0.05f);
+        Assert.True(character.Transform.Position.Z < 1.2f, $"got past the block: {character.Transform.Position}");
+    }
 }

@@ -65,4 +65,46 @@ public sealed class HouseLevelTests
         Assert.Equal(0f, Engine.Mathematics.Angles.ToEuler(hinge.Transform.LocalRotation).Y, 0);
         Assert.False(RunOutcome.Current == RunOutcome.Win);
     }
+
+    [Fact]
+    public void The_player_walks_down_the_basement_stairs_and_back_up_them()
+    {
+        using var host = Start(3, AutoplayMode.Idle);
+        host.Advance(0.5f);
+        var player = host.Find("Player")!;
+        var body = player.GetComponent<Engine.Physics.CharacterController>()!;
+        // On the top step, just inside the basement door, facing down the flight.
+        body.Enabled = false;
+        player.Transform.Position = new System.Numerics.Vector3(16.5f, -0.19f, 13.35f);
+        body.Enabled = true;
+        var walk = System.Numerics.Vector3.Zero;
+        host.BeforeFrame += _ => body.Move(walk / 60f);
+
+        walk = new System.Numerics.Vector3(0f, 0f, 3f);
+        Assert.True(host.RunUntil(() => player.Transform.Position.Z > 21f, 6f), "did not get down: at " + player.Transform.Position);
+        Assert.InRange(player.Transform.Position.Y, -3.22f, -3.15f);
+
+        walk = new System.Numerics.Vector3(0f, 0f, -3f);
+        Assert.True(host.RunUntil(() => player.Transform.Position.Y > -0.25f, 8f), "did not get back up: at " + player.Transform.Position);
+        Assert.InRange(player.Transform.Position.Z, 13f, 13.5f);
+    }
+
+    [Fact]
+    public void Climbing_in_at_the_forced_lab_window_sends_the_owner_to_her_stove_while_the_freezer_is_searched()
+    {
+        using var host = Start(2, AutoplayMode.Walkthrough);
+        host.Advance(0.5f);
+        var call = host.Find("KitchenCall")!;
+        var hinge = host.Find("WindowHinge")!;
+        var owner = host.Find("Neighbor")!;
+        var stove = new System.Numerics.Vector3(20.3f, 0f, 1.3f);
+        Assert.True(host.RunUntil(() => call.ActiveSelf, 130f), "the player never got into the lab");
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, hinge.Transform.LocalRotation);
+
+        Assert.True(host.RunUntil(() => System.Numerics.Vector3.Distance(owner.Transform.Position with { Y = 0f }, stove) < 1.5f, 40f),
+            "she did not go to her stove: at " + owner.Transform.Position);
+        // The freezer is opened while she cooks, and she is still at it when the level is won.
+        Assert.True(host.RunUntil(() => RunOutcome.Current == RunOutcome.Win, 30f));
+        Assert.True(System.Numerics.Vector3.Distance(owner.Transform.Position with { Y = 0f }, stove) < 1.5f);
+    }
 }
