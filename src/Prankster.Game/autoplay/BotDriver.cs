@@ -205,6 +205,7 @@ public sealed class BotDriver : EngineSystem, IInputDriver
             WalkthroughAction.Follow => new FollowTask(live!, what),
             WalkthroughAction.LookAround => new LookAroundTask(step.seconds),
             WalkthroughAction.LookAt => new LookAtTask(live!, what),
+            WalkthroughAction.Tap => new TapTask(live!, what),
             WalkthroughAction.Press => new PressTask(_hand, step.button, purpose, step.key),
             WalkthroughAction.Hide or WalkthroughAction.ComeOut =>
                 new HideTask(_hand, step.button.Length > 0 ? step.button : HideButton, step.action == WalkthroughAction.Hide),
@@ -265,7 +266,7 @@ public sealed class BotDriver : EngineSystem, IInputDriver
         var step = steps[index];
         string subject = step.action switch
         {
-            WalkthroughAction.GoTo or WalkthroughAction.LookAt or WalkthroughAction.WalkBack or WalkthroughAction.Follow =>
+            WalkthroughAction.GoTo or WalkthroughAction.LookAt or WalkthroughAction.WalkBack or WalkthroughAction.Follow or WalkthroughAction.Tap =>
                 step.target is { } t ? _resolver!.Describe(t) : step.point is { } p ? PointName(p) : "",
             WalkthroughAction.Press => step.button,
             WalkthroughAction.Hide or WalkthroughAction.ComeOut => step.button.Length > 0 ? step.button : HideButton,

@@ -26,6 +26,8 @@ public enum WalkthroughAction
     WalkBack,
     /// <summary>Look left and right for <c>seconds</c>.</summary>
     LookAround,
+    /// <summary>Turn to <c>target</c> and tap it (T), as on a person to take something from his pocket.</summary>
+    Tap,
 }
 
 /// <summary>Events a walkthrough can wait for.</summary>
@@ -79,8 +81,8 @@ public sealed class WalkthroughStep : IContentChecked
             case WalkthroughAction.LookAround when seconds <= 0:
                 yield return "LookAround needs a positive number of seconds";
                 break;
-            case WalkthroughAction.LookAt when target is null:
-                yield return "LookAt needs a target";
+            case WalkthroughAction.LookAt or WalkthroughAction.Tap when target is null:
+                yield return $"{action} needs a target";
                 break;
             case WalkthroughAction.Press when button.Length == 0:
                 yield return "Press needs the name of a HUD button";
