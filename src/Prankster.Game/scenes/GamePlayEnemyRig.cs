@@ -136,11 +136,11 @@ public static class GamePlayEnemyRig
     {
         var events = new AnimationEvents
         {
-            cigar = Prop(ep1, Rig.PropR, "Cigar", Primitives.Cylinder, Color.FromHex("#6B3E1E"), new Vector3(0.03f, 0.07f, 0.03f)),
+            cigar = Prop(ep2, Rig.PropR, "Cigar", Primitives.Cylinder, Color.FromHex("#6B3E1E"), new Vector3(0.03f, 0.07f, 0.03f)),
             glass = Prop(ep2, Rig.PropL, "Glass", Primitives.Cylinder, new Color(0.8f, 0.92f, 1f, 0.6f), new Vector3(0.07f, 0.06f, 0.07f)),
             Phone = Prop(ep2, Rig.PropR, "Phone", Primitives.Cube, Color.FromHex("#1C1C22"), new Vector3(0.07f, 0.14f, 0.02f)),
         };
-        events.BlastEffect = Effect(ep1, Rig.Head, "BlastEffect", ParticleKind.Smoke);
+        events.BlastEffect = Effect(ep2, Rig.Head, "BlastEffect", ParticleKind.Smoke);
         events.fireOnMouth = Effect(ep2, Rig.Mouth, "FireOnMouth", ParticleKind.Fire);
         events.BossFallingSound = Inactive(new GameObject("BossFallingSound", new AudioSource { Clip = SoundLibrary.Get("SCREAM") }));
         events.BossFallingSound.Transform.SetParent(ep1.Transform, false);
