@@ -38,6 +38,7 @@ public static class VoiceLines
         ["bossMumble3"] = ("Coffee. I need more coffee.", VoiceProfile.BossEpisode1),
         ["bossGoodWork"] = ("Hmm... good work!", VoiceProfile.BossEpisode1),
         ["bossMumbleEpisode2"] = ("Deadlines, deadlines, always deadlines.", VoiceProfile.BossEpisode2),
+        ["bossCigarEpisode2"] = ("Ahh... a fine cigar.", VoiceProfile.BossEpisode2),
         ["bossHumEpisode2"] = ("Hmm hm hmm, la la la, hmm hm...", VoiceProfile.BossEpisode2),
         ["bossGramophoneEpisode2"] = ("My gramophone!! Who did this?!", VoiceProfile.BossEpisode2),
         ["scientistMumble"] = ("Yes, yes! The formula is nearly ready!", VoiceProfile.Scientist),
