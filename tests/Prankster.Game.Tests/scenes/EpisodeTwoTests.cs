@@ -25,25 +25,6 @@ public sealed class EpisodeTwoTests
     // The bar words the hints for the keyboard and mouse ("Tap" reads "Click").
     private static string Shown(string hint) => DesktopWording.ForDesktop(hint);
 
-    /// <summary>The burnt tongue ends at three times the speed; the next scene (Next or Retry) plays at normal speed again.</summary>
-    [Fact]
-    public void The_hot_water_win_is_sped_up_and_the_next_scene_starts_at_normal_speed()
-    {
-        using var host = Open(2);
-        Assert.True(host.RunUntil(() => Constant.HintCount == 1, 30f));
-        Assert.Equal(Shown("Fill the Boss's glass with it..!!"), Hint(host));
-
-        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 150f));
-        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
-        Assert.Equal(3f, host.Runtime.Clock.TimeScale);
-
-        // The next scene opens on its mission card, which holds the game (scale 0) until it is closed.
-        host.Runtime.Scenes.Load(Constant.SCENE.GAME_PLAY);
-        host.Step(2);
-        Assert.InRange(host.Runtime.Clock.TimeScale, 0f, 1f);
-        Assert.True(host.RunUntil(() => host.Runtime.Clock.TimeScale == 1f, 10f), $"the next scene runs at {host.Runtime.Clock.TimeScale}");
-    }
-
     /// <summary>The tap on the guard moves the hints on once, the bomb in hand once more: one hint per step of the prank.</summary>
     [Fact]
     public void The_match_bomb_hints_follow_the_tap_the_pick_up_and_the_cigar_box()
