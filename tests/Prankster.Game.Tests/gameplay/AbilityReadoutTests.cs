@@ -18,16 +18,7 @@ public sealed class AbilityReadoutTests : IDisposable
 
     public AbilityReadoutTests()
     {
-        GameObject enemy = null!;
-        _kit = new GameplayKit((scene, _) =>
-        {
-            enemy = new GameObject("Neighbor", new NeighbourController()) { Tag = Constant.TAG.ENEMY }
-                .With(new GameObject("alert", new Animator(), new AlertComponent()) { Tag = "alert" });
-            scene.Add(enemy);
-        });
-        _enemy = enemy;
-        Hud.neighborObj = enemy;
-        Hud.neighbor = enemy;
+        _kit = GameplayKit.WithBoss(out _enemy);
         PlaceEnemy(30f);
     }
 

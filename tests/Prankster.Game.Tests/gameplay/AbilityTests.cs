@@ -21,16 +21,7 @@ public sealed class AbilityTests : IDisposable
 
     public AbilityTests()
     {
-        GameObject enemy = null!;
-        _kit = new GameplayKit((scene, _) =>
-        {
-            enemy = new GameObject("Neighbor", new NeighbourController()) { Tag = Constant.TAG.ENEMY }
-                .With(new GameObject("alert", new Animator(), new AlertComponent()) { Tag = "alert" });
-            scene.Add(enemy);
-        });
-        _enemy = enemy;
-        Hud.neighborObj = enemy;
-        Hud.neighbor = enemy;
+        _kit = GameplayKit.WithBoss(out _enemy);
     }
 
     public void Dispose() => _kit.Dispose();

@@ -4,6 +4,7 @@ using Prankster.Engine.Hosting;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Services;
+using Prankster.Engine.UI;
 using Prankster.Game.Gameplay;
 using Prankster.Game.Player;
 using Prankster.Game.Services;
@@ -35,6 +36,22 @@ public sealed class GameplayKit : IDisposable
             extra?.Invoke(scene, Rig);
         }, "GamePlay");
         Host.Step();
+    }
+
+    /// <summary>A kit with a boss stand-in (controller and alert object) that the HUD's abilities aim at.</summary>
+    public static GameplayKit WithBoss(out GameObject boss)
+    {
+        GameObject enemy = null!;
+        var kit = new GameplayKit((scene, _) =>
+        {
+            enemy = new GameObject("Neighbor", new Prankster.Game.Enemy.NeighbourController()) { Tag = Prankster.Game.Foundation.Constant.TAG.ENEMY }
+                .With(new GameObject("alert", new Engine.Animation.Animator(), new Prankster.Game.Enemy.AlertComponent()) { Tag = "alert" });
+            scene.Add(enemy);
+        });
+        kit.HudComponent.neighborObj = enemy;
+        kit.HudComponent.neighbor = enemy;
+        boss = enemy;
+        return kit;
     }
 
     public HeadlessHost Host { get; }
