@@ -106,6 +106,35 @@ public sealed class PropChainTests
     }
 
     [Fact]
+    public void A_box_without_a_prompt_opens_with_the_huds_use_button_while_the_player_stands_at_it_and_only_once()
+    {
+        var crowbar = new GameObject("Crowbar");
+        crowbar.SetActive(false);
+        var box = new OpenBox { Crowbar = crowbar };
+        using var kit = new GameplayKit((scene, _) =>
+        {
+            scene.Add(crowbar);
+            scene.Add(Volume("Box", box)).Transform.LocalPosition = new Vector3(0f, 1.6f, 1.5f);
+        });
+        var use = kit.HudComponent.interactionBtn!;
+        var button = use.GetComponent<Engine.UI.Button>()!;
+        kit.Walk(new Vector2(0f, 1f), 0.6f);
+        Assert.True(use.ActiveSelf);
+        Assert.Equal(1, button.OnClick.ListenerCount);
+        kit.Walk(new Vector2(0f, -1f), 1.2f);
+        Assert.Equal(0, button.OnClick.ListenerCount);
+        kit.Walk(new Vector2(0f, 1f), 1.2f);
+
+        int hints = Constant.HintCount;
+        button.OnClick.Invoke();
+        box.Open();
+        Assert.Equal(hints + 1, Constant.HintCount);
+        Assert.True(crowbar.ActiveSelf);
+        Assert.False(use.ActiveSelf);
+        Assert.Equal(0, button.OnClick.ListenerCount);
+    }
+
+    [Fact]
     public void The_car_hides_the_boss_for_twenty_seconds_then_she_patrols_on_from_where_she_stood_and_looks_again()
     {
         GameObject car = null!;
