@@ -57,6 +57,14 @@ public abstract class TrapPlacement : Interactable
 
     private bool CanPlant => HoldsTool && !(PlantsOnce && pinPlaced);
 
+    /// <summary>How far a held player may be from where the greeting stopped him and still be at the spot.</summary>
+    public const float HeldSlack = 0.1f;
+
+    // The greeting turns and holds the player once; coming back in after it, he gets the button at once.
+    private bool _greeted;
+    private bool _holding;
+    private Vector3 _heldAt;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Constant.TAG.PLAYER_CAM)) return;
@@ -65,12 +73,15 @@ public abstract class TrapPlacement : Interactable
         if (PlantsOnce && pinPlaced) return;
         bool turns = Entry is PlacementEntry.TurnFirst or PlacementEntry.TurnToMark;
         // The turn holds the player until the planting releases him, so only a player with the tool is turned.
-        if (!turns || KeyTutorialPlayed || !HoldsTool)
+        if (!turns || KeyTutorialPlayed || !HoldsTool || _greeted)
         {
             if (Entry == PlacementEntry.ButtonAtOnceQuietly) ShowButton();
             else OnRotateComplete();
             return;
         }
+        _greeted = true;
+        _holding = true;
+        _heldAt = camObj.Transform.Position;
         SetPlayerSpeed(0f);
         TurnTowards(camObj, Entry == PlacementEntry.TurnToMark ? TurnMark : Transform.Position, TurnSeconds);
         Invoke(nameof(OnRotateComplete), ButtonDelay);
@@ -79,8 +90,13 @@ public abstract class TrapPlacement : Interactable
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(Constant.TAG.PLAYER_CAM)) return;
+        // The view's trigger box turns with the view: at the edge, the greeting's turn (or a look about) sweeps
+        // its corners out of the volume and back while the held player stands where he was, still at the spot.
+        if (_holding && Vector3.Distance(other.Transform.Position, _heldAt) <= HeldSlack) return;
         CancelInvoke(nameof(OnRotateComplete));
-        interactionBtn?.SetActive(false);
+        // However he left (hidden, shoved, put elsewhere), a player away from the spot is not held by it.
+        if (_holding) ReleasePlayer();
+        // The button is shared: it hides once no other object in reach listens to it.
         Unbind();
     }
 
@@ -127,5 +143,9 @@ public abstract class TrapPlacement : Interactable
     }
 
     /// <summary>Undoes the hold of the turn-first greeting.</summary>
-    protected void ReleasePlayer() => SetPlayerSpeed(WalkingSpeed);
+    protected void ReleasePlayer()
+    {
+        _holding = false;
+        SetPlayerSpeed(WalkingSpeed);
+    }
 }

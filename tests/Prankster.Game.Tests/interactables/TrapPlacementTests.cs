@@ -1,4 +1,5 @@
 using System.Numerics;
+using Prankster.Engine.Physics;
 using Prankster.Engine.Scene;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
@@ -141,6 +142,129 @@ public sealed class TrapPlacementTests
         Assert.True(kit.HudComponent.backwardJoystickControl!.ActiveSelf);
         var toRun = Vector3.Normalize(run.Transform.Position - kit.Rig.CameraRig.Transform.Position);
         Assert.True(Vector3.Dot(kit.Rig.CameraRig.Transform.Forward, toRun) > 0.95f, "the player is not turned to where he should run");
+    }
+
+    /// <summary>Walks with the stick alone, at whatever speed the game left the player (a held player stays put).</summary>
+    private static void Stroll(GameplayKit kit, Vector2 stick, float seconds)
+    {
+        kit.Input.MoveStick = stick;
+        kit.Host.Advance(seconds);
+        kit.Input.MoveStick = Vector2.Zero;
+        kit.Host.Step();
+    }
+
+    private static int Listeners(GameObject button) => button.GetComponent<Engine.UI.Button>()!.OnClick.ListenerCount;
+
+    [Fact]
+    public void A_player_who_crosses_the_edge_again_and_again_has_the_button_whenever_he_is_in_and_still_plants()
+    {
+        var thorns = Hidden("Thorns");
+        thorns.Transform.Position = new Vector3(0f, 1f, 3.2f);
+        var (kit, _) = Setup(new ThronePlacement { DependencyObjectId = 109, pin = thorns }, extra: scene => scene.Add(thorns));
+        using var __ = kit;
+        var use = kit.HudComponent.interactionBtn!;
+        kit.Hud.Manager.AddKeyToInventory(109);
+        kit.Mover.movementSpeed = TrapPlacement.WalkingSpeed;
+        Stroll(kit, Forward, 0.9f);
+        kit.Host.Advance(0.6f);
+        Assert.Equal(0f, kit.Mover.movementSpeed);
+        Assert.True(use.ActiveInHierarchy);
+
+        // Put back outside while the greeting holds him: the spot lets him go and takes its button back.
+        kit.Rig.Player.Transform.Position = Vector3.Zero;
+        kit.Host.Step(2);
+        Assert.Equal(3f, kit.Mover.movementSpeed);
+        Assert.False(use.ActiveInHierarchy);
+
+        for (int crossing = 0; crossing < 3; crossing++)
+        {
+            Stroll(kit, Forward, 0.9f);
+            Assert.True(use.ActiveInHierarchy, $"no button on coming in #{crossing}");
+            Assert.Equal(1, Listeners(use));
+            Assert.Equal(3f, kit.Mover.movementSpeed);
+            Stroll(kit, Back, 0.9f);
+            Assert.False(use.ActiveInHierarchy, $"the button stayed after going out #{crossing}");
+            Assert.Equal(0, Listeners(use));
+        }
+        Stroll(kit, Forward, 0.9f);
+        Press(kit);
+
+        Assert.True(thorns.ActiveSelf);
+        Assert.Equal(1, Constant.HintCount);
+        Assert.Equal(1, kit.Host.Log.Count("Planted at"));
+    }
+
+    /// <summary>
+    /// Walking in askew, the corner of the view's trigger box reaches into the volume; the greeting turns the
+    /// view square to the spot and the box out of it again. He has not moved: the button stays and plants.
+    /// </summary>
+    [Fact]
+    public void The_greeting_s_turn_at_the_edge_does_not_take_the_button_from_the_player_it_holds()
+    {
+        var thorns = Hidden("Thorns");
+        var obj = PlacementKit.Spot("Spot", new Vector3(0f, Game.Player.PlayerRigBuilder.EyeHeight, 3f), new ThronePlacement { DependencyObjectId = 109, pin = thorns });
+        using var kit = new GameplayKit((scene, _) => { scene.Add(obj); scene.Add(thorns); }, start: new Vector3(0f, 0f, 1.7f));
+        Constant.CurrLevel = 5;
+        var use = kit.HudComponent.interactionBtn!;
+        kit.Hud.Manager.AddKeyToInventory(109);
+        kit.Host.Step();
+        Assert.Equal(0, kit.Host.Log.Count("Overided called"));
+
+        kit.Rig.CameraRig.Transform.LocalRotation = Engine.Mathematics.Angles.Euler(0f, 45f, 0f);
+        kit.Host.Advance(TrapPlacement.TurnSeconds + 0.5f);
+
+        Assert.True(Vector3.Dot(kit.Rig.CameraRig.Transform.Forward, Vector3.UnitZ) > 0.99f, "the view was not turned square to the spot");
+        Assert.Equal(1, kit.Host.Log.Count("Overided called"));
+        Assert.True(use.ActiveInHierarchy);
+        Assert.Equal(1, Listeners(use));
+        Assert.Equal(0f, kit.Mover.movementSpeed);
+        Press(kit);
+        Assert.True(thorns.ActiveSelf);
+        Assert.Equal(TrapPlacement.WalkingSpeed, kit.Mover.movementSpeed);
+    }
+
+    [Fact]
+    public void Leaving_a_spot_leaves_the_use_button_to_the_switch_still_in_reach()
+    {
+        var pin = Hidden("Pin");
+        var lamps = Hidden("Lamps");
+        var switchVolume = new GameObject("Switch", new BoxCollider { Size = new Vector3(2f, 2f, 8f), IsTrigger = true }, new LightInteraction { lights = lamps });
+        switchVolume.Transform.LocalPosition = new Vector3(0f, 1f, 4.5f);
+        var (kit, _) = Setup(new OilSpilt { DependencyObjectId = 102, pin = pin }, extra: scene => { scene.Add(pin); scene.Add(lamps); scene.Add(switchVolume); });
+        using var __ = kit;
+        var use = kit.HudComponent.interactionBtn!;
+        kit.Mover.movementSpeed = TrapPlacement.WalkingSpeed;
+        Stroll(kit, Forward, 0.9f);
+        Assert.Equal(2, Listeners(use));
+        Stroll(kit, Back, 0.4f);
+        Assert.InRange(kit.Rig.Player.Transform.Position.Z, 0.8f, 1.7f);
+
+        Assert.True(use.ActiveInHierarchy, "the switch's button went with the spot's");
+        Press(kit);
+        Assert.True(lamps.ActiveSelf);
+        Assert.False(pin.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_planting_the_doors_still_offer_their_buttons()
+    {
+        using var door = DoorTests.Setup(1, 5);
+        var kit = door.Kit;
+        var pin = Hidden("Pin");
+        var spot = PlacementKit.Spot("Spot", new Vector3(0f, 1f, 0f), new OilSpilt { DependencyObjectId = 102, pin = pin });
+        kit.Host.Scene.Add(pin);
+        kit.Host.Scene.Add(spot);
+        kit.Hud.Manager.AddKeyToInventory(102);
+        kit.Host.Step(2);
+        Press(kit);
+        Assert.True(pin.ActiveSelf);
+
+        Stroll(kit, Forward, 0.7f);
+        Assert.True(door.OpenButton.ActiveInHierarchy, "no open button at the door after planting");
+        kit.Input.TapKey(Engine.Input.Key.F);
+        kit.Host.Step();
+        Assert.True(door.Manual.isOpen);
+        Assert.True(door.CloseButton.ActiveInHierarchy);
     }
 
     [Theory]
