@@ -1,6 +1,7 @@
 using Prankster.Engine.Hosting;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
+using Prankster.Game.Interactables;
 using Prankster.Game.Launch;
 using Prankster.Game.Presentation;
 using Prankster.Engine.Scene;
@@ -24,6 +25,39 @@ public sealed class EpisodeTwoTests
 
     // The bar words the hints for the keyboard and mouse ("Tap" reads "Click").
     private static string Shown(string hint) => DesktopWording.ForDesktop(hint);
+
+    /// <summary>The burnt tongue ends at three times the speed; the next scene (Next or Retry) plays at normal speed again.</summary>
+    [Fact]
+    public void The_hot_water_win_is_sped_up_and_the_next_scene_starts_at_normal_speed()
+    {
+        using var host = Open(2);
+        Assert.True(host.RunUntil(() => Constant.HintCount == 1, 30f));
+        Assert.Equal(Shown("Fill the Boss's glass with it..!!"), Hint(host));
+
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 150f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+        Assert.Equal(3f, host.Runtime.Clock.TimeScale);
+
+        // The next scene opens on its mission card, which holds the game (scale 0) until it is closed.
+        host.Runtime.Scenes.Load(Constant.SCENE.GAME_PLAY);
+        host.Step(2);
+        Assert.InRange(host.Runtime.Clock.TimeScale, 0f, 1f);
+        Assert.True(host.RunUntil(() => host.Runtime.Clock.TimeScale == 1f, 10f), $"the next scene runs at {host.Runtime.Clock.TimeScale}");
+    }
+
+    /// <summary>Filling the glass takes the use button away, not the door buttons: the shut washroom door still opens with F on the way to hide.</summary>
+    [Fact]
+    public void After_the_glass_is_filled_the_shut_washroom_door_still_opens_with_its_button()
+    {
+        using var host = Open(2);
+        var washroom = host.Find("WashroomDoor")!.GetComponentInChildren<DoorManual>()!;
+        Assert.True(host.RunUntil(() => Constant.HintCount == 2, 120f));
+        Assert.True(host.Find("HotGlass")!.ActiveSelf);
+        Assert.False(washroom.isOpen);
+
+        Assert.True(host.RunUntil(() => washroom.isOpen, 15f), "the washroom door was not opened after the glass was filled");
+        Assert.True(host.RunUntil(() => host.Log.Contains("Player Has been in hide state"), 10f));
+    }
 
     /// <summary>The tap on the guard moves the hints on once, the bomb in hand once more: one hint per step of the prank.</summary>
     [Fact]
