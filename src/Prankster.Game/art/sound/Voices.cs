@@ -41,6 +41,7 @@ public static class VoiceLines
         ["bossCigarEpisode2"] = ("Ahh... a fine cigar.", VoiceProfile.BossEpisode2),
         ["bossWaterOrderEpisode2"] = ("Hey, what are you doing? Leave that and get me a glass of chilled water. Chilled water, you hear?", VoiceProfile.BossEpisode2),
         ["bossHotWaterEpisode2"] = ("HOT! HOT! HOT!", VoiceProfile.BossEpisode2),
+        ["bossPhotosEpisode2"] = ("What?! My photos! Who put those up there?!", VoiceProfile.BossEpisode2),
         ["bossHumEpisode2"] = ("Hmm hm hmm, la la la, hmm hm...", VoiceProfile.BossEpisode2),
         ["bossGramophoneEpisode2"] = ("My gramophone!! Who did this?!", VoiceProfile.BossEpisode2),
         ["scientistMumble"] = ("Yes, yes! The formula is nearly ready!", VoiceProfile.Scientist),
