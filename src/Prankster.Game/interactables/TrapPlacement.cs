@@ -64,11 +64,13 @@ public abstract class TrapPlacement : Interactable
     private bool _greeted;
     private bool _holding;
     private Vector3 _heldAt;
+    private bool _exitKeptBack;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Constant.TAG.PLAYER_CAM)) return;
         camObj = other.GameObject;
+        _exitKeptBack = false;
         // A planted spot has nothing more to offer; greeting the player again would hold him with no way out.
         if (PlantsOnce && pinPlaced) return;
         bool turns = Entry is PlacementEntry.TurnFirst or PlacementEntry.TurnToMark;
@@ -92,9 +94,27 @@ public abstract class TrapPlacement : Interactable
         if (!other.CompareTag(Constant.TAG.PLAYER_CAM)) return;
         // The view's trigger box turns with the view: at the edge, the greeting's turn (or a look about) sweeps
         // its corners out of the volume and back while the held player stands where he was, still at the spot.
-        if (_holding && Vector3.Distance(other.Transform.Position, _heldAt) <= HeldSlack) return;
+        if (_holding && AtHeldPlace(other.GameObject))
+        {
+            _exitKeptBack = true;
+            return;
+        }
+        Leave();
+    }
+
+    protected override void Update()
+    {
+        // An exit kept back while he stood still was a departure after all once he is elsewhere (hidden, shoved).
+        if (_exitKeptBack && camObj is not null && !AtHeldPlace(camObj)) Leave();
+    }
+
+    private bool AtHeldPlace(GameObject cam) => Vector3.Distance(cam.Transform.Position, _heldAt) <= HeldSlack;
+
+    private void Leave()
+    {
+        _exitKeptBack = false;
         CancelInvoke(nameof(OnRotateComplete));
-        // However he left (hidden, shoved, put elsewhere), a player away from the spot is not held by it.
+        // However he left, a player away from the spot is not held by it.
         if (_holding) ReleasePlayer();
         // The button is shared: it hides once no other object in reach listens to it.
         Unbind();

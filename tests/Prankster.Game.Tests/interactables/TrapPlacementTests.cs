@@ -197,9 +197,12 @@ public sealed class TrapPlacementTests
     /// <summary>
     /// Walking in askew, the corner of the view's trigger box reaches into the volume; the greeting turns the
     /// view square to the spot and the box out of it again. He has not moved: the button stays and plants.
+    /// Put elsewhere afterwards (hidden, shoved), he has left after all: let go, and the button gone.
     /// </summary>
-    [Fact]
-    public void The_greeting_s_turn_at_the_edge_does_not_take_the_button_from_the_player_it_holds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_greeting_s_turn_at_the_edge_does_not_take_the_button_from_the_player_it_holds(bool putElsewhere)
     {
         var thorns = Hidden("Thorns");
         var obj = PlacementKit.Spot("Spot", new Vector3(0f, Game.Player.PlayerRigBuilder.EyeHeight, 3f), new ThronePlacement { DependencyObjectId = 109, pin = thorns });
@@ -218,8 +221,18 @@ public sealed class TrapPlacementTests
         Assert.True(use.ActiveInHierarchy);
         Assert.Equal(1, Listeners(use));
         Assert.Equal(0f, kit.Mover.movementSpeed);
-        Press(kit);
-        Assert.True(thorns.ActiveSelf);
+        if (putElsewhere)
+        {
+            kit.Rig.Player.Transform.Position = new Vector3(0f, 0f, -2f);
+            kit.Host.Step(2);
+            Assert.False(use.ActiveInHierarchy);
+            Assert.Equal(0, Listeners(use));
+        }
+        else
+        {
+            Press(kit);
+        }
+        Assert.Equal(!putElsewhere, thorns.ActiveSelf);
         Assert.Equal(TrapPlacement.WalkingSpeed, kit.Mover.movementSpeed);
     }
 
