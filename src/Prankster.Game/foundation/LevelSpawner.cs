@@ -59,12 +59,13 @@ public sealed class LevelSpawner : Behaviour
     {
         var template = ChooseTemplate();
         if (template is null) return;
+        // Found before the level comes in: a start-up cinematic of the level hides the hint bar as it appears.
+        var hints = Runtime.FindWithTag(Constant.TAG.HINT)?.GetComponent<HintManager>();
         // A template from content keeps its level data on a child, beside the environment it includes.
         var copy = Runtime.Instantiate(template.Transform.Root.GameObject);
         currentLevelObject = copy.GetComponentInChildren<LevelData>(includeInactive: true)!;
         var level = currentLevelObject;
 
-        var hints = Runtime.FindWithTag(Constant.TAG.HINT)?.GetComponent<HintManager>();
         if (Constant.CurrEP == 2)
         {
             hints?.HideHintBar();

@@ -26,6 +26,25 @@ public sealed class EpisodeTwoTests
     // The bar words the hints for the keyboard and mouse ("Tap" reads "Click").
     private static string Shown(string hint) => DesktopWording.ForDesktop(hint);
 
+    /// <summary>The hot-water level opens on the boss's order typed out without the HUD; then the bar shows the first hint.</summary>
+    [Fact]
+    public void The_boss_s_typed_order_comes_first_and_the_hints_start_at_the_kettle()
+    {
+        using var host = Open(2);
+        var order = host.Get<HotWaterStartCinematic>();
+        var hud = host.Get<HUD>();
+        Assert.True(host.RunUntil(() => order.bossOrderDetail!.Content.Length > 10, 20f));
+        Assert.False(hud.HUDITems!.ActiveSelf);
+        Assert.False(hud.HintMod!.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => !order.GameObject.ActiveSelf, 30f));
+        Assert.Equal(HotWaterStartCinematic.Order, order.bossOrderDetail!.Content);
+        Assert.True(hud.HUDITems.ActiveSelf);
+        Assert.True(hud.HintMod.ActiveInHierarchy);
+        Assert.Equal(0, Constant.HintCount);
+        Assert.Equal(Shown("Boil water in the Cafe kettle..!!"), Hint(host));
+    }
+
     /// <summary>The burnt tongue ends at three times the speed; the next scene (Next or Retry) plays at normal speed again.</summary>
     [Fact]
     public void The_hot_water_win_is_sped_up_and_the_next_scene_starts_at_normal_speed()
