@@ -1,14 +1,15 @@
 using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Tweening;
+using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 
 namespace Prankster.Game.Enemy;
 
 /// <summary>
-/// A lure that ends the level: when the antagonist arrives the controls go, the reaction camera comes on,
-/// he is put in place and plays <see cref="animationToPlay"/>, and the win follows after
-/// <see cref="levelCompleteTime"/> seconds.
+/// A lure that ends the level: when the antagonist arrives the controls go, the reaction camera comes on in
+/// the picture-in-picture window (grown, as for the other endings), he is put in place and plays
+/// <see cref="animationToPlay"/>, and the win follows after <see cref="levelCompleteTime"/> seconds.
 /// </summary>
 public sealed class DistractEnemyToMe : EnemyInteraction
 {
@@ -30,6 +31,9 @@ public sealed class DistractEnemyToMe : EnemyInteraction
         mHud ??= SceneHud();
         mHud?.disableCountrols();
         reactionCam?.SetActive(true);
+        // A reaction camera fills the large window: a small one would leave the picture spilling out of its frame.
+        if (Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)?.GetComponent<SecondaryCam>() is { isExpanded: false })
+            ResizeSecondaryCamera();
         if (enemy is not null && playerPostionOnReach is not null)
         {
             enemy.Transform.Position = playerPostionOnReach.Position;

@@ -78,6 +78,23 @@ public sealed class EpisodeTwoTests
         Assert.True(host.RunUntil(() => host.Log.Contains("Player Has been in hide state"), 10f));
     }
 
+    /// <summary>The office laughing at his photos is seen in the grown picture-in-picture window, then the level is won.</summary>
+    [Fact]
+    public void The_boss_seeing_his_photos_fills_the_large_window_and_wins()
+    {
+        using var host = Open(4);
+        var window = host.Runtime.FindWithTag(Constant.TAG.SECONDARY_CAMERA)!.GetComponent<SecondaryCam>()!;
+        var screenCam = host.Find("ScreenCam")!;
+        Assert.True(host.RunUntil(() => screenCam.ActiveSelf, 120f));
+        Assert.False(RunOutcome.IsDecided);
+        Assert.True(host.RunUntil(() => !window.IsResizing, 5f));
+        Assert.True(window.isExpanded, "the window did not grow for the reaction");
+        Assert.Equal(SecondaryCam.Large, window.Cam!.Rect);
+
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 10f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+    }
+
     /// <summary>The tap on the guard moves the hints on once, the bomb in hand once more: one hint per step of the prank.</summary>
     [Fact]
     public void The_match_bomb_hints_follow_the_tap_the_pick_up_and_the_cigar_box()
