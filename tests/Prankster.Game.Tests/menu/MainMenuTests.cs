@@ -78,20 +78,29 @@ public sealed class MainMenuTests
     [Fact]
     public void Levels_without_a_template_are_shown_as_coming_and_cannot_be_started()
     {
-        int playable = MenuSceneBuilder.PlayableLevels(1);
-        Assert.InRange(playable, 1, 12);
-        string next = Screens + "LevelScreen/Ep1Levels/Level" + (playable + 1);
+        // The first episode that still lacks a level; its lock key, level group and the card that opens it.
+        var episodes = new (int Episode, string LockKey, string Group, Action<Prankster.Game.Menu.MainMenu> Open)[]
+        {
+            (1, PreferenceManager.LOCK_LEVEL, "Ep1Levels", m => m.EpisodeTap(1)),
+            (2, PreferenceManager.EP2_LOCK_LEVEL, "Ep2Levels", m => m.EpisodeTap(2)),
+            (3, PreferenceManager.EP3_LOCK_LEVEL, "Ep3Levels", m => m.ShowEpisode3Levels()),
+        };
+        var (episode, lockKey, group, open) = episodes.First(e => MenuSceneBuilder.PlayableLevels(e.Episode) < GameApp.LevelsPerEpisode[e.Episode - 1]);
+        int playable = MenuSceneBuilder.PlayableLevels(episode);
+        Assert.True(playable >= 1, $"episode {episode} has no playable level");
+        string levels = Screens + "LevelScreen/" + group + "/Level";
+        string next = levels + (playable + 1);
         using var menu = new MenuHost(beforeLoad: h =>
         {
             h.Runtime.Prefs.SetInt(PreferenceManager.STORYBOARD_SHOWN, 1);
-            h.Runtime.Prefs.SetInt(PreferenceManager.LOCK_LEVEL, 13);
+            h.Runtime.Prefs.SetInt(lockKey, GameApp.LevelsPerEpisode[episode - 1]);
         });
-        menu.Menu.EpisodeTap(1);
+        open(menu.Menu);
         Assert.True(menu.Shown(next + "/ComingSoon"));
-        Assert.Null(menu.Find(Screens + "LevelScreen/Ep1Levels/Level1/ComingSoon"));
+        Assert.Null(menu.Find(levels + "1/ComingSoon"));
         menu.Click(next);
         Assert.False(menu.Shown(Screens + "WaitingBG"));
-        menu.Click(Screens + "LevelScreen/Ep1Levels/Level" + playable);
+        menu.Click(levels + playable);
         Assert.True(menu.Shown(Screens + "WaitingBG"));
     }
 

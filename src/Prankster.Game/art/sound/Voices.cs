@@ -30,6 +30,7 @@ public static class VoiceLines
         ["bossWhat"] = ("WHAT?! Who did this to my picture?!", VoiceProfile.BossEpisode1),
         ["bossMustache"] = ("AAAH! Who painted a mustache on my picture?!", VoiceProfile.BossEpisode1),
         ["bossFinger"] = ("AAAH! My finger!", VoiceProfile.BossEpisode1),
+        ["bossRat"] = ("EEEK! A RAT! Get it out of my office!", VoiceProfile.BossEpisode1),
         ["assistantDonuts"] = ("Hey! Those are the Boss's donuts!", VoiceProfile.Assistant),
         ["bossCatch"] = ("Gotcha! Now you are in big trouble!", VoiceProfile.BossEpisode1),
         ["bossCatchEpisode2"] = ("Caught you, you little rascal!", VoiceProfile.BossEpisode2),
