@@ -1,6 +1,7 @@
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Physics;
+using Prankster.Engine.Services;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
@@ -106,5 +107,26 @@ public sealed class SpiderAndRatLevelTests
         Assert.False(win.Transform.Find("Inner/Next")!.GameObject.ActiveSelf);
         Assert.True(win.Transform.Find("Inner/Retry")!.GameObject.ActiveSelf);
         Assert.Equal(13, PreferenceManager.getCurrentLevel());
+    }
+
+    [Fact]
+    public void Winning_level_twelve_unlocks_thirteen_and_its_Next_button_opens_the_rat_level()
+    {
+        ProcessState.ResetAll();
+        using var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 7 });
+        host.Runtime.Prefs.SetInt(PreferenceManager.LOCK_LEVEL, 12);
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 12, Autoplay = AutoplayMode.Walkthrough });
+        // No advert between the levels: one would hold the next level until it is closed.
+        host.Runtime.System<AdNetwork>().Settings = new AdNetworkSettings { AdsEnabled = false };
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 240f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+        Assert.Equal(13, PreferenceManager.getLevelLockingIndex());
+        Assert.Equal(13, PreferenceManager.getCurrentLevel());
+
+        var next = host.Get<HUD>().LevelWinScreen!.Transform.Find("Inner/Next")!.GameObject;
+        Assert.True(next.ActiveSelf);
+        host.Get<LevelComplete>().OnNextPressed();
+        Assert.True(host.RunUntil(() => LevelSpawner.currentLevel == 13 && host.Find("RatScare") is not null, 5f), "Next did not open level 13");
+        Assert.Equal(13, Constant.CurrLevel);
     }
 }
