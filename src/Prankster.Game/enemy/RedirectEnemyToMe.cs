@@ -121,10 +121,16 @@ public class RedirectEnemyToMe : Behaviour, IPointLure
             StartCoroutine(ObjectManipulation(obj, DelayOf(objectsToDisable, timeForDisableObjects, obj), false));
     }
 
-    /// <summary>Shows or hides the HUD, its hints and its map; the player stops walking and looking either way.</summary>
+    /// <summary>Shows or hides the HUD's controls, its hints and its map; the player stops walking and looking either way.</summary>
     public void DisablePlayerControls(bool val)
     {
-        gameManager?.HUD?.SetActive(val);
+        // The HUD's own object also carries the boss's camera window, the subtitles and the result screens:
+        // hiding it would hide the reaction and keep the level-complete screen from ever opening.
+        if (!val)
+        {
+            mHUD?.HUDITems?.SetActive(false);
+            mHUD?.joyStick?.SetActive(false);
+        }
         mHUD?.HintMod?.SetActive(val);
         mHUD?.Map?.SetActive(val);
         Runtime.FindObjectOfType<PlayerController>()?.StopPlayerMovementRotation();

@@ -26,8 +26,18 @@ public sealed class BottleMixing : Interactable
 
     public override void onCollection()
     {
+        // Mixed once: the prompt goes, and a second press would send the boss for his soda again.
+        if (mixed) return;
+        Collected = true;
+        Unbind();
+        HideIfUnused(collectCanvas);
         if (anim is not null) anim.Enabled = true;
-        if (bottle?.GetComponent<DropScript>() is { } drop) drop.Enabled = true;
+        if (bottle?.GetComponent<DropScript>() is { } drop)
+        {
+            drop.Enabled = true;
+            // The pour clip's event lets the drop fall; without a clip to play it falls at once.
+            if (anim is null) drop.DropFalling();
+        }
         mixed = true;
         enemyEnabledCollider?.SetActive(true);
         escapeText?.SetActive(true);

@@ -125,6 +125,9 @@ public sealed class MainMenu : Behaviour
     public void Episode2Tap(AdReward? ad)
     {
         Constant.LogDesignEvent("MainMenu:Episode2");
+        // The locked card is not the episode tap: without this the last episode chosen (1 at first) would
+        // pick the level list and the boss, and an episode-1 level would play in episode 2's mode.
+        Constant.EpisodeNum = 2;
         Constant.CurrEP = 2;
         waitingBG?.SetActive(true);
         LoadingAndDescription();
@@ -143,8 +146,10 @@ public sealed class MainMenu : Behaviour
 
     public void ShowRewardedPanel()
     {
-        // Without adverts the unlock needs no video.
-        if (PreferenceManager.getRewardedVideoPlayed() != 0 || !TapdaqManager.Instance.AdvertsOn)
+        // Without adverts the unlock needs no video; its plain button counts as the video, as the request would.
+        if (PreferenceManager.getRewardedVideoPlayed() == 0 && !TapdaqManager.Instance.AdvertsOn)
+            PreferenceManager.setRewardedVideoPlayed(1);
+        if (PreferenceManager.getRewardedVideoPlayed() != 0)
             Episode2Tap(null);
         else
             rewardedPanel?.SetActive(true);

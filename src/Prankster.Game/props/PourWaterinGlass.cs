@@ -16,9 +16,12 @@ public sealed class PourWaterinGlass : Behaviour
     public GameObject? bubbles;
     public AudioSource? Dialogue;
 
+    private GameObject? enemy;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Constant.TAG.ENEMY)) return;
+        enemy = other.GameObject;
         var soda = Runtime.FindWithTag(Constant.TAG.SODA);
         if (soda is { Transform.ChildCount: > 0 }) soda.Transform.GetChild(0).GameObject.SetActive(true);
         SodaBottle?.SetActive(false);
@@ -29,7 +32,8 @@ public sealed class PourWaterinGlass : Behaviour
     {
         bubbles?.SetActive(true);
         LevelStage.EnemyState(Runtime, Enemy_States.Attack);
-        Dialogue?.Play();
+        // His own mouth says it: the line's subtitle shows and his lips move.
+        BossVoice.Speak(enemy, Dialogue);
         Invoke(nameof(FinishLevel), 5f);
     }
 

@@ -162,7 +162,8 @@ public sealed class LevelPropPlacementTests
     {
         var escape = Hidden("EscapeText");
         var left = new GameObject("LeftBottle");
-        var falling = new GameObject("Bottle", new DropScript { Enabled = false });
+        var drop = Hidden("Drop");
+        var falling = new GameObject("Bottle", new DropScript { Enabled = false, drop = drop });
         var dye = new BottleMixing { escapeText = escape, leftBottle = left, bottle = falling, enemyEnabledCollider = Hidden("DyeVolume") };
         using var kit = Kit(8, Spot("Bottle", new Vector3(0f, 1f, 3f), dye), escape, left, falling, dye.enemyEnabledCollider);
         kit.Walk(Forward, 0.9f);
@@ -171,10 +172,20 @@ public sealed class LevelPropPlacementTests
         Press(kit);
         Assert.True(dye.getMixedBool());
         Assert.True(falling.GetComponent<DropScript>()!.Enabled);
+        // No pour clip plays in the level, so the drop falls at once; the prompt is gone once mixed.
+        Assert.True(drop.ActiveSelf);
+        Assert.False(kit.HudComponent.collectBtn!.ActiveInHierarchy);
         Assert.True(escape.ActiveSelf);
         Assert.True(dye.enemyEnabledCollider.ActiveSelf);
         kit.Host.Advance(3.1f);
         Assert.Equal((false, false), (escape.ActiveSelf, left.ActiveSelf));
+
+        // Walking in again offers nothing: the boss is not sent for his soda twice.
+        dye.enemyEnabledCollider.SetActive(false);
+        kit.Walk(Back, 0.9f);
+        kit.Walk(Forward, 0.9f);
+        Assert.False(kit.HudComponent.collectBtn!.ActiveInHierarchy);
+        Assert.False(dye.enemyEnabledCollider.ActiveSelf);
     }
 
     [Theory]

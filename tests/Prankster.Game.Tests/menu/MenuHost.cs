@@ -55,12 +55,17 @@ internal sealed class MenuHost : IDisposable
         Host.Step();
         var target = find();
         Assert.True(target.ActiveInHierarchy, what + " is not on screen");
-        var point = target.GetComponent<RectTransform>()!.ScreenRect.Center;
-        Host.Input.SetPointer(point);
-        Host.Input.SetPointerButton(PointerButton.Left, true);
-        Host.Step();
-        Host.Input.SetPointerButton(PointerButton.Left, false);
-        Host.Step();
+        PressAndRelease(Host, target);
+    }
+
+    /// <summary>The pointer pressed and released over the middle of <paramref name="target"/>, a frame each.</summary>
+    public static void PressAndRelease(HeadlessHost host, GameObject target)
+    {
+        host.Input.SetPointer(target.GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.Input.SetPointerButton(PointerButton.Left, true);
+        host.Step();
+        host.Input.SetPointerButton(PointerButton.Left, false);
+        host.Step();
     }
 
     public void Tap(Key key)

@@ -4,6 +4,7 @@ using Prankster.Game.Gameplay;
 using Prankster.Game.Interactables;
 using Prankster.Game.Launch;
 using Prankster.Game.Presentation;
+using Prankster.Game.Props;
 using Prankster.Engine.Scene;
 
 namespace Prankster.Game.Tests.Scenes;
@@ -109,5 +110,36 @@ public sealed class EpisodeTwoTests
         Assert.True(host.RunUntil(() => Constant.HintCount == 3, 100f));
         Assert.Equal(Shown("Hide and watch him smoke..!!"), Hint(host));
         Assert.True(host.Find("BombCigar")!.ActiveSelf);
+    }
+
+    /// <summary>The office is episode 1's too: what a level number takes out of it goes in that level of episode 2.</summary>
+    [Theory]
+    [InlineData(8, true, false, false)]
+    [InlineData(9, false, true, false)]
+    [InlineData(10, false, false, true)]
+    public void The_office_loses_in_episode_two_what_its_level_number_takes_out(int level, bool doormat, bool portrait, bool freezer)
+    {
+        using var host = Open(level);
+        host.Step();
+        Assert.Equal(
+            (!doormat, !portrait, !freezer),
+            (Present<DisableDoorMat>(host), Present<DisablePicture>(host), Present<DisableFreezer>(host)));
+    }
+
+    private static bool Present<T>(HeadlessHost host) where T : Behaviour =>
+        host.Runtime.FindObjectOfType<T>(includeInactive: true)!.GameObject.ActiveSelf;
+
+    /// <summary>He reaches for his chicken twice: the first touch wakes the crab, the second it bites and rides his hand.</summary>
+    [Fact]
+    public void The_crab_on_the_bucket_ends_up_on_the_hand_the_boss_reaches_with()
+    {
+        using var host = Open(9);
+        var handCrab = host.Runtime.FindWithTag(Constant.TAG.RIGHT_HAND_SENSOR)!.Transform.GetChild(0).GameObject;
+        Assert.True(host.RunUntil(() => host.Find("CrabOnBucket") is { ActiveSelf: true }, 120f));
+        var bucketCrab = host.Find("CrabOnBucket")!.Transform.Find("Crab")!.GameObject;
+        Assert.True(bucketCrab.ActiveSelf);
+        Assert.False(handCrab.ActiveSelf);
+        Assert.True(host.RunUntil(() => handCrab.ActiveSelf, 12f), "the crab never took his hand");
+        Assert.False(bucketCrab.ActiveSelf);
     }
 }
