@@ -59,14 +59,34 @@ public sealed class LevelContentCheck : IContentCheck
         if (data is null) return errors;
         foreach (var tag in SceneTags.MissingIn([template], RequiredTags))
             Add(template, "tag", $"the level has no object tagged '{tag}', which the game looks up");
-        using var surface = new WalkableSurface(template);
-        CheckStarts(data, surface, Add);
-        CheckRoute(data, surface, Add);
-        if (loaded.Section<Walkthrough>(Walkthrough.SectionKey) is { } walkthrough)
-            CheckWalkthrough(walkthrough, template, data, surface, Add);
-        else
-            Add(data.GameObject, Walkthrough.SectionKey, "every level needs a walkthrough");
+        // The floor is judged as the level plays it: without what its level number takes away.
+        var removed = RemovedFor(template, loaded.File);
+        foreach (var go in removed) go.SetActive(false);
+        try
+        {
+            using var surface = new WalkableSurface(template);
+            CheckStarts(data, surface, Add);
+            CheckRoute(data, surface, Add);
+            if (loaded.Section<Walkthrough>(Walkthrough.SectionKey) is { } walkthrough)
+                CheckWalkthrough(walkthrough, template, data, surface, Add);
+            else
+                Add(data.GameObject, Walkthrough.SectionKey, "every level needs a walkthrough");
+        }
+        finally
+        {
+            foreach (var go in removed) go.SetActive(true);
+        }
         return errors;
+    }
+
+    /// <summary>The active objects that switch themselves off in the level the file is (named by its number, as 05.yaml).</summary>
+    private static List<GameObject> RemovedFor(GameObject template, string file)
+    {
+        if (!int.TryParse(System.IO.Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture, out int level)) return [];
+        return template.GetComponentsInChildren<Props.LevelRemoval>()
+            .Where(r => r.IsRemovedIn(level) && r.GameObject.ActiveSelf)
+            .Select(r => r.GameObject)
+            .ToList();
     }
 
     private static void CheckWayPointObject(GameObject go, Action<GameObject?, string, string> add)

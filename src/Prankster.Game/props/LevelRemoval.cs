@@ -11,8 +11,11 @@ public abstract class LevelRemoval : Behaviour
 {
     protected abstract int RemovedInLevel { get; }
 
+    /// <summary>Whether this object is gone in level <paramref name="level"/> (the level file's number).</summary>
+    public bool IsRemovedIn(int level) => level == RemovedInLevel;
+
     protected override void Start()
     {
-        if (Constant.CurrLevel == RemovedInLevel) GameObject.SetActive(false);
+        if (IsRemovedIn(Constant.CurrLevel)) GameObject.SetActive(false);
     }
 }

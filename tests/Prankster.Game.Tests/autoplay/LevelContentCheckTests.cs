@@ -43,10 +43,10 @@ public sealed class LevelContentCheckTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private IReadOnlyList<ContentError> Validate(string step = Fine, string start = "0, 0, 0", string trigger = "true", string tag = "WayPoint",
-        bool walkthrough = true, string hideTag = "HideCollider", string staff = "- { name: Nobody }")
+        bool walkthrough = true, string hideTag = "HideCollider", string staff = "- { name: Nobody }", int level = 1)
     {
         var content = new GameContent(_root, new GameContentResolver(), [new LevelContentCheck()]);
-        var path = content.LevelPath(1, 1);
+        var path = content.LevelPath(1, level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var yaml = Level.Replace("STEP", step).Replace("START", start).Replace("TRIGGER", trigger).Replace("TAG", tag).Replace("HIDE", hideTag).Replace("STAFF", staff);
         File.WriteAllText(path, walkthrough ? yaml : yaml[..yaml.IndexOf("walkthrough:", StringComparison.Ordinal)]);
@@ -114,6 +114,19 @@ public sealed class LevelContentCheckTests : IDisposable
         var untagged = Assert.Single(Validate(tag: "Untagged"));
         Assert.Equal(("Level/Route/A", "levelWayPoints[0]"), (untagged.ObjectPath, untagged.Field));
         Assert.Contains("must be tagged \"WayPoint\"", untagged.Message);
+    }
+
+    // A wall across the floor at x = 4 that takes itself away in level 5 only.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(5, true)]
+    public void The_floor_is_judged_without_what_the_level_number_takes_away(int level, bool reachable)
+    {
+        const string wall = "- { name: Wall, position: [4, 1.5, 0], colliders: [{ box: [0.4, 3, 20] }], components: [SecretDoorEnable: {}] }";
+        var errors = Validate("{ action: GoTo, point: [8, 0, 0], timeLimit: 20 }", staff: wall, level: level);
+
+        if (reachable) Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+        else Assert.Contains("(8, 0, 0) cannot be walked to from the player's start", Assert.Single(errors).Message);
     }
 
     // A worker standing at (2, 0, 2) whose round has a stop at the given point.

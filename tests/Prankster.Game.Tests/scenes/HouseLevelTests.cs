@@ -19,6 +19,17 @@ public sealed class HouseLevelTests
         return host;
     }
 
+    /// <summary>Puts the player at <paramref name="at"/> and returns his body, to walk him from there.</summary>
+    private static Engine.Physics.CharacterController PutPlayer(HeadlessHost host, System.Numerics.Vector3 at)
+    {
+        var player = host.Find("Player")!;
+        var body = player.GetComponent<Engine.Physics.CharacterController>()!;
+        body.Enabled = false;
+        player.Transform.Position = at;
+        body.Enabled = true;
+        return body;
+    }
+
     [Fact]
     public void The_level_plays_as_episode_three_with_its_hints_and_the_inside_ambience_once_the_player_moves_in()
     {
@@ -72,11 +83,8 @@ public sealed class HouseLevelTests
         using var host = Start(3, AutoplayMode.Idle);
         host.Advance(0.5f);
         var player = host.Find("Player")!;
-        var body = player.GetComponent<Engine.Physics.CharacterController>()!;
         // On the top step, just inside the basement door, facing down the flight.
-        body.Enabled = false;
-        player.Transform.Position = new System.Numerics.Vector3(16.5f, -0.19f, 13.35f);
-        body.Enabled = true;
+        var body = PutPlayer(host, new System.Numerics.Vector3(16.5f, -0.19f, 13.35f));
         var walk = System.Numerics.Vector3.Zero;
         host.BeforeFrame += _ => body.Move(walk / 60f);
 
@@ -106,5 +114,60 @@ public sealed class HouseLevelTests
         // The freezer is opened while she cooks, and she is still at it when the level is won.
         Assert.True(host.RunUntil(() => RunOutcome.Current == RunOutcome.Win, 30f));
         Assert.True(System.Numerics.Vector3.Distance(owner.Transform.Position with { Y = 0f }, stove) < 1.5f);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(5, false)]
+    public void The_wall_before_the_prison_is_there_in_every_level_but_the_prison_one(int level, bool wallStands)
+    {
+        using var host = Start(level, AutoplayMode.Idle);
+        host.Advance(1f);
+        Assert.Equal(wallStands, host.Find("PrisonWall")!.Transform.Find("WallPanel")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Nothing_in_the_prison_can_be_won_until_the_last_cell_is_opened()
+    {
+        using var host = Start(5, AutoplayMode.Idle);
+        host.Advance(90f);
+        Assert.False(host.Find("Prisoner")!.ActiveSelf);
+        Assert.False(host.Find("Photo")!.ActiveInHierarchy);
+        Assert.Equal(RunOutcome.None, RunOutcome.Current);
+    }
+
+    [Fact]
+    public void A_player_who_walks_into_the_guard_post_is_caught_by_a_guard()
+    {
+        using var host = Start(5, AutoplayMode.Idle);
+        host.Advance(2f);
+        // Inside the post, a step from the desk, in front of the guard standing behind it.
+        PutPlayer(host, new System.Numerics.Vector3(35f, -3.19f, 26.5f));
+        var guards = new[] { host.Find("DeskGuard")!, host.Find("PacingGuard")! }
+            .Select(g => g.GetComponent<Prankster.Game.Enemy.NPC_Controller>()!).ToArray();
+
+        Assert.True(host.RunUntil(() => guards.Any(g => g.HasCaught), 10f), "no guard caught the player");
+        Assert.True(host.RunUntil(() => RunOutcome.Current == RunOutcome.Fail, 5f));
+    }
+
+    [Fact]
+    public void The_photo_in_front_of_the_prisoner_wins_and_the_camera_flashes_a_second_later()
+    {
+        using var host = Start(5, AutoplayMode.Walkthrough);
+        var hud = host.Get<Prankster.Game.Gameplay.HUD>();
+        Assert.True(host.RunUntil(() => hud.isLevelCompleted, 60f), "the walkthrough did not win");
+        var flash = host.Find("Flash")!;
+        var white = flash.Transform.Find("White")!.GameObject.GetComponent<Engine.UI.Image>()!;
+        var frame = flash.Transform.Find("Frame")!.GameObject;
+        Assert.False(flash.ActiveSelf);
+
+        host.Advance(1.35f);
+        Assert.True(flash.ActiveSelf, "no flash");
+        Assert.Equal(1f, white.Color.A, 2);
+        Assert.True(frame.ActiveSelf);
+
+        host.Advance(2f);
+        Assert.Equal(0f, white.Color.A);
+        Assert.True(frame.ActiveSelf, "the photo's frame should stay");
     }
 }
