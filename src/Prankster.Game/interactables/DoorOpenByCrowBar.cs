@@ -5,11 +5,17 @@ using Prankster.Game.Gameplay;
 
 namespace Prankster.Game.Interactables;
 
-/// <summary>A door that gives way to a crowbar: with the tool held its use button appears, without it only the prompt.</summary>
+/// <summary>
+/// A door that gives way to a crowbar: with the tool held its use button appears, without it only the prompt.
+/// The press breaks it open once: its boards (<see cref="mObject"/>) come off and <see cref="opener"/>, the
+/// door's own mechanism, swings it open.
+/// </summary>
 public sealed class DoorOpenByCrowBar : Interactable
 {
     public int DependencyObjectId;
     public bool pinPlaced;
+    public door_op? opener;
+    private bool broken;
 
     protected override void Start()
     {
@@ -21,7 +27,7 @@ public sealed class DoorOpenByCrowBar : Interactable
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Constant.TAG.PLAYER_CAM)) return;
+        if (!other.CompareTag(Constant.TAG.PLAYER_CAM) || broken) return;
         playerCam = other.GameObject;
         if (HasTool)
         {
@@ -37,9 +43,13 @@ public sealed class DoorOpenByCrowBar : Interactable
 
     public override void onCollection()
     {
-        if (!HasTool) return;
+        if (!HasTool || broken) return;
+        broken = true;
+        Unbind();
         interactionBtn?.SetActive(false);
         interactionBtn?.Transform.Parent?.GameObject.SetActive(false);
+        mObject?.SetActive(false);
+        opener?.open();
     }
 
     protected override void OnTriggerExit(Collider other)

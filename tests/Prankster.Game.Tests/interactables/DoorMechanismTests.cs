@@ -136,6 +136,38 @@ public sealed class DoorMechanismTests
         Assert.False(kit.HudComponent.interactionBtn.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_use_button_breaks_the_boards_off_and_swings_the_door_open_once_with_the_crowbar_only(bool holdsCrowbar)
+    {
+        var boards = new GameObject("Boards");
+        var hinge = new GameObject("Hinge");
+        var door = new DoorOpenByCrowBar { DependencyObjectId = 304, mObject = boards, opener = new door_op { door = hinge } };
+        using var kit = new GameplayKit((scene, _) =>
+        {
+            scene.Add(boards);
+            scene.Add(hinge);
+            scene.Add(new GameObject("Mechanism", door.opener));
+            scene.Add(Volume("BoardedDoor", new Vector3(0f, 1.6f, 1.5f), door));
+        });
+        if (holdsCrowbar) kit.Hud.Manager.AddKeyToInventory(304);
+        kit.Walk(new Vector2(0f, 1f), 0.6f);
+        var use = kit.HudComponent.interactionBtn!.GetComponent<Engine.UI.Button>()!;
+
+        use.OnClick.Invoke();
+        kit.Host.Advance(1.1f);
+        Assert.Equal(!holdsCrowbar, boards.ActiveSelf);
+        Assert.Equal(holdsCrowbar ? 90f : 0f, Angles.ToEuler(hinge.Transform.LocalRotation).Y, 0);
+        if (!holdsCrowbar) return;
+
+        // Broken open, it answers no more: walking back in shows no button, and the door stays as it is.
+        Assert.Equal(0, use.OnClick.ListenerCount);
+        kit.Walk(new Vector2(0f, -1f), 1.2f);
+        kit.Walk(new Vector2(0f, 1f), 1.2f);
+        Assert.False(kit.HudComponent.interactionBtn.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Random_locks_hang_a_number_of_distinct_locks_within_the_range()
     {
