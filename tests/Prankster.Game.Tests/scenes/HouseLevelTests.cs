@@ -170,4 +170,38 @@ public sealed class HouseLevelTests
         Assert.Equal(0f, white.Color.A);
         Assert.True(frame.ActiveSelf, "the photo's frame should stay");
     }
+
+    [Fact]
+    public void The_basement_stays_boarded_and_its_gate_shut_for_a_player_who_does_nothing()
+    {
+        using var host = Start(4, AutoplayMode.Idle);
+        host.Advance(90f);
+        Assert.True(host.Find("Boards")!.ActiveSelf);
+        Assert.Equal(0f, Engine.Mathematics.Angles.ToEuler(host.Find("BasementDoor")!.Transform.Find("Leaf/Hinge")!.Transform.LocalRotation).Y, 0);
+        Assert.False(host.Find("CardVolume")!.GetComponent<Engine.Physics.BoxCollider>()!.Enabled);
+        Assert.False(host.Find("BoardedDoor")!.GetComponent<Engine.Physics.BoxCollider>()!.Enabled, "the boarded door answers before the crowbar is held");
+        Assert.Equal(RunOutcome.None, RunOutcome.Current);
+    }
+
+    [Fact]
+    public void The_crowbar_takes_the_boards_off_the_basement_door_and_the_washing_gives_the_gate_its_card()
+    {
+        using var host = Start(4, AutoplayMode.Walkthrough);
+        host.Advance(0.5f);
+        var hint = host.Get<Prankster.Game.Gameplay.HintManager>().HintText!;
+        Assert.Equal("Check the laundry room..!!", hint.Content);
+        var boards = host.Find("Boards")!;
+        Assert.True(host.RunUntil(() => host.Find("CrowbarPickUp")!.ActiveSelf, 90f), "the tool box was never opened");
+        Assert.Equal("Take the Crowbar..!!", hint.Content);
+        Assert.True(host.RunUntil(() => hint.Content == "Break the boards on the basement door..!!", 5f), "the crowbar was not taken");
+
+        Assert.True(host.RunUntil(() => !boards.ActiveSelf, 30f), "the boards never came off");
+        // The card was taken in the laundry: the gate at the foot of the stairs has its buttons.
+        Assert.True(host.Find("CardVolume")!.GetComponent<Engine.Physics.BoxCollider>()!.Enabled);
+        host.Advance(1.1f);
+        Assert.Equal(90f, Engine.Mathematics.Angles.ToEuler(host.Find("BasementDoor")!.Transform.Find("Leaf/Hinge")!.Transform.LocalRotation).Y, 0);
+
+        Assert.True(host.RunUntil(() => host.Get<Prankster.Game.Gameplay.HUD>().isLevelCompleted, 40f), "the terminal did not win");
+        Assert.Equal("Use the terminal..!!", hint.Content);
+    }
 }
