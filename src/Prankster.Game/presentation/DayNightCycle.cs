@@ -6,7 +6,8 @@ namespace Prankster.Game.Presentation;
 
 /// <summary>
 /// Sets the time of day: the sky follows, and each listed material blends from its start colour to its peak
-/// by 0.6 of the day (14:24), then from the peak to its end colour.
+/// by 0.6 of the day (14:24), then from the peak to its end colour. The hour a level gives it
+/// (<see cref="DayNightSlider"/>) holds from the level's start.
 /// </summary>
 public sealed class DayNightCycle : Behaviour
 {
@@ -15,6 +16,8 @@ public sealed class DayNightCycle : Behaviour
     public List<mMaterialColor> generalMaterialData = [];
     public Sky? sky;
     public float DayNightSlider;
+
+    protected override void Start() => setTime(DayNightSlider);
 
     /// <summary>Hands the slider to the sky and gives the time as a fraction of the day.</summary>
     public float Timeline

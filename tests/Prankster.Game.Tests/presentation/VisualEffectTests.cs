@@ -67,6 +67,19 @@ public sealed class VisualEffectTests
     }
 
     [Fact]
+    public void The_hour_a_level_gives_the_cycle_holds_from_its_start()
+    {
+        var wall = new MeshRenderer { Material = Material.Of(Color.White) };
+        var sky = new Sky();
+        var cycle = new DayNightCycle { sky = sky, DayNightSlider = 23f, generalMaterialData = [new mMaterialColor { Mat = [wall], colorValues = Colours }] };
+        using var host = Host(new GameObject("Wall", wall), new GameObject("Sky", sky), new GameObject("Cycle", cycle));
+        host.Step();
+
+        Assert.Equal(23f, sky.TimeOfDay, 3);
+        Assert.Equal(DayNightCycle.GetNewColor(Colours, 23f / 24f), wall.Material!.Color);
+    }
+
+    [Fact]
     public void A_result_screen_button_pulses_while_the_game_is_paused()
     {
         var button = new GameObject("Next", new Scale());
