@@ -169,6 +169,9 @@ public sealed class HouseLevelTests
         host.Advance(2f);
         Assert.Equal(0f, white.Color.A);
         Assert.True(frame.ActiveSelf, "the photo's frame should stay");
+        // The last level of the episode: nothing to go on to.
+        Assert.True(hud.LevelWinScreen!.Transform.Find("Inner")!.GameObject.ActiveInHierarchy);
+        Assert.False(hud.LevelWinScreen.Transform.Find("Inner/Next")!.GameObject.ActiveSelf);
     }
 
     [Fact]
