@@ -17,9 +17,14 @@ public abstract class HingedReveal : Interactable
 
     protected override void Start() => FindManager(andHud: true);
 
+    // An open door stays open: its prompt goes, and walking up to it again offers nothing.
     public override void onCollection()
     {
+        if (Collected) return;
+        Collected = true;
+        Unbind();
         interactionBtn?.SetActive(false);
+        HideIfUnused(collectCanvas);
         if (targetChokey) pics?.SetActive(true);
         if (door is not null) Tween.Rotate(door, OpenAngles, 1f, local: true);
         chokeySound?.Play();

@@ -203,6 +203,11 @@ public sealed class LevelPropPlacementTests
 
         Assert.Equal(hidesIt, tool.ActiveSelf);
         Assert.True(Turned(drawer, 90f), "the drawer did not open");
+        // Open, it offers nothing more, now or when the player comes back to it.
+        Assert.False(kit.HudComponent.collectCanvas!.ActiveSelf);
+        kit.Walk(-Forward, 1.2f);
+        kit.Walk(Forward, 1.2f);
+        Assert.False(kit.HudComponent.collectCanvas.ActiveSelf);
     }
 
     private static bool Turned(GameObject obj, float yaw) =>
