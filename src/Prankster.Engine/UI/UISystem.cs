@@ -19,8 +19,10 @@ public sealed class UISystem : EngineSystem
     private readonly List<HitTarget> _targets = [];
     private readonly Dictionary<object, Button> _shortcutWinners = [];
     private readonly PointerRouter _router = new();
-    private readonly PadNavigation _pad = new();
+    private readonly FocusNavigation _focus = new();
     private readonly List<Button> _reachable = [];
+    private readonly HashSet<Key> _claimedKeys = [];
+    private readonly HashSet<Key> _navigationKeys = [];
     private int _registrations;
     private int _layoutOrder;
     private int _layoutStamp;
@@ -41,14 +43,20 @@ public sealed class UISystem : EngineSystem
     /// <summary>The object the pointer is over, if any.</summary>
     public GameObject? HoveredObject { get; private set; }
 
-    /// <summary>The button the gamepad's focus is on (A presses it), if any.</summary>
-    public Button? FocusedButton => _pad.Focused;
+    /// <summary>The button the gamepad's and the keyboard's focus is on (A, Enter or Space presses it), if any.</summary>
+    public Button? FocusedButton => _focus.Focused;
 
     /// <summary>
     /// The gamepad's left stick moves the focus too; the game turns this off while the stick walks the player.
     /// The d-pad always moves it.
     /// </summary>
     public bool StickNavigates { get; set; } = true;
+
+    /// <summary>
+    /// The arrow keys and Tab move the focus, Enter and Space press it; the game turns this off while the arrows
+    /// turn the player's view.
+    /// </summary>
+    public bool KeysNavigate { get; set; } = true;
 
     /// <summary>Pixels the pointer must travel with the button down before a drag starts.</summary>
     public float DragThresholdPixels { get; set; } = 10f;
@@ -103,7 +111,7 @@ public sealed class UISystem : EngineSystem
     protected internal override void SceneUnloading(global::Prankster.Engine.Scene.Scene scene)
     {
         _router.Reset();
-        _pad.Reset();
+        _focus.Reset();
     }
 
     /// <summary>The topmost raycast target at a window point, as the pointer would hit it now (after the last layout).</summary>
@@ -219,21 +227,37 @@ public sealed class UISystem : EngineSystem
         PointerOverUi = hit is not null;
         HoveredObject = hit;
         _router.Route(this, input, hit);
-        NavigateWithPad(input, overlayOnly);
+        NavigateFocus(input, overlayOnly);
         ClickShortcuts(input, overlayOnly);
     }
 
-    private void NavigateWithPad(InputState input, bool overlayOnly)
+    private void NavigateFocus(InputState input, bool overlayOnly)
     {
         _reachable.Clear();
+        _claimedKeys.Clear();
+        _navigationKeys.Clear();
         foreach (var button in _buttons)
-            if (button.LayoutStamp == _layoutStamp && button.IsInteractableNow && (!overlayOnly || button.InOverlay) && IsReachable(button, overlayOnly))
+            if (button.IsInteractableNow && Shown(button, overlayOnly))
+            {
                 _reachable.Add(button);
+                if (button.Shortcut != Key.None) _claimedKeys.Add(button.Shortcut);
+            }
         _reachable.Sort(static (a, b) => a.LayoutOrder.CompareTo(b.LayoutOrder));
-        _pad.Route(input, _reachable, StickNavigates, Runtime.Clock.UnscaledDeltaTime);
+        foreach (var widget in _widgets)
+            if (widget is PagedView { ArrowKeys: true, IsActiveAndEnabled: true })
+            {
+                _claimedKeys.Add(Key.Left);
+                _claimedKeys.Add(Key.Right);
+            }
+        bool focusShown = _focus.Focused is { } focused && focused.IsActiveAndEnabled && Shown(focused, overlayOnly);
+        var rules = new FocusRules(StickNavigates, KeysNavigate, _claimedKeys, focusShown);
+        _focus.Route(input, _reachable, rules, Runtime.Clock.UnscaledDeltaTime, _navigationKeys);
         foreach (var button in _buttons)
-            button.ShowPadHint(input.GamepadConnected, button == _pad.Focused);
+            button.ShowPadHint(input.GamepadConnected, button == _focus.Focused);
     }
+
+    private bool Shown(Button button, bool overlayOnly) =>
+        button.LayoutStamp == _layoutStamp && (!overlayOnly || button.InOverlay) && IsReachable(button, overlayOnly);
 
     /// <summary>
     /// A key press clicks the topmost button that has it as its shortcut and that a click at its centre would
@@ -245,7 +269,7 @@ public sealed class UISystem : EngineSystem
         _shortcutWinners.Clear();
         foreach (var button in _buttons)
         {
-            object? trigger = anyKey && button.Shortcut != Key.None && input.GetKeyDown(button.Shortcut) ? button.Shortcut
+            object? trigger = anyKey && button.Shortcut != Key.None && input.GetKeyDown(button.Shortcut) && !_navigationKeys.Contains(button.Shortcut) ? button.Shortcut
                 : button.PadShortcut is { } pad && input.GetButtonDown(pad) ? pad
                 : null;
             if (trigger is null) continue;

@@ -33,6 +33,7 @@ public sealed class SettingsScreen : Behaviour
     public UiEvent Closed { get; } = new();
 
     private KeyBindingRow? _awaiting;
+    private int _awaitingSince;
 
     public int Page { get; private set; }
 
@@ -67,6 +68,7 @@ public sealed class SettingsScreen : Behaviour
     public void BeginRebind(KeyBindingRow row)
     {
         _awaiting = row;
+        _awaitingSince = Time.FrameCount;
         if (rowsGroup is not null) rowsGroup.Interactable = false;
         Say($"Press the key for {KeyBindings.Name(row.action)} (Backspace cancels).");
     }
@@ -79,7 +81,8 @@ public sealed class SettingsScreen : Behaviour
 
     protected override void Update()
     {
-        if (_awaiting is not { } row) return;
+        // The key that pressed the row (Enter or Space on the focused row) is not the key chosen.
+        if (_awaiting is not { } row || Time.FrameCount == _awaitingSince) return;
         if (Input.GetKeyDown(Key.Backspace) || Input.GetButtonDown(GamepadButton.East))
         {
             EndRebind("");

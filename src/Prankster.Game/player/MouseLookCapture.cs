@@ -10,7 +10,7 @@ namespace Prankster.Game.Player;
 /// Asks the window for free mouse look while the level is in play (the player's controls are on screen, time
 /// runs, no window that is worked with the pointer shows) unless the player chose to look with the right
 /// button held; pausing, a result screen, a tutorial card or an advert gives the cursor back. In play the
-/// gamepad's left stick walks; elsewhere it moves the buttons' focus.
+/// gamepad's left stick walks and the arrow keys turn the view; elsewhere they move the buttons' focus.
 /// </summary>
 public sealed class MouseLookCapture : Behaviour
 {
@@ -21,13 +21,17 @@ public sealed class MouseLookCapture : Behaviour
     {
         bool inPlay = InPlay();
         Services.CursorCaptureWanted = inPlay && !GameSettings.Current.Controls.LookWithRightButton;
-        Runtime.System<UISystem>().StickNavigates = !inPlay;
+        var ui = Runtime.System<UISystem>();
+        ui.StickNavigates = !inPlay;
+        ui.KeysNavigate = !inPlay;
     }
 
     protected override void OnDisable()
     {
         Services.CursorCaptureWanted = false;
-        if (Runtime.SystemIfCreated<UISystem>() is { } ui) ui.StickNavigates = true;
+        if (Runtime.SystemIfCreated<UISystem>() is not { } ui) return;
+        ui.StickNavigates = true;
+        ui.KeysNavigate = true;
     }
 
     private ApplicationServices Services => Runtime.System<ApplicationServices>();

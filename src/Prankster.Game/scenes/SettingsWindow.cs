@@ -29,7 +29,7 @@ public static class SettingsWindow
         var pages = new List<(string Tab, GameObject Page)>
         {
             ("Sound", Page("SoundPage",
-                Stepper(settings, "MasterVolume", "Master volume", SettingKind.MasterVolume, 0, Key.Left, Key.Right),
+                Stepper(settings, "MasterVolume", "Master volume", SettingKind.MasterVolume, 0),
                 Stepper(settings, "MusicVolume", "Music", SettingKind.MusicVolume, 1),
                 Stepper(settings, "EffectsVolume", "Effects", SettingKind.EffectsVolume, 2),
                 Stepper(settings, "VoiceVolume", "Voices", SettingKind.VoiceVolume, 3),
@@ -67,7 +67,7 @@ public static class SettingsWindow
             tabCaptions.Add(tab.Caption);
             tabRow.With(tab);
         }
-        var next = Button("NextTab", "", new Place(Anchor.Right, new Vector2(110f, 70f), new Vector2(-60f, 0f)), ButtonStyle.Plain, Key.Tab,
+        var next = Button("NextTab", "", new Place(Anchor.Right, new Vector2(110f, 70f), new Vector2(-60f, 0f)), ButtonStyle.Plain, Key.PageDown,
             onClick: settings.NextPage);
         tabRow.With(next);
         settings.tabs = [.. tabImages];
@@ -90,8 +90,7 @@ public static class SettingsWindow
         Label("Name", text, new Place(Anchor.Centre, new Vector2(width, 70f), offset), 36f, UiTheme.WindowText, align: TextAlignment.Left);
 
     /// <summary>A setting stepped down and up with two buttons around its value.</summary>
-    private static GameObject Stepper(SettingsScreen settings, string name, string caption, SettingKind kind, int index,
-        Key downKey = Key.None, Key upKey = Key.None)
+    private static GameObject Stepper(SettingsScreen settings, string name, string caption, SettingKind kind, int index)
     {
         var value = Label("Value", "", new Place(Anchor.Centre, new Vector2(200f, 70f), new Vector2(250f, 0f)), 38f, UiTheme.WindowText, bold: true);
         var row = new SettingRow { kind = kind, value = value.Text };
@@ -99,8 +98,6 @@ public static class SettingsWindow
             onClick: () => settings.Change(kind, -1));
         var up = Button("Up", "+", new Place(Anchor.Centre, new Vector2(96f, 80f), new Vector2(420f, 0f)), ButtonStyle.Secondary, captionSize: 50f,
             onClick: () => settings.Change(kind, +1));
-        if (downKey != Key.None) down.Button.Shortcut = downKey;
-        if (upKey != Key.None) up.Button.Shortcut = upKey;
         return Box(name, new Place(Anchor.Centre, new Vector2(WindowSize.X - 120f, 90f), new Vector2(0f, RowY(index))), row)
             .With(RowName(caption, new Vector2(-330f, 0f)), down, value, up);
     }

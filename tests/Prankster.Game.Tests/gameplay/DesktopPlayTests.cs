@@ -23,11 +23,13 @@ public sealed class DesktopPlayTests
         kit.Host.Step();
         Assert.True(services.CursorCaptureWanted);
         Assert.False(ui.StickNavigates, "in play the left stick walks");
+        Assert.False(ui.KeysNavigate, "in play the arrow keys look");
 
         kit.HudComponent.OnPausePressed();
         kit.Host.Step();
         Assert.False(services.CursorCaptureWanted);
         Assert.True(ui.StickNavigates);
+        Assert.True(ui.KeysNavigate, "the pause screen's buttons are worked with the keys");
         kit.Find("PauseScreen").GetComponent<PauseScreen>()!.OnResumePressed();
         kit.Host.Step();
         Assert.True(services.CursorCaptureWanted);

@@ -71,12 +71,46 @@ public sealed class SettingsScreenTests
         var screen = menu.Object("MenuCanvas/SettingsScreen").GetComponent<SettingsScreen>()!;
         int keysPage = screen.Page;
         menu.Click("MenuCanvas/SettingsScreen/Window/Body/KeysPage/BindUse/KeyButton");
-        menu.Tap(Key.Tab);       // the next-page key: refused as a binding, and the page stays
+        menu.Tap(Key.PageDown);  // the next-page key: taken as the binding, and the page stays
         Assert.Equal(keysPage, screen.Page);
+        Assert.Equal(Key.PageDown, GameSettings.Current.Controls.Keys.Use);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_accepts_the_notice_opens_the_settings_and_rebinds_a_key()
+    {
+        using var menu = new MenuHost(consentGiven: false);
+        var ui = menu.Host.Runtime.System<UISystem>();
+        void MoveUntil(Key key, string name, string? parent = null)
+        {
+            for (int i = 0; i < 30 && !(ui.FocusedButton?.Name == name && (parent is null || ui.FocusedButton.Transform.Parent?.GameObject.Name == parent)); i++)
+                menu.Tap(key);
+            Assert.Equal(name, ui.FocusedButton?.Name);
+        }
+
+        MoveUntil(Key.Tab, "AcceptButton");
+        menu.Tap(Key.Space);
+        Assert.Equal(1, menu.Host.Runtime.Prefs.GetInt(Prankster.Game.Services.CCPAHandler.CCPA_KEY));
+
+        MoveUntil(Key.Up, "SettingsButton");
+        menu.Tap(Key.Enter);     // the focused button, not PLAY whose key Enter is
+        Assert.True(menu.Shown("MenuCanvas/SettingsScreen"));
+        Assert.False(menu.Shown("MenuCanvas/EpisodeScreen"));
+
+        MoveUntil(Key.Tab, "TabKeys");
+        menu.Tap(Key.Enter);
+        var screen = menu.Object("MenuCanvas/SettingsScreen").GetComponent<SettingsScreen>()!;
+        int keysPage = screen.Page;
+        MoveUntil(Key.Tab, "KeyButton", parent: "BindUse");
+        menu.Tap(Key.Enter);     // Enter starts the wait and is not itself taken as the key
         Assert.True(screen.AwaitingKey);
-        menu.Tap(Key.G);         // a free key
+        Assert.StartsWith("Press the key for", menu.Object("MenuCanvas/SettingsScreen/Window/Message").GetComponent<Text>()!.Content);
+        menu.Tap(Key.G);
         Assert.Equal(Key.G, GameSettings.Current.Controls.Keys.Use);
-        Assert.False(GameSettings.Current.Sound.Muted);
+        Assert.Equal("KeyButton", ui.FocusedButton?.Name);   // the focus waits on the row it was on
+
+        menu.Tap(Key.PageDown);
+        Assert.NotEqual(keysPage, screen.Page);
     }
 
     [Fact]
