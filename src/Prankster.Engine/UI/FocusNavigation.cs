@@ -9,7 +9,7 @@ namespace Prankster.Engine.UI;
 /// direction, favouring ones in line; Tab and Shift+Tab go to the next and previous button in layout order.
 /// A, Enter or Space presses the focused button; B is the back key. A key that a reachable button has as its
 /// shortcut keeps doing that instead of moving the focus. A focus whose button goes away is dropped, and the
-/// next move starts again from the topmost button; one that is only inert for a while (a row waiting for a
+/// next move starts again from the screen's main (Enter) button or the topmost one; one that is only inert for a while (a row waiting for a
 /// key) stays, unpressable.
 /// </summary>
 internal sealed class FocusNavigation
@@ -43,7 +43,7 @@ internal sealed class FocusNavigation
         else if (!rules.StickNavigates) _stickDirection = Vector2.Zero;
         if (move == Vector2.Zero && rules.KeysNavigate) move = ArrowMove(input, rules.ClaimedKeys, consumed);
         if (move != Vector2.Zero && pressable.Count > 0)
-            Focused = Focused is null ? pressable[^1] : Nearest(Focused, move, pressable) ?? Focused;
+            Focused = Focused is null ? DefaultOf(pressable) : Nearest(Focused, move, pressable) ?? Focused;
         else if (rules.KeysNavigate && pressable.Count > 0 && !rules.ClaimedKeys.Contains(Key.Tab) && input.GetKeyDown(Key.Tab))
         {
             consumed.Add(Key.Tab);
@@ -59,6 +59,14 @@ internal sealed class FocusNavigation
             consumed.Add(key);
             focused.ClickFromShortcut();
         }
+    }
+
+    /// <summary>Where a first move lands: the screen's Enter button (its main action), else the topmost button.</summary>
+    private static Button DefaultOf(IReadOnlyList<Button> pressable)
+    {
+        for (int i = pressable.Count - 1; i >= 0; i--)
+            if (pressable[i].Shortcut == Key.Enter) return pressable[i];
+        return pressable[^1];
     }
 
     private static Key? PressKey(InputState input) =>

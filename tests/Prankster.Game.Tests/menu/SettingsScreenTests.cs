@@ -92,7 +92,9 @@ public sealed class SettingsScreenTests
         menu.Tap(Key.Space);
         Assert.Equal(1, menu.Host.Runtime.Prefs.GetInt(Prankster.Game.Services.CCPAHandler.CCPA_KEY));
 
-        MoveUntil(Key.Up, "SettingsButton");
+        menu.Tap(Key.Down);      // the first move lands on the screen's main button
+        Assert.Equal("PlayButton", ui.FocusedButton?.Name);
+        MoveUntil(Key.Down, "SettingsButton");
         menu.Tap(Key.Enter);     // the focused button, not PLAY whose key Enter is
         Assert.True(menu.Shown("MenuCanvas/SettingsScreen"));
         Assert.False(menu.Shown("MenuCanvas/EpisodeScreen"));
