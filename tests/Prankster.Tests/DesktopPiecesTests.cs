@@ -110,6 +110,21 @@ public sealed class TextAndSoundTests
         Assert.Equal(expected, Prankster.Rendering.TextLayout.Wrap(text, width, wrap, Measure));
     }
 
+    // Letters half as wide as the size: "Settings" (8 letters) at 40 is 160 wide.
+    [Theory]
+    [InlineData("Settings", 400f, 100f, 40f, 60f, 60f)]      // room to spare: the full size
+    [InlineData("Settings", 200f, 100f, 40f, 60f, 50f)]      // as large as the width allows, one step at a time
+    [InlineData("Settings", 150f, 100f, 40f, 60f, 40f)]      // too wide even as made: never smaller than made
+    [InlineData("Two words", 140f, 60f, 30f, 45f, 30f)]      // wrapped onto two rows it would outgrow the height
+    [InlineData("Two words", 140f, 200f, 30f, 45f, 45f)]     // in a tall box it may wrap
+    [InlineData("Settings", 400f, 100f, 40f, 40f, 40f)]      // no scaling asked
+    public void A_scaled_text_grows_only_as_far_as_its_box_holds_it(string text, float width, float height, float normal, float wanted, float expected)
+    {
+        float size = Prankster.Rendering.TextLayout.FitSize(text, new System.Numerics.Vector2(width, height), normal, wanted, wordWrap: true, lineSpacing: 1.15f,
+            (line, at) => line.Length * at * 0.5f);
+        Assert.Equal(expected, size, 2);
+    }
+
     [Theory]
     [InlineData(-1f, 1f)]
     [InlineData(0f, 0.5f)]

@@ -32,6 +32,12 @@ public sealed class Text : Graphic
     /// <summary>The shadow's offset in canvas units (x right, y down).</summary>
     public Vector2 ShadowOffset { get; set; } = new(2f, 2f);
 
+    /// <summary>
+    /// Drawn larger by the UI's <see cref="UISystem.TextScale"/> as far as the text still fits its rectangle; off
+    /// for a text that takes the player's size into its own layout.
+    /// </summary>
+    public bool FollowsTextScale { get; set; } = true;
+
     /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
     public bool WordWrap { get; set; } = true;
 

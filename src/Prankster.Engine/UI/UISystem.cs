@@ -58,6 +58,12 @@ public sealed class UISystem : EngineSystem
     /// </summary>
     public bool KeysNavigate { get; set; } = true;
 
+    /// <summary>
+    /// How much larger than designed texts are drawn (the player's text size, 1 and up): each grows as far as its
+    /// rectangle holds it and never below its own size, so a layout made for 1 does not overflow.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Pixels the pointer must travel with the button down before a drag starts.</summary>
     public float DragThresholdPixels { get; set; } = 10f;
 

@@ -7,6 +7,7 @@ using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Services;
 using Prankster.Engine.Storage;
+using Prankster.Engine.UI;
 
 namespace Prankster.Game.Foundation;
 
@@ -70,7 +71,7 @@ public sealed record GameSettings
     /// <summary>Where a run keeps the player's file: in its own data folder when it has one, else the user's configuration folder.</summary>
     public static string UserPathFor(string? dataDir) => Path.Combine(dataDir ?? DataDirectory.ResolveConfig(), FileName);
 
-    /// <summary>Hands the sound choices and the advert behaviour to the engine; <paramref name="muted"/> silences the run whatever the player chose.</summary>
+    /// <summary>Hands the sound choices, the text size and the advert behaviour to the engine; <paramref name="muted"/> silences the run whatever the player chose.</summary>
     public void ApplyTo(Runtime runtime, bool muted = false)
     {
         var mixer = runtime.System<AudioMixer>();
@@ -79,6 +80,7 @@ public sealed record GameSettings
         mixer.SetGroupVolume(AudioGroup.Effects, Sound.EffectsVolume);
         mixer.SetGroupVolume(AudioGroup.Voice, Sound.VoiceVolume);
         mixer.Mute = muted || Sound.Muted;
+        runtime.System<UISystem>().TextScale = Math.Clamp(Display.TextSize, DisplaySettings.MinTextSize, DisplaySettings.MaxTextSize);
         var network = runtime.System<AdNetwork>();
         network.Settings = network.Settings with
         {
@@ -250,7 +252,7 @@ public sealed record DisplaySettings
 
     public bool Subtitles { get; init; } = true;
 
-    /// <summary>How much larger than normal the subtitles are drawn (1 to 1.5).</summary>
+    /// <summary>How much larger than normal the texts are drawn, the subtitles and every screen's (1 to 1.5).</summary>
     [Range(MinTextSize, MaxTextSize)]
     public float TextSize { get; init; } = 1f;
 }

@@ -65,6 +65,7 @@ public static class HudReadouts
     private static GameObject Subtitles()
     {
         var line = Label("Line", "", Place.Fill(14f), SubtitleView.BaseSize, UiTheme.Text, bold: true);
+        line.Text.FollowsTextScale = false;      // the view sizes the line and its plate by the text size itself
         var view = new SubtitleView { line = line.Text };
         view.plate = Hidden(Plate("Plate", new Place(Anchor.Bottom, new Vector2(600f, 80f), new Vector2(0f, 62f)), UiTheme.Shade.WithAlpha(0.85f)).With(line));
         return Fill(SubtitleName, view).With(view.plate);

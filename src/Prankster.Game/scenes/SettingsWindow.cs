@@ -42,7 +42,7 @@ public static class SettingsWindow
             ("Display", Page("DisplayPage",
                 Switch(settings, "Fullscreen", "Full screen (F11)", SettingKind.Fullscreen, 0),
                 Switch(settings, "SubtitlesSwitch", "Subtitles", SettingKind.Subtitles, 1),
-                Stepper(settings, "TextSize", "Subtitle text size", SettingKind.TextSize, 2))),
+                Stepper(settings, "TextSize", "Text size", SettingKind.TextSize, 2))),
             ("Keys", Page("KeysPage", [.. Enum.GetValues<GameAction>().Select((a, i) => Binding(settings, a, i))])),
         };
         foreach (var (tab, content) in extraPages)

@@ -31,7 +31,7 @@ public static partial class UiKit
     {
         var text = new Text { Content = label, FontSize = UiTheme.KeyHintSize, Bold = true, Color = UiTheme.KeyHintText };
         var plate = Plate("Key", new Place(anchor, UiTheme.KeyHintPlateSize, offset), UiTheme.KeyHintPlate)
-            .With(Fill("Label", text));
+            .With(Box("Label", Place.Fill(3f), text));   // a larger text size still leaves the plate an edge
         return new UiKeyHint(plate, text);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Prankster.Engine;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
@@ -14,11 +15,14 @@ namespace Prankster.Rendering;
 public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
 {
     private const float LineSpacing = 1.15f;
+    private const float LetterSpacing = 0.02f;
     private const int RadialSegments = 48;
 
     // The gamepad's focus: a bright ring just outside the focused button, seen on light and dark screens alike.
     private static readonly Color FocusRing = new(255, 209, 102, 255);
     private static readonly Color FocusShadow = new(11, 15, 20, 255);
+
+    private readonly ConditionalWeakTable<Text, FitMemo> _fits = new();
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -63,7 +67,7 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
             switch (item.Graphic)
             {
                 case Text text:
-                    DrawText(text, item);
+                    DrawText(text, item, text.FollowsTextScale ? ui.TextScale : 1f);
                     break;
                 case EngineImage image:
                     DrawImage(image, item);
@@ -202,14 +206,15 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawText(Text text, UiDrawItem item)
+    private void DrawText(Text text, UiDrawItem item, float textScale)
     {
         if (string.IsNullOrEmpty(text.Content)) return;
         var font = text.Bold ? fonts.Bold : fonts.Regular;
-        float size = Math.Max(1f, text.FontSize * item.PixelScale);
-        float spacing = size * 0.02f;
-        var colour = Handedness.ToRaylib(item.Color);
         var rect = item.Rect;
+        float size = Math.Max(1f, text.FontSize * item.PixelScale);
+        if (textScale > 1f) size = _fits.GetValue(text, static _ => new FitMemo()).Size(text, rect, size, size * textScale, font);
+        float spacing = size * LetterSpacing;
+        var colour = Handedness.ToRaylib(item.Color);
         var lines = TextLayout.Wrap(text.Content, rect.Width, text.WordWrap, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
         float lineHeight = size * LineSpacing;
         float blockHeight = lineHeight * (lines.Count - 1) + size;
@@ -225,6 +230,23 @@ public sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
                 Line(font, line, position + shadowOffset, size, spacing, shade, fakeBold);
             Line(font, line, position, size, spacing, colour, fakeBold);
             y += lineHeight;
+        }
+    }
+
+    /// <summary>The size a text was last fitted at, kept until its content, box or sizes change.</summary>
+    private sealed class FitMemo
+    {
+        private (string Content, Vector2 Box, float Normal, float Wanted, bool Bold) _key;
+        private float _size;
+
+        public float Size(Text text, ScreenRect rect, float normal, float wanted, Font font)
+        {
+            var key = (text.Content, new Vector2(rect.Width, rect.Height), normal, wanted, text.Bold);
+            if (key == _key) return _size;
+            _key = key;
+            _size = TextLayout.FitSize(text.Content, key.Item2, normal, wanted, text.WordWrap, LineSpacing,
+                (line, size) => Raylib.MeasureTextEx(font, line, size, size * LetterSpacing).X);
+            return _size;
         }
     }
 

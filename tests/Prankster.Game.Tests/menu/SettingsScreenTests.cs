@@ -77,6 +77,21 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void The_text_size_reaches_every_screen_s_texts_at_once_and_stays_in_its_range()
+    {
+        using var menu = new MenuHost();
+        var ui = menu.Host.Runtime.System<UISystem>();
+        Assert.Equal(1f, ui.TextScale);
+        menu.Click("MenuCanvas/MainScreen/SettingsButton");
+        menu.Click("MenuCanvas/SettingsScreen/Window/Body/Tabs/TabDisplay");
+        for (int i = 0; i < 4; i++) menu.Click("MenuCanvas/SettingsScreen/Window/Body/DisplayPage/TextSize/Up");
+        Assert.Equal(DisplaySettings.MaxTextSize, ui.TextScale);
+        menu.Click("MenuCanvas/SettingsScreen/Window/Body/DisplayPage/TextSize/Down");
+        Assert.Equal(1.25f, ui.TextScale);
+        Assert.Equal(1.25f, (float?)JsonNode.Parse(File.ReadAllText(GameSettings.UserPath))!["display"]!["textSize"]);
+    }
+
+    [Fact]
     public void The_keyboard_alone_accepts_the_notice_opens_the_settings_and_rebinds_a_key()
     {
         using var menu = new MenuHost(consentGiven: false);
