@@ -47,6 +47,8 @@ public static class WindowRunner
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         // The player's settings file sits in the configuration folder unless the run has a data folder of its own.
         string settingsPath = GameSettings.UserPathFor(options.Launch.DataDir);
+        if (options.Launch.DataDir is null)
+            SettingsMove.FromDataFolder(Path.Combine(DataDirectory.Resolve(), GameSettings.FileName), settingsPath, Console.Error.WriteLine);
         var shape = WindowState.Initial(options, GameSettings.Load(GameSettings.ShippedPath, settingsPath).Display);
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
