@@ -66,6 +66,7 @@ public static class WindowRunner
         string dataDir = launch.DataDir ?? DataDirectory.Resolve();
         var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = dataDir });
         FatalErrors.LogFile = runtime.LogFile;
+        if (WindowIcon.Set(WindowIcon.DefaultPath) is { } noIcon) runtime.Log.Warning(noIcon);
         GameSettings.UserPath = settingsPath;
         SpriteLibrary.Cache = new SpriteCache(SpriteCache.FolderFor(options.Launch.DataDir), SpriteCache.Key, runtime.Log);
         try
