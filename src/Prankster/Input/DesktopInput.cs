@@ -59,6 +59,7 @@ public sealed class DesktopInput(InputState input, ApplicationServices services,
         (EngineGamepadAxis.RightTrigger, RlGamepadAxis.RightTrigger),
     ];
 
+    private readonly HashSet<KeyboardKey> _queuedPresses = [];
     private bool _hadFocus = true;
     private bool _captured;
 
@@ -84,11 +85,16 @@ public sealed class DesktopInput(InputState input, ApplicationServices services,
             return;
         }
 
+        // A key pressed and let go between two frames is up again by now, and IsKeyPressed compares only the
+        // states at the two frames; raylib's queue of this frame's presses still holds it.
+        _queuedPresses.Clear();
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            _queuedPresses.Add((KeyboardKey)pressed);
         foreach (var (key, raylib) in Keys)
         {
             bool down = Raylib.IsKeyDown(raylib);
             input.SetKey(key, down);
-            if (!down && Raylib.IsKeyPressed(raylib)) input.TapKey(key);
+            if (!down && (Raylib.IsKeyPressed(raylib) || _queuedPresses.Contains(raylib))) input.TapKey(key);
         }
         if (!personPlays) return;
         var controls = GameSettings.Current.Controls;
