@@ -13,6 +13,8 @@ namespace Prankster.Game.Enemy;
 public sealed class CatchPlayer : Behaviour
 {
     public GameObject? player;
+    /// <summary>What the fail window says when the antagonist finds the checked place empty.</summary>
+    public string failText = "You were not there when the boss came to check. Be back in time.";
 
     private HUD? Hud => Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
 
@@ -28,5 +30,5 @@ public sealed class CatchPlayer : Behaviour
         Invoke(nameof(Finish), 3f);
     }
 
-    public void Finish() => Hud?.LevelFailed(0f);
+    public void Finish() => Hud?.LevelFailed(0f, new LevelFail.Outcome("CAUGHT!", failText));
 }
