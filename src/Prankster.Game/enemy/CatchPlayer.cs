@@ -13,6 +13,8 @@ namespace Prankster.Game.Enemy;
 public sealed class CatchPlayer : Behaviour
 {
     public GameObject? player;
+    /// <summary>The glow that marks the judged place; it goes out once the place is judged.</summary>
+    public GameObject? marker;
     /// <summary>What the fail window says when the antagonist finds the checked place empty.</summary>
     public string failText = "You were not there when the boss came to check. Be back in time.";
 
@@ -21,6 +23,7 @@ public sealed class CatchPlayer : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Constant.TAG.ENEMY)) return;
+        marker?.SetActive(false);
         if (player?.GetComponent<CheckPlayer>() is { IsPlayer: true })
         {
             Hud?.ShowLevelWin();

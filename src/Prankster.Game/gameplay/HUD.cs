@@ -98,6 +98,9 @@ public sealed partial class HUD : Behaviour
 
     public void showLevelFailPopup() => LevelFailScreen?.SetActive(true);
 
+    /// <summary>The win or the fail window is up: the level is over.</summary>
+    public bool ResultShown => IsShown(LevelWinScreen) || IsShown(LevelFailScreen);
+
     public void HideLevelComplete() => LevelWinScreen?.SetActive(false);
 
     /// <summary>
