@@ -234,7 +234,11 @@ public sealed class CharacterController : Collider
         return hit && lambda <= 1f;
     }
 
-    /// <summary>Pushes the capsule out of any solid it starts inside (an object moved into it, a spawn point in a wall).</summary>
+    /// <summary>
+    /// Pushes the capsule out of any solid it starts inside (an object moved into it, a spawn point in a wall):
+    /// the shortest way, except up more than a step onto something small enough to walk round, which it is
+    /// pushed aside from instead. A floor the feet are found in is too wide for that: it is stood back on.
+    /// </summary>
     private Vector3 Depenetrate(PhysicsSystem system, Vector3 position, float radius, float half)
     {
         var capsule = Probe(radius, half);
@@ -254,9 +258,8 @@ public sealed class CharacterController : Collider
                 var n = normal.ToNumerics();
                 if (n.LengthSquared() < 1e-12f) continue;
                 var push = -Vector3.Normalize(n) * (depth + Skin);
-                position = push.Y > _stepOffset
-                    ? PushAside(capsule, other, position, body.Position.ToNumerics(), radius)
-                    : position + push;
+                position = (push.Y > _stepOffset ? PushAside(capsule, other, position, body.Position.ToNumerics(), radius) : null)
+                    ?? position + push;
                 pushed = true;
             }
             if (!pushed) break;
@@ -266,10 +269,10 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>
-    /// Moves the capsule level, away from the middle of <paramref name="other"/>, until it is clear of it (at
-    /// most a few body widths): what stands higher than a step is walked round, not stood on.
+    /// Moves the capsule level, away from the middle of <paramref name="other"/>, until it is clear of it: what
+    /// stands higher than a step is walked round, not stood on. Null when a few body widths do not clear it.
     /// </summary>
-    private static Vector3 PushAside(RigidBodyShape capsule, ColliderState other, Vector3 position, Vector3 otherCentre, float radius)
+    private static Vector3? PushAside(RigidBodyShape capsule, ColliderState other, Vector3 position, Vector3 otherCentre, float radius)
     {
         var away = position - otherCentre;
         away.Y = 0f;
@@ -277,14 +280,14 @@ public sealed class CharacterController : Collider
         var body = other.Body!.Body;
         var ori = JQuaternion.Identity;
         float step = radius * 0.25f;
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i <= 24; i++)
         {
             if (!NarrowPhase.Collision(capsule, other.Shape!, ori, body.Orientation, position.ToJitter(), body.Position,
                     out _, out _, out _, out float depth) || depth <= 0f)
-                break;
+                return position + away * Skin;
             position += away * step;
         }
-        return position + away * Skin;
+        return null;
     }
 
     /// <summary>Ground just below counts: a move that ends resting on the floor is grounded.</summary>
