@@ -15,6 +15,8 @@ public sealed class CharacterController : Collider
 {
     private const int MaxSlides = 4;
     private const float Skin = 0.01f;
+    // The longest fall a move takes in one piece: less than a step, so sinking that far is stood back up.
+    private const float MaxFallPiece = 0.25f;
 
     [SerializeField] private float _radius = 0.5f;
     [SerializeField] private float _height = 2f;
@@ -93,7 +95,28 @@ public sealed class CharacterController : Collider
         var position = start + offset;
         float groundCos = MathF.Cos(_slopeLimit * MathF.PI / 180f);
 
-        position = Depenetrate(system, position, radius, half);
+        // A long frame's fall is taken in pieces no longer than a step: a capsule put down exactly on the floor
+        // touches it, and a sweep from a touch passes through; a short piece sinks less than a step and is
+        // stood back up, after which the sweeps meet the floor.
+        int pieces = motion.Y < -MaxFallPiece ? Math.Min((int)MathF.Ceiling(-motion.Y / MaxFallPiece), 64) : 1;
+        for (int i = 0; i < pieces; i++)
+            flags |= MovePiece(system, ref position, motion / pieces, radius, half, groundCos);
+
+        Transform.Position = position - offset;
+        float dt = Time.DeltaTime;
+        Velocity = dt > 0f ? (Transform.Position - start) / dt : Vector3.Zero;
+        CollisionFlags = flags;
+        IsGrounded = (flags & CollisionFlags.Below) != 0;
+        return flags;
+    }
+
+    private CollisionFlags MovePiece(PhysicsSystem system, ref Vector3 position, Vector3 motion, float radius, float half, float groundCos)
+    {
+        var flags = CollisionFlags.None;
+        // Where the feet stood before this move: what stands more than a step above them is walked round, what
+        // is lower (the floor a long frame sank them into) is stood back on.
+        float feet = position.Y - half - radius;
+        position = Depenetrate(system, position, radius, half, feet);
         var from = position;
         flags |= Slide(system, ref position, motion, radius, half, groundCos);
         if ((flags & CollisionFlags.Sides) != 0 && IsGrounded && _climbHeight > 0f
@@ -103,15 +126,9 @@ public sealed class CharacterController : Collider
             position = climbed;
             flags = (flags & ~CollisionFlags.Sides) | CollisionFlags.Below;
         }
-        position = Depenetrate(system, position, radius, half);
+        position = Depenetrate(system, position, radius, half, feet);
         if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f && Touching(system, position, radius, half, -Vector3.UnitY * (2f * Skin), groundCos))
             flags |= CollisionFlags.Below;
-
-        Transform.Position = position - offset;
-        float dt = Time.DeltaTime;
-        Velocity = dt > 0f ? (Transform.Position - start) / dt : Vector3.Zero;
-        CollisionFlags = flags;
-        IsGrounded = (flags & CollisionFlags.Below) != 0;
         return flags;
     }
 
@@ -234,8 +251,12 @@ public sealed class CharacterController : Collider
         return hit && lambda <= 1f;
     }
 
-    /// <summary>Pushes the capsule out of any solid it starts inside (an object moved into it, a spawn point in a wall).</summary>
-    private Vector3 Depenetrate(PhysicsSystem system, Vector3 position, float radius, float half)
+    /// <summary>
+    /// Pushes the capsule out of any solid it starts inside (an object moved into it, a spawn point in a wall):
+    /// the shortest way, except up more than a step onto something whose top stands more than a step above
+    /// <paramref name="feet"/> and that is small enough to walk round, which it is pushed aside from instead.
+    /// </summary>
+    private Vector3 Depenetrate(PhysicsSystem system, Vector3 position, float radius, float half, float feet)
     {
         var capsule = Probe(radius, half);
         for (int pass = 0; pass < 3; pass++)
@@ -254,9 +275,8 @@ public sealed class CharacterController : Collider
                 var n = normal.ToNumerics();
                 if (n.LengthSquared() < 1e-12f) continue;
                 var push = -Vector3.Normalize(n) * (depth + Skin);
-                position = push.Y > _stepOffset
-                    ? PushAside(capsule, other, position, body.Position.ToNumerics(), radius)
-                    : position + push;
+                bool climb = push.Y > _stepOffset && other.Shape.WorldBoundingBox.Max.Y > feet + _stepOffset;
+                position = (climb ? PushAside(capsule, other, position, body.Position.ToNumerics(), radius) : null) ?? position + push;
                 pushed = true;
             }
             if (!pushed) break;
@@ -266,10 +286,10 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>
-    /// Moves the capsule level, away from the middle of <paramref name="other"/>, until it is clear of it (at
-    /// most a few body widths): what stands higher than a step is walked round, not stood on.
+    /// Moves the capsule level, away from the middle of <paramref name="other"/>, until it is clear of it: what
+    /// stands higher than a step is walked round, not stood on. Null when a few body widths do not clear it.
     /// </summary>
-    private static Vector3 PushAside(RigidBodyShape capsule, ColliderState other, Vector3 position, Vector3 otherCentre, float radius)
+    private static Vector3? PushAside(RigidBodyShape capsule, ColliderState other, Vector3 position, Vector3 otherCentre, float radius)
     {
         var away = position - otherCentre;
         away.Y = 0f;
@@ -277,14 +297,14 @@ public sealed class CharacterController : Collider
         var body = other.Body!.Body;
         var ori = JQuaternion.Identity;
         float step = radius * 0.25f;
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i <= 24; i++)
         {
             if (!NarrowPhase.Collision(capsule, other.Shape!, ori, body.Orientation, position.ToJitter(), body.Position,
                     out _, out _, out _, out float depth) || depth <= 0f)
-                break;
+                return position + away * Skin;
             position += away * step;
         }
-        return position + away * Skin;
+        return null;
     }
 
     /// <summary>Ground just below counts: a move that ends resting on the floor is grounded.</summary>

@@ -13,12 +13,17 @@ namespace Prankster.Game.Enemy;
 public sealed class CatchPlayer : Behaviour
 {
     public GameObject? player;
+    /// <summary>The glow that marks the judged place; it goes out once the place is judged.</summary>
+    public GameObject? marker;
+    /// <summary>What the fail window says when the antagonist finds the checked place empty.</summary>
+    public string failText = "You were not there when the boss came to check. Be back in time.";
 
     private HUD? Hud => Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Constant.TAG.ENEMY)) return;
+        marker?.SetActive(false);
         if (player?.GetComponent<CheckPlayer>() is { IsPlayer: true })
         {
             Hud?.ShowLevelWin();
@@ -28,5 +33,5 @@ public sealed class CatchPlayer : Behaviour
         Invoke(nameof(Finish), 3f);
     }
 
-    public void Finish() => Hud?.LevelFailed(0f);
+    public void Finish() => Hud?.LevelFailed(0f, new LevelFail.Outcome("CAUGHT!", failText));
 }

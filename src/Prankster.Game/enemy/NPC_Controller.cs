@@ -40,6 +40,8 @@ public sealed class NPC_Controller : Behaviour, ITappable
     public bool resetPlayer;
     /// <summary>What the guard says when he has the player.</summary>
     public AudioSource? catchLine;
+    /// <summary>Who caught the player, as the fail window says it ("The security guard caught you.").</summary>
+    public string catchText = "A member of staff caught you.";
     private ANIMATION_STATES NPC_rehabilate_State;
     private float NPC_rehabilate_NavAgentSpeed;
     private GameObject? Target;
@@ -195,7 +197,7 @@ public sealed class NPC_Controller : Behaviour, ITappable
         if (hud is null || Constant.LevelWinFailDone) return;
         HasCaught = true;
         catchLine?.Play();
-        hud.LevelFailed(CatchFailDelay);
+        hud.LevelFailed(CatchFailDelay, LevelFail.Caught(catchText));
     }
 
     private void StandDown()

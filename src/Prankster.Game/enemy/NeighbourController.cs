@@ -43,6 +43,8 @@ public sealed class NeighbourController : Behaviour
     public AlertComponent? alert;
     public float escapeRange = 35f;
     public bool stunned;
+    /// <summary>Who he is, as the fail window names him when he catches the player.</summary>
+    public string catchText = LevelFail.BossCaughtYou;
     /// <summary>The object of his sight cone (a <see cref="SightCone"/>); the second field is kept for levels that name it and is never drawn.</summary>
     public GameObject? lineOfSight;
     public GameObject? lineOfSight2;
@@ -150,7 +152,10 @@ public sealed class NeighbourController : Behaviour
             onLevelFailed();
     }
 
-    public void onLevelFailed()
+    public void onLevelFailed() => onLevelFailed(LevelFail.Caught(catchText));
+
+    /// <param name="outcome">What the fail window says: his catch, or the level's time running out.</param>
+    public void onLevelFailed(LevelFail.Outcome outcome)
     {
         if (stunned) return;
         AnimationController?.ChnageAnimationState(Enemy_States.Attack);
@@ -163,7 +168,7 @@ public sealed class NeighbourController : Behaviour
         NavAgent ??= GetComponent<NavAgent>();
         if (NavAgent is not null)
             NavAgent.Enabled = false;
-        Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>()?.LevelFailed(5f);
+        Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>()?.LevelFailed(5f, outcome);
         var mover = Target?.GetComponent<Controller3DExample>() ?? Runtime.FindObjectOfType<Controller3DExample>();
         if (mover is not null)
             mover.isActive = false;

@@ -121,18 +121,22 @@ public class RedirectEnemyToMe : Behaviour, IPointLure
             StartCoroutine(ObjectManipulation(obj, DelayOf(objectsToDisable, timeForDisableObjects, obj), false));
     }
 
-    /// <summary>Shows or hides the HUD's controls, its hints and its map; the player stops walking and looking either way.</summary>
+    /// <summary>
+    /// Shows or hides the HUD's hints and its map, and hides its controls; the player stops walking and looking
+    /// either way. A decided level gives nothing back over its result window.
+    /// </summary>
     public void DisablePlayerControls(bool val)
     {
         // The HUD's own object also carries the boss's camera window, the subtitles and the result screens:
         // hiding it would hide the reaction and keep the level-complete screen from ever opening.
-        if (!val)
+        bool show = val && !Constant.LevelWinFailDone;
+        if (!show)
         {
             mHUD?.HUDITems?.SetActive(false);
             mHUD?.joyStick?.SetActive(false);
         }
-        mHUD?.HintMod?.SetActive(val);
-        mHUD?.Map?.SetActive(val);
+        mHUD?.HintMod?.SetActive(show);
+        mHUD?.Map?.SetActive(show);
         Runtime.FindObjectOfType<PlayerController>()?.StopPlayerMovementRotation();
     }
 

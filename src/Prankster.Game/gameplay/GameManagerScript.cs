@@ -126,12 +126,10 @@ public sealed class GameManagerScript : Behaviour
         {
             ActionCompleted = false;
             ShowHideButtonAs(hidden: false);
-            if (bobbing is not null) bobbing.Speed = 1f;
             AlertComponent.hidePlayer = false;
             Alert()?.StartLookingForTarget();
             Log.Info("Alert Component Value is " + "False");
-            hideMode?.SetActive(false);
-            if (bgSound is not null) bgSound.Volume = 0.05f;
+            LeaveHidingView();
         }
         hideTransition?.Play(this, hiding: false);
     }
@@ -146,6 +144,16 @@ public sealed class GameManagerScript : Behaviour
         if (controller is not null) controller.hideTutorialValue = 0;
         Alert()?.StartLookingForTarget();
         Log.Info("Alert Component Value is " + "False");
+        // Out of the tutorial's hiding place as out of any other: its "be careful" panel, the still view and
+        // the hushed music would otherwise stay for the rest of the level.
+        LeaveHidingView();
+    }
+
+    private void LeaveHidingView()
+    {
+        if (bobbing is not null) bobbing.Speed = 1f;
+        hideMode?.SetActive(false);
+        if (bgSound is not null) bgSound.Volume = 0.05f;
     }
 
     public void ChangeState(GameState state)

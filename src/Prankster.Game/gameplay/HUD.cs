@@ -40,6 +40,7 @@ public sealed partial class HUD : Behaviour
     public GameObject? neighbor;
 
     private int _pausedAtFrame = -1;
+    private bool _failed;
 
     protected override void Start()
     {
@@ -75,10 +76,17 @@ public sealed partial class HUD : Behaviour
         isLevelCompleted = true;
     }
 
-    public void LevelFailed(float delay)
+    public void LevelFailed(float delay) => LevelFailed(delay, null);
+
+    /// <param name="outcome">What the fail window says happened (<see cref="LevelFail.Caught"/>); the first fail's
+    /// words stand, and none keeps the window's own (the boss's catch).</param>
+    public void LevelFailed(float delay, LevelFail.Outcome? outcome)
     {
         // A won level cannot be lost: a catch that lands during the win sequence changes nothing.
         if (isLevelWon) return;
+        if (outcome is { } happened && !_failed && LevelFailScreen?.GetComponent<LevelFail>() is { } fail)
+            fail.outcome = happened;
+        _failed = true;
         Assistant?.SetActive(false);
         disableCountrols();
         LogOutcome(ProgressionStatus.Fail);
@@ -89,6 +97,9 @@ public sealed partial class HUD : Behaviour
     }
 
     public void showLevelFailPopup() => LevelFailScreen?.SetActive(true);
+
+    /// <summary>The win or the fail window is up: the level is over.</summary>
+    public bool ResultShown => IsShown(LevelWinScreen) || IsShown(LevelFailScreen);
 
     public void HideLevelComplete() => LevelWinScreen?.SetActive(false);
 

@@ -268,9 +268,12 @@ public static class HudBuilder
         var win = Hidden(ResultScreen("LevelWinScreen", complete, complete.innerPanel).With(complete.waitBG, complete.waitHome));
 
         var fail = new LevelFail { waitBG = Hidden(Overlay("WaitBG")) };
-        fail.innerPanel = Hidden(Window("Inner", new Vector2(1040f, 620f), "CAUGHT!", "The boss caught you. Try a quieter way round.",
+        var failWindow = Window("Inner", new Vector2(1040f, 620f), fail.outcome.Heading, fail.outcome.Text,
             Button("Home", "MENU", ResultButton(-160f), ButtonStyle.Secondary, Key.Home, onClick: fail.OnHomePressed),
-            Button("Retry", "RETRY", ResultButton(160f), ButtonStyle.Success, Key.R, onClick: fail.OnRetryPressed)));
+            Button("Retry", "RETRY", ResultButton(160f), ButtonStyle.Success, Key.R, onClick: fail.OnRetryPressed));
+        fail.innerPanel = Hidden(failWindow.Element);
+        fail.headingText = failWindow.Heading;
+        fail.bodyText = failWindow.Body;
         var failScreen = Hidden(ResultScreen("LevelFailScreen", fail, fail.innerPanel).With(fail.waitBG));
 
         var pause = new PauseScreen { hudItem = hudItems, joystick = joystick, waitBG = Hidden(Overlay("WaitBG")) };

@@ -31,7 +31,7 @@ public static class HudReadouts
         if (items.Transform.Find("StunButton")?.GameObject is { } stun)
             stun.With(Timer(out readout.stunRing, out readout.stunSeconds), Reach(readout));
         readout.rewardOffer = hud.defaultViewRewardedPanel?.Transform.Find("Text")?.GameObject.GetComponent<Text>();
-        return (CameraWindow(), Subtitles());
+        return (CameraWindow(), Subtitles(hud));
     }
 
     private static GameObject CameraWindow()
@@ -62,11 +62,11 @@ public static class HudReadouts
         return new GameObject(name, new RectTransform { AnchorMin = from, AnchorMax = to, SizeDelta = size }, new Image { Color = color, RaycastTarget = false });
     }
 
-    private static GameObject Subtitles()
+    private static GameObject Subtitles(HUD hud)
     {
         var line = Label("Line", "", Place.Fill(14f), SubtitleView.BaseSize, UiTheme.Text, bold: true);
         line.Text.FollowsTextScale = false;      // the view sizes the line and its plate by the text size itself
-        var view = new SubtitleView { line = line.Text };
+        var view = new SubtitleView { line = line.Text, hud = hud };
         view.plate = Hidden(Plate("Plate", new Place(Anchor.Bottom, new Vector2(600f, 80f), new Vector2(0f, 62f)), UiTheme.Shade.WithAlpha(0.85f)).With(line));
         return Fill(SubtitleName, view).With(view.plate);
     }

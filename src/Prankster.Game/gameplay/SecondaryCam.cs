@@ -130,7 +130,7 @@ public sealed class SecondaryCam : Behaviour
                 var hud = Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
                 // A level already decided (won, or lost some other way) is not failed a second time.
                 if (hud is not { isLevelWon: true } && !Constant.LevelWinFailDone)
-                    (neighborController ?? Runtime.FindWithTag(Constant.TAG.ENEMY)?.GetComponent<NeighbourController>())?.onLevelFailed();
+                    (neighborController ?? Runtime.FindWithTag(Constant.TAG.ENEMY)?.GetComponent<NeighbourController>())?.onLevelFailed(LevelFail.TimeRanOut);
                 yield break;
             }
             levelTime--;

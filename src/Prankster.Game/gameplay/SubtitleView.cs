@@ -30,6 +30,9 @@ public sealed class SubtitleView : Behaviour
 
     public GameObject? plate;
     public Text? line;
+    /// <summary>The level's HUD: once its win or fail window is up the level's chatter is over, and its lines
+    /// (the level silences them by volume, which keeps a subtitle) are not shown over the window.</summary>
+    public HUD? hud;
 
     /// <summary>The text of the line being spoken in this runtime, or null.</summary>
     public static string? Current(Engine.Runtime runtime) => runtime.SystemIfCreated<AudioMixer>()?.CurrentSubtitle;
@@ -49,7 +52,7 @@ public sealed class SubtitleView : Behaviour
     protected override void LateUpdate()
     {
         var display = GameSettings.Current.Display;
-        string? text = display.Subtitles ? Current(Runtime) : null;
+        string? text = display.Subtitles && hud is not { ResultShown: true } ? Current(Runtime) : null;
         Shown = string.IsNullOrWhiteSpace(text) ? null : text;
         if (plate is null) return;
         if (plate.ActiveSelf != (Shown is not null)) plate.SetActive(Shown is not null);

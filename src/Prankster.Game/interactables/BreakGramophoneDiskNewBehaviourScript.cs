@@ -47,6 +47,7 @@ public sealed class BreakGramophoneDiskNewBehaviourScript : Interactable
         yield return new WaitForSeconds(0.5f);
         BreakDisk?.SetActive(true);
         targetParticle?.SetActive(true);
+        objToHide?.SetActive(false);
         soundObject?.PlaySound(SoundManager.SoundEfect.CARD_COLLECTION);
         if (showLevelComplete) mHud?.ShowLevelWin();
     }

@@ -36,6 +36,8 @@ public sealed class OpenCage : Interactable
         {
             cageOpen?.Play();
             once = true;
+            // The glow that led to the cage has done its work.
+            objToHide?.SetActive(false);
             AdvanceHint();
         }
         if (catCollider is not null) catCollider.Enabled = true;

@@ -152,6 +152,8 @@ public abstract class TrapPlacement : Interactable
         pinPlaced = true;
         HideButtonAndHolder();
         prank?.SetActive(true);
+        // The spot's glow has done its work once the trap is in place.
+        objToHide?.SetActive(false);
         AdvanceHint();
         if (objCol is not null) objCol.Enabled = false;
     }

@@ -21,6 +21,8 @@ public sealed class VandalizeFloor : Interactable
         HideIfUnused(collectCanvas);
         vandelize?.SetActive(true);
         missBrindleReaction?.SetActive(true);
+        // The spot's glow has done its work once the paint is on.
+        objToHide?.SetActive(false);
         AdvanceHint();
         if (objCol is not null) objCol.Enabled = false;
     }

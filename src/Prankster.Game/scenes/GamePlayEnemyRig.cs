@@ -94,6 +94,8 @@ public static class GamePlayEnemyRig
             ep2SecondaryCam = ep2Camera,
             ep1Salsa = ep1Salsa,
             ep2Salsa = ep2Salsa,
+            // The third episode's antagonist is the owner of the house, not a boss.
+            catchText = Constant.EpisodeNum == 3 ? "The owner of the house caught you." : LevelFail.BossCaughtYou,
         };
         foreach (var window in new[] { ep1Camera, ep2Camera })
             window.GetComponent<SecondaryCam>()!.neighborController = controllerComponent;

@@ -291,7 +291,7 @@ public static class MenuSceneBuilder
             board.With(dot);
         }
         return board.With(
-            Label("SwipeHint", "Use the arrow keys or click a page below", new Place(Anchor.Centre, new Vector2(800f, 40f), new Vector2(0f, -420f)), 30f, UiTheme.MutedText),
+            Label("SwipeHint", "Use the arrow keys or click a page number", new Place(Anchor.Centre, new Vector2(800f, 40f), new Vector2(0f, -420f)), 30f, UiTheme.MutedText),
             Button("StartButton", "Let's go", new Place(Anchor.BottomRight, new Vector2(340f, 110f), new Vector2(-230f, 110f)), ButtonStyle.Primary, Key.Enter,
                 captionSize: 48f, onClick: startLevel));
     }

@@ -8,6 +8,7 @@ using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Art;
 using Prankster.Game.Art.Animation;
+using Prankster.Game.Art.Furniture;
 using Prankster.Game.Art.Meshes;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
@@ -35,6 +36,9 @@ public static class PaperTossSceneBuilder
     public static readonly Vector3 SpawnPoint = new(0f, 1.2f, 0.6f);
     public static readonly Vector3 BinPosition = new(0f, 0f, 9.9f);
     private const float BinScale = 3f;
+
+    /// <summary>The bin as it stands in the room, three times the office's.</summary>
+    public static readonly TrashBinShape BinShape = TrashBinShape.Model.Scaled(BinScale);
 
     private static readonly (Vector3 Position, ANIMATION_STATES Arrival)[] BossStops =
     [
@@ -126,24 +130,30 @@ public static class PaperTossSceneBuilder
         bin.Name = "Basket";
         bin.Transform.Position = BinPosition;
         bin.Transform.LocalScale *= BinScale;
-        // The bin's walls and floor, so a ball that misses bounces off its rim; the volume inside counts a dunk.
-        const float radius = 0.45f, height = 1.02f, wall = 0.05f;
-        var sides = new (Vector3 Offset, Vector3 Size)[]
+        // The walls follow the bin's sides, one leaning box behind each flat face, so a ball that misses
+        // bounces off its rim and one inside stays within the wall it is seen behind; the volume inside,
+        // kept within the walls, counts a dunk.
+        var shape = BinShape;
+        const float thickness = 0.05f;
+        float lean = MathF.Atan2(shape.TopRadius - shape.BottomRadius, shape.Height);
+        float slant = shape.Height / MathF.Cos(lean);
+        float width = 2f * shape.TopRadius * MathF.Sin(MathF.PI / shape.Sides) * 1.15f;
+        for (int i = 0; i < shape.Sides; i++)
         {
-            (new Vector3(0f, height / 2f, radius), new Vector3(2f * radius, height, wall)),
-            (new Vector3(0f, height / 2f, -radius), new Vector3(2f * radius, height, wall)),
-            (new Vector3(radius, height / 2f, 0f), new Vector3(wall, height, 2f * radius)),
-            (new Vector3(-radius, height / 2f, 0f), new Vector3(wall, height, 2f * radius)),
-        };
-        foreach (var (offset, size) in sides)
-        {
+            float angle = (i + 0.5f) * MathF.Tau / shape.Sides;
+            var outward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             var side = scene.Add(new GameObject("BasketWall"));
-            side.Transform.Position = BinPosition + offset;
-            side.AddComponent(new BoxCollider { Size = size });
+            side.Transform.Position = BinPosition + outward * (shape.InnerRadiusAt(shape.Height / 2f) + thickness / 2f) + new Vector3(0f, shape.Height / 2f, 0f);
+            side.Transform.EulerAngles = new Vector3(float.RadiansToDegrees(lean), float.RadiansToDegrees(angle), 0f);
+            side.AddComponent(new BoxCollider { Size = new Vector3(width, slant, thickness) });
         }
+        var floor = scene.Add(new GameObject("BasketFloor"));
+        floor.Transform.Position = BinPosition + new Vector3(0f, shape.Wall / 2f, 0f);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(1.6f * shape.InnerRadiusAt(0f), shape.Wall, 1.6f * shape.InnerRadiusAt(0f)) });
         var dunk = scene.Add(new GameObject("BasketInside") { Tag = Constant.TAG.Dunk });
-        dunk.Transform.Position = BinPosition + new Vector3(0f, height * 0.55f, 0f);
-        dunk.AddComponent(new BoxCollider { Size = new Vector3(2f * radius - 0.1f, height * 0.7f, 2f * radius - 0.1f), IsTrigger = true });
+        dunk.Transform.Position = BinPosition + new Vector3(0f, shape.Height * 0.55f, 0f);
+        float inside = MathF.Sqrt(2f) * shape.InnerRadiusAt(shape.Height * 0.2f);
+        dunk.AddComponent(new BoxCollider { Size = new Vector3(inside, shape.Height * 0.7f, inside), IsTrigger = true });
     }
 
     private static void BuildBoss(global::Prankster.Engine.Scene.Scene scene)

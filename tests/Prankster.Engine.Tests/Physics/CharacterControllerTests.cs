@@ -172,6 +172,59 @@ public sealed class CharacterControllerTests
     }
 
     [Theory]
+    // A frame of 1/20 s and more, as a slow window has: gravity's step is longer than a step's height.
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    public void A_long_first_frame_of_gravity_leaves_a_character_standing_where_it_was_put(float frame)
+    {
+        var character = new CharacterController { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) };
+        using var host = TestHosts.With(scene =>
+        {
+            var floor = new GameObject("Floor", new BoxCollider { Size = new Vector3(10, 0.1f, 10) });
+            floor.Transform.Position = new Vector3(0, -0.05f, 0);
+            scene.Add(floor);
+            var player = new GameObject("Player", character);
+            player.Transform.Position = new Vector3(2f, 0f, 3.4f);
+            scene.Add(player);
+        });
+        host.Step();
+
+        character.Move(new Vector3(0f, -9.8f * frame, 0f));
+
+        var position = character.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(2f, 3.4f)) < 0.05f, $"pushed along the floor to {position}");
+        Assert.InRange(position.Y, -0.01f, 0.05f);
+    }
+
+    [Theory]
+    // Put down with its feet this far in the floor (found in a slow window, the first frame after a panel).
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    [InlineData(0.5f)]
+    public void A_character_sunk_into_the_floor_it_stood_on_comes_back_up_where_it_was(float sunk)
+    {
+        var character = new CharacterController { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) };
+        using var host = TestHosts.With(scene =>
+        {
+            // A room's floor as the floor plans build it: a slab a tenth of a metre thick.
+            var floor = new GameObject("Floor", new BoxCollider { Size = new Vector3(10, 0.1f, 10) });
+            floor.Transform.Position = new Vector3(0, -0.05f, 0);
+            scene.Add(floor);
+            scene.Add(new GameObject("Player", character));
+        });
+        character.Transform.Position = new Vector3(2f, 0f, 1f);
+        Walk(host, character, Vector3.Zero, 2);
+
+        character.Transform.Position = new Vector3(2f, -sunk, 1f);
+        Walk(host, character, Vector3.Zero, 3);
+
+        var position = character.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(2f, 1f)) < 0.05f, $"pushed along the floor to {position}");
+        Assert.InRange(position.Y, -0.01f, 0.05f);
+        Assert.True(character.IsGrounded);
+    }
+
+    [Theory]
     [InlineData(0.46f)]
     [InlineData(0.3f)]
     [InlineData(1.11f)]

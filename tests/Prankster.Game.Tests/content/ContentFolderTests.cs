@@ -1,3 +1,4 @@
+using System.Numerics;
 using Prankster.Engine.Physics;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
@@ -160,6 +161,33 @@ public sealed class ContentFolderTests
 
         foreach (var room in office.Transform.Find("Structure/Rooms")!.Children)
             Assert.True(room.GameObject.GetComponentInChildren<Light>(includeInactive: true) is not null, $"{room.GameObject.Name} is dark");
+    }
+
+    [Fact]
+    public void The_house_roof_stays_above_every_ceiling()
+    {
+        var house = Content.Loader.LoadEnvironment("house").Template!;
+        var slopes = house.Transform.Find("Roof")!.Children;
+        Assert.NotEmpty(slopes);
+
+        foreach (var ceiling in house.Transform.Find("Structure/Rooms")!.Children.Select(r => r.Find("Ceiling")).OfType<Transform>())
+        {
+            // The room inside its walls (half a wall's thickness in from its edge), from the ceiling's top down.
+            var half = ceiling.LossyScale / 2 - new Vector3(0.08f, 0f, 0.08f);
+            float top = ceiling.Position.Y + ceiling.LossyScale.Y / 2;
+            for (float x = -half.X; x <= half.X; x += 0.1f)
+                for (float z = -half.Z; z <= half.Z; z += 0.1f)
+                    for (float drop = 0.01f; drop <= 0.6f; drop += 0.05f)
+                    {
+                        var point = new Vector3(ceiling.Position.X + x, top - drop, ceiling.Position.Z + z);
+                        foreach (var slope in slopes)
+                        {
+                            var local = slope.InverseTransformPoint(point);
+                            Assert.False(MathF.Abs(local.X) < 0.5f && MathF.Abs(local.Y) < 0.5f && MathF.Abs(local.Z) < 0.5f,
+                                $"the roof's {slope.GameObject.Name} reaches into the {ceiling.Parent!.GameObject.Name} at {point}");
+                        }
+                    }
+        }
     }
 
     private static string Path(GameObject root, GameObject obj) => obj.Transform.Path[(root.Name.Length + 1)..];

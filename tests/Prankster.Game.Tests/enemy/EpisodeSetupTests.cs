@@ -12,10 +12,10 @@ namespace Prankster.Game.Tests.Enemy;
 public sealed class EpisodeSetupTests
 {
     [Theory]
-    [InlineData(1, "BossEpisode1", "SecondaryCameraEp1", "Boss1")]
-    [InlineData(2, "BossEpisode2", "SecondaryCameraEp2", "Boss2")]
-    [InlineData(3, "BossEpisode2", "SecondaryCameraEp2", "Boss2")]
-    public void The_episode_picks_the_boss_model_camera_voice_and_skeleton(int episode, string model, string camera, string avatar)
+    [InlineData(1, "BossEpisode1", "SecondaryCameraEp1", "Boss1", "The boss caught you.")]
+    [InlineData(2, "BossEpisode2", "SecondaryCameraEp2", "Boss2", "The boss caught you.")]
+    [InlineData(3, "BossEpisode2", "SecondaryCameraEp2", "Boss2", "The owner of the house caught you.")]
+    public void The_episode_picks_the_boss_model_camera_voice_skeleton_and_how_his_catch_is_told(int episode, string model, string camera, string avatar, string caught)
     {
         ProcessState.ResetAll();
         Constant.EpisodeNum = episode;
@@ -31,5 +31,6 @@ public sealed class EpisodeSetupTests
         Assert.False(host.Find(camera == "SecondaryCameraEp1" ? "SecondaryCameraEp2" : "SecondaryCameraEp1")!.ActiveSelf);
         Assert.Same(episode == 1 ? controller.ep1Salsa : controller.ep2Salsa, controller.salsa3DReference);
         Assert.Equal(avatar, rig.Alert.GetComponent<Animator>()!.Avatar!.Name);
+        Assert.Equal(caught, controller.catchText);
     }
 }

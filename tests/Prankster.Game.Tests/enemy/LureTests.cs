@@ -97,6 +97,27 @@ public sealed class LureTests
         Assert.True(reposition.workDone);
     }
 
+    [Fact]
+    public void A_lure_that_hides_the_hud_for_its_reaction_still_shows_the_win_window()
+    {
+        var (f, lure) = WithReaction(LureKind.Redirect);
+        using (f)
+        {
+            lure.GetComponent<RedirectEnemyToMe>()!.shouldDisableHud = true;
+            f.StartRoute();
+            lure.SetActive(true);
+            Assert.True(f.WalkedTo(LurePoint, 20f), "he did not come to the lure");
+            f.Host.Advance(2f);
+            Assert.False(f.HudComponent.HUDITems!.ActiveInHierarchy, "the reaction did not hide the controls");
+            Assert.False(f.HudComponent.HintMod!.ActiveInHierarchy);
+
+            Assert.True(f.Host.RunUntil(() => f.Won, 10f));
+            var window = f.HudComponent.LevelWinScreen!.Transform.Find("Inner")!.GameObject;
+            Assert.True(f.Host.RunUntil(() => window.ActiveInHierarchy, 5f), "the win window is hidden with the HUD");
+            Assert.False(f.HudComponent.HUDITems.ActiveInHierarchy);
+        }
+    }
+
     [Theory]
     [InlineData(LureKind.Point)]
     [InlineData(LureKind.WayPoint)]

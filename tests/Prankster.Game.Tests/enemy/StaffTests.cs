@@ -135,6 +135,8 @@ public sealed class StaffTests
             kit.Host.Advance(NPC_Controller.CatchFailDelay + 0.1f);
             Assert.True(kit.Kit.HudComponent.LevelFailScreen!.ActiveSelf);
             Assert.Contains(kit.Host.Log.Texts, t => t.Contains("You Caught", StringComparison.Ordinal));
+            var body = kit.Kit.HudComponent.LevelFailScreen.Transform.Find("Inner/Body")!.GameObject.GetComponent<Engine.UI.Text>()!;
+            Assert.Equal("The security guard caught you. Try a quieter way round.", body.Content);
         }
     }
 

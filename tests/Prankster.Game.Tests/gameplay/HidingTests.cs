@@ -199,4 +199,28 @@ public sealed class HidingTests : IDisposable
         _kit.Host.Advance(3f);
         Assert.True(_kit.HudComponent.tutorialHideButton.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coming_out_takes_the_hiding_panels_down_and_the_music_back_up_after_the_tutorial_too(bool tutorial)
+    {
+        WalkIntoTheCloset();
+        if (tutorial)
+        {
+            _kit.Rig.Controller.hideTutorialValue = 1;
+            _kit.HudComponent.EnableHideTutorialPanel();
+        }
+        PressHide();
+        Assert.True(Manager.hideMode!.ActiveSelf);
+        Assert.Equal(0.5f, Manager.bgSound!.Volume);
+
+        _kit.Host.Advance(0.6f);
+        Manager.HidePlayer();
+        _kit.Host.Advance(1f);
+
+        Assert.False(AlertComponent.hidePlayer);
+        Assert.False(Manager.hideMode.ActiveInHierarchy, "the hiding panels stay on screen after coming out");
+        Assert.Equal(0.05f, Manager.bgSound.Volume);
+    }
 }

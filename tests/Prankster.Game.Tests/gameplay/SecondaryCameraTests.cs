@@ -116,6 +116,17 @@ public sealed class SecondaryCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_running_out_tells_the_player_the_time_ran_out()
+    {
+        ActivateWithCountdown(1);
+        var inner = Hud.LevelFailScreen!.Transform.Find("Inner")!;
+        Assert.True(_host.RunUntil(() => inner.GameObject.ActiveInHierarchy, 10f), "the fail window never opened");
+
+        Assert.Equal(LevelFail.TimeRanOut.Heading, inner.Find("Heading")!.GameObject.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal(LevelFail.TimeRanOut.Text, inner.Find("Body")!.GameObject.GetComponent<Engine.UI.Text>()!.Content);
+    }
+
+    [Fact]
     public void The_countdown_shows_the_seconds_left_on_the_window()
     {
         ActivateWithCountdown(3);

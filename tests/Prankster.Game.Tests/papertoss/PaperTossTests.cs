@@ -95,6 +95,47 @@ public sealed class PaperTossTests : IDisposable
         Assert.Equal(points, _host.Runtime.Prefs.GetInt(ScoreHandler.HIGHSCORE));
     }
 
+    // Lets the waiting ball fall from a point, as if it had been thrown there, and waits for it to settle.
+    private Vector3 DropBallAt(Vector3 offsetFromBin)
+    {
+        var ball = ReadyBalls.Single();
+        ball.Enabled = false;
+        ball.Transform.Position = PaperTossSceneBuilder.BinPosition + offsetFromBin;
+        ball.rb!.IsKinematic = false;
+        _host.Advance(2.5f);
+        return ball.Transform.Position - PaperTossSceneBuilder.BinPosition;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0f, -0.3f)]
+    [InlineData(0.22f, 0.22f)]
+    [InlineData(-0.2f, 0.24f)]
+    public void A_ball_dropped_into_the_bin_scores_and_settles_on_its_floor_within_its_wall(float x, float z)
+    {
+        var bin = PaperTossSceneBuilder.BinShape;
+        var rest = DropBallAt(new Vector3(x, bin.Height + 0.3f, z));
+
+        Assert.Equal(1, Score.currentScore);
+        Assert.InRange(rest.Y, bin.Wall, bin.Wall + 2f * PaperTossSceneBuilder.BallRadius);
+        // The wall is seen at its corners' radius at most; a ball reaching past it would show through.
+        float wall = bin.InnerRadiusAt(rest.Y) / MathF.Cos(MathF.PI / bin.Sides);
+        float reach = new Vector2(rest.X, rest.Z).Length() + PaperTossSceneBuilder.BallRadius;
+        Assert.True(reach <= wall + 0.01f, $"the ball reaches {reach:0.000} m from the bin's middle, its wall stands at {wall:0.000} m");
+    }
+
+    [Theory]
+    [InlineData(0.41f, 0.41f)]
+    [InlineData(-0.6f, 0f)]
+    public void A_ball_that_falls_beside_the_bin_does_not_score(float x, float z)
+    {
+        var rest = DropBallAt(new Vector3(x, 0.6f, z));
+
+        Assert.Equal(0, Score.currentScore);
+        Assert.True(new Vector2(rest.X, rest.Z).Length() > PaperTossSceneBuilder.BinShape.BottomRadius);
+    }
+
     [Theory]
     [InlineData(0, "No basket this time.")]
     [InlineData(1, "You scored 1 basket.")]

@@ -44,8 +44,16 @@ public sealed class WalkthroughPlayTests
             string expected = walkthrough.outcome == WalkthroughOutcome.Win ? RunOutcome.Win : RunOutcome.Fail;
             Assert.True(ended, "the level did not end within its walkthrough's time");
             Assert.True(expected == RunOutcome.Current, string.Join(Environment.NewLine, host.Log.Texts.Where(t => t.Contains("Walkthrough", StringComparison.Ordinal))));
+            if (expected == RunOutcome.Win)
+                Assert.Empty(GlowsStillShown(host));
         }
     }
+
+    // The level's markers that still glow: each marks a step still to take, so none is left at a win.
+    private static List<string> GlowsStillShown(HeadlessHost host) =>
+        host.Find("Level")?.GetComponentsInChildren<Transform>()
+            .Where(t => t.GameObject.Name.Contains("Glow", StringComparison.Ordinal) && t.GameObject.ActiveInHierarchy)
+            .Select(t => t.Path).ToList() ?? [];
 
     /// <summary>How a walkthrough ended: the outcome, the frame and game time it was decided on, and where the player and the boss stood.</summary>
     private static (string Outcome, int Frame, double Seconds, System.Numerics.Vector3 Player, System.Numerics.Vector3 Boss) Play(int episode, int level, int seed)

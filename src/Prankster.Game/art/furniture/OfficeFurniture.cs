@@ -348,9 +348,11 @@ internal static class OfficeFurniture
 
     private static ModelNode TrashBin(ModelNode root)
     {
-        root.Part("bin", Shapes.Frustum(0.12f, 0.15f, 0.34f, 16), MetalDark, 0, 0.17f, 0);
-        root.Part("rim", Shapes.Torus(0.15f, 0.01f, 16, 5), Metal, 0, 0.34f, 0);
-        root.Part("paper_ball", Shapes.Sphere(0.05f, 5, 7), Paper, 0.03f, 0.33f, 0.02f);
+        var bin = TrashBinShape.Model;
+        // Open at the top, so what is thrown in is seen to drop inside; a crumpled sheet lies on the floor.
+        root.Part("bin", Shapes.Bucket(bin.BottomRadius, bin.TopRadius, bin.Height, bin.Wall, bin.Sides), MetalDark, 0, bin.Height / 2, 0);
+        root.Part("rim", Shapes.Torus(bin.TopRadius - bin.Wall / 2, 0.01f, bin.Sides, 5), Metal, 0, bin.Height, 0);
+        root.Part("paper_ball", Shapes.Sphere(0.05f, 5, 7), Paper, 0.03f, bin.Wall + 0.045f, 0.02f);
         return root;
     }
 

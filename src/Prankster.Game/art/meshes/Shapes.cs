@@ -40,6 +40,14 @@ public static class Shapes
     public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 20) =>
         Cached($"frustum {F(bottomRadius)} {F(topRadius)} {F(height)} s{segments}", () => BuildFrustum(bottomRadius, topRadius, height, Math.Max(3, segments)));
 
+    /// <summary>
+    /// An open vessel standing on the y axis (a bin, a bucket): the outside, a flat top edge
+    /// <paramref name="wall"/> wide, and the inside wall and floor, seen from above.
+    /// </summary>
+    public static Mesh Bucket(float bottomRadius, float topRadius, float height, float wall, int segments = 20) =>
+        Cached($"bucket {F(bottomRadius)} {F(topRadius)} {F(height)} w{F(wall)} s{segments}",
+            () => BuildBucket(bottomRadius, topRadius, height, Math.Clamp(wall, 0.0001f, MathF.Min(bottomRadius, topRadius) * 0.5f), Math.Max(3, segments)));
+
     public static Mesh Sphere(float radius, int rings = 12, int segments = 18) =>
         Cached($"sphere {F(radius)} {rings}x{segments}", () => BuildCapsule(radius, 0f, Math.Max(2, rings), Math.Max(3, segments)));
 
@@ -169,6 +177,37 @@ public static class Shapes
         if (topRadius > 0f) AddCap(b, topRadius, halfHeight, segments, up: true);
         if (bottomRadius > 0f) AddCap(b, bottomRadius, -halfHeight, segments, up: false);
         return b.Build("Frustum");
+    }
+
+    private static Mesh BuildBucket(float bottomRadius, float topRadius, float height, float wall, int segments)
+    {
+        var b = new MeshBuilder();
+        float halfHeight = height * 0.5f;
+        float slope = height > 0f ? (bottomRadius - topRadius) / height : 0f;
+        // The inside wall is built as an outside and turned round, the only surfaces added before the flip.
+        int innerLower = Rings(b, bottomRadius - wall, -halfHeight + wall, segments, i => SideNormal(i, segments, slope), 1);
+        int innerUpper = Rings(b, topRadius - wall, halfHeight, segments, i => SideNormal(i, segments, slope), 0);
+        b.AddBand(innerLower, innerUpper, segments + 1, closed: false);
+        b.FlipWinding();
+        AddCap(b, bottomRadius - wall, -halfHeight + wall, segments, up: true);
+
+        int lower = Rings(b, bottomRadius, -halfHeight, segments, i => SideNormal(i, segments, slope), 1);
+        int upper = Rings(b, topRadius, halfHeight, segments, i => SideNormal(i, segments, slope), 0);
+        b.AddBand(lower, upper, segments + 1, closed: false);
+        AddCap(b, bottomRadius, -halfHeight, segments, up: false);
+        // The top edge: a band from the outer ring in to the inner one, facing up.
+        int edgeOuter = Rings(b, topRadius, halfHeight, segments, _ => Vector3.UnitY, 1);
+        int edgeInner = Rings(b, topRadius - wall, halfHeight, segments, _ => Vector3.UnitY, 0);
+        b.AddBand(edgeOuter, edgeInner, segments + 1, closed: false);
+        return b.Build("Bucket");
+    }
+
+    private static int Rings(MeshBuilder b, float radius, float y, int segments, Func<int, Vector3> normal, float v)
+    {
+        int first = b.VertexCount;
+        for (int i = 0; i <= segments; i++)
+            b.AddVertex(Ring(radius, y, i, segments), normal(i), new Vector2(i / (float)segments, v));
+        return first;
     }
 
     private static void AddCap(MeshBuilder b, float radius, float y, int segments, bool up)
