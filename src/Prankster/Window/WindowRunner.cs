@@ -65,7 +65,7 @@ public static class WindowRunner
         var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = dataDir });
         FatalErrors.LogFile = runtime.LogFile;
         GameSettings.UserPath = settingsPath;
-        SpriteLibrary.Cache = new SpriteCache(SpriteCache.FolderFor(options.Launch.DataDir), SpriteCache.Key, runtime.Log);
+        DiskCaches.Use(runtime, options.Launch.DataDir);
         try
         {
             return Loop(options, launch, dataDir, runtime, fixedTime, replay, new WindowWatch(shape), output);
