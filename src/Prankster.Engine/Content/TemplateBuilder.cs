@@ -523,21 +523,19 @@ internal sealed class TemplateBuilder
             if (FileKind.NotRegular(full) is { } notAFile)
                 throw new IOException(notAFile);
             string text = File.ReadAllText(full);
-            if (TooDeep(text) is { } deep)
-            {
-                _errors.Add(new ContentError(file, (int)deep.Line, (int)deep.Column, "", "",
-                    $"nesting deeper than {MaxDepth} levels (lists and mappings inside each other); content never needs so many"));
-                _parsed[full] = null;
-                return null;
-            }
             var stream = new YamlStream();
-            stream.Load(new StringReader(text));
+            stream.Load(new DepthLimitedParser(new Parser(new StringReader(text))));
             if (stream.Documents.Count == 0)
                 _errors.Add(new ContentError(file, 1, 1, "", "", "the file is empty"));
             else if (stream.Documents[0].RootNode is YamlMappingNode mapping)
                 result = mapping;
             else
                 _errors.Add(new ContentError(file, (int)stream.Documents[0].RootNode.Start.Line, (int)stream.Documents[0].RootNode.Start.Column, "", "", "expected a mapping at the top of the file"));
+        }
+        catch (TooDeepException deep)
+        {
+            _errors.Add(new ContentError(file, (int)deep.At.Line, (int)deep.At.Column, "", "",
+                $"nesting deeper than {MaxDepth} levels (lists and mappings inside each other); content never needs so many"));
         }
         catch (YamlException e)
         {
@@ -555,31 +553,33 @@ internal sealed class TemplateBuilder
     /// <summary>How deeply lists and mappings may nest in one file; reading deeper ones would exhaust the stack.</summary>
     public const int MaxDepth = 128;
 
-    // Walks the file's events once, without building anything, so that the depth is known before any
-    // recursive reader sees it. A syntax error is left for the real parse to report.
-    private static Mark? TooDeep(string text)
+    // Counts the depth as the events are read and stops the read past the limit, so the recursive reader
+    // that builds the nodes never goes deeper than that. A syntax error met first is reported as such.
+    private sealed class DepthLimitedParser(IParser inner) : IParser
     {
-        var parser = new Parser(new StringReader(text));
-        int depth = 0;
-        try
+        private int _depth;
+
+        public YamlDotNet.Core.Events.ParsingEvent? Current => inner.Current;
+
+        public bool MoveNext()
         {
-            while (parser.MoveNext())
+            if (!inner.MoveNext()) return false;
+            switch (inner.Current)
             {
-                switch (parser.Current)
-                {
-                    case YamlDotNet.Core.Events.MappingStart or YamlDotNet.Core.Events.SequenceStart:
-                        if (++depth > MaxDepth) return parser.Current.Start;
-                        break;
-                    case YamlDotNet.Core.Events.MappingEnd or YamlDotNet.Core.Events.SequenceEnd:
-                        depth--;
-                        break;
-                }
+                case YamlDotNet.Core.Events.MappingStart or YamlDotNet.Core.Events.SequenceStart:
+                    if (++_depth > MaxDepth) throw new TooDeepException(inner.Current.Start);
+                    break;
+                case YamlDotNet.Core.Events.MappingEnd or YamlDotNet.Core.Events.SequenceEnd:
+                    _depth--;
+                    break;
             }
+            return true;
         }
-        catch (YamlException)
-        {
-        }
-        return null;
+    }
+
+    private sealed class TooDeepException(Mark at) : Exception
+    {
+        public Mark At { get; } = at;
     }
 
     private Dictionary<string, (YamlNode Key, YamlNode Value)> Keys(YamlMappingNode mapping, string file, string objectPath)

@@ -15,7 +15,7 @@ internal sealed class Heightfield
     // Four layers a cell: a million cells (100 x 100 m at 10 cm) keep the bake within tens of megabytes.
     private const int MaxCells = 1_000_000;
 
-    private Heightfield(float originX, float originZ, float cellSize, int width, int depth)
+    internal Heightfield(float originX, float originZ, float cellSize, int width, int depth)
     {
         OriginX = originX;
         OriginZ = originZ;

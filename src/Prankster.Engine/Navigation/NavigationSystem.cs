@@ -32,6 +32,9 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
+    /// <summary>Where bakes are kept between runs; none (the default) bakes every time.</summary>
+    public NavBakeCache? Cache { get; set; }
+
     /// <summary>How long the last bake took.</summary>
     public TimeSpan LastBakeTime { get; private set; }
 
@@ -43,7 +46,7 @@ public sealed class NavigationSystem : EngineSystem
         var watch = Stopwatch.StartNew();
         var solids = new List<SolidFootprint>();
         long fingerprint = Included(physics, solids);
-        var field = Heightfield.Build(solids, _settings);
+        var field = Cache is { } cache ? cache.GetOrBuild(solids, _settings) : Heightfield.Build(solids, _settings);
         _surface = NavSurface.Build(field, _settings.MaxClimb);
         _bakedFingerprint = fingerprint;
         _checkedVersion = physics.CollidersVersion;

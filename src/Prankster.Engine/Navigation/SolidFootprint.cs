@@ -19,6 +19,9 @@ internal abstract class SolidFootprint
     /// <summary>The heights where a vertical line through (x, z) is inside the solid widened by <paramref name="pad"/>.</summary>
     public abstract bool Span(float x, float z, float pad, out float bottom, out float top);
 
+    /// <summary>Adds the numbers that make this solid to <paramref name="into"/>: equal numbers, equal solid.</summary>
+    public abstract void Describe(List<float> into);
+
     public static SolidFootprint? Of(Collider collider) => !Finite(collider.WorldCenter) || !Finite(collider.Transform.LossyScale) ? null : collider switch
     {
         BoxCollider box => new BoxFootprint(box),
@@ -49,6 +52,7 @@ internal abstract class SolidFootprint
     private sealed class BoxFootprint : SolidFootprint
     {
         private readonly Vector3 _center;
+        private readonly Quaternion _rotation;
         private readonly Quaternion _inverse;
         private readonly Vector3 _half;
         private readonly Vector3 _up;
@@ -62,6 +66,7 @@ internal abstract class SolidFootprint
             var t = box.Transform;
             _center = box.WorldCenter;
             var rotation = t.Rotation;
+            _rotation = rotation;
             _inverse = Quaternion.Inverse(rotation);
             _up = Vector3.Transform(Vector3.UnitY, _inverse);
             // Only the box's lying axes are widened; its height stays as it is.
@@ -80,6 +85,9 @@ internal abstract class SolidFootprint
             MinZ = _center.Z - ex.Z;
             MaxZ = _center.Z + ex.Z;
         }
+
+        public override void Describe(List<float> into) =>
+            into.AddRange([1f, _center.X, _center.Y, _center.Z, _rotation.X, _rotation.Y, _rotation.Z, _rotation.W, _half.X, _half.Y, _half.Z]);
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override bool Span(float x, float z, float pad, out float bottom, out float top)
@@ -134,6 +142,8 @@ internal abstract class SolidFootprint
             MinZ = MathF.Min(a.Z, b.Z) - _radius;
             MaxZ = MathF.Max(a.Z, b.Z) + _radius;
         }
+
+        public override void Describe(List<float> into) => into.AddRange([2f, _a.X, _a.Y, _a.Z, _b.X, _b.Y, _b.Z, _radius]);
 
         public override bool Span(float x, float z, float pad, out float bottom, out float top)
         {

@@ -12,10 +12,26 @@ namespace Prankster.Engine.Rendering;
 public sealed class FloorPolygon : Behaviour
 {
     private Vector3[] _outline = [];
+    private Vector3 _centre;
+    private Action<FloorPolygon>? _pendingShape;
 
-    public Vector3 Centre { get; private set; }
+    public Vector3 Centre
+    {
+        get
+        {
+            ApplyPendingShape();
+            return _centre;
+        }
+    }
 
-    public IReadOnlyList<Vector3> Outline => _outline;
+    public IReadOnlyList<Vector3> Outline
+    {
+        get
+        {
+            ApplyPendingShape();
+            return _outline;
+        }
+    }
 
     public Color Color { get; set; } = Color.White.WithAlpha(0.3f);
 
@@ -24,9 +40,24 @@ public sealed class FloorPolygon : Behaviour
     /// <summary>Replaces the shape; the points are copied.</summary>
     public void SetShape(Vector3 centre, ReadOnlySpan<Vector3> outline)
     {
-        Centre = centre;
+        _pendingShape = null;
+        _centre = centre;
         if (_outline.Length != outline.Length) _outline = new Vector3[outline.Length];
         outline.CopyTo(_outline);
+    }
+
+    /// <summary>
+    /// Replaces the shape with what <paramref name="shape"/> gives (through <see cref="SetShape"/>) when the
+    /// shape is next read. A shape that costs real work is then worked out only by a frame that draws it:
+    /// never in a run without a window, and once however often it changes between two drawn frames.
+    /// </summary>
+    public void SetShapeWhenRead(Action<FloorPolygon> shape) => _pendingShape = shape;
+
+    private void ApplyPendingShape()
+    {
+        if (_pendingShape is not { } shape) return;
+        _pendingShape = null;
+        shape(this);
     }
 
     protected internal override void OnEnable() => RenderWorld.Of(this).Add(this);

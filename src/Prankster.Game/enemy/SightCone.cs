@@ -10,7 +10,8 @@ namespace Prankster.Game.Enemy;
 /// Shows on the floor where a character sees: the sector of its sight, cut by every solid box that reaches
 /// its eyes (walls, closed doors, tall cupboards), drawn faintly and brightening as its alertness rises.
 /// It fades out while the character cannot spot the player. Clearing the enabled flag hides it. The shape follows the character; it is worked out again when the
-/// eyes move or turn, and a few times a second in any case, because doors swing.
+/// eyes move or turn, and a few times a second in any case, because doors swing. The outline itself is
+/// worked out only when it is drawn or read, so a run without a window never pays for it.
 /// </summary>
 public sealed class SightCone : Behaviour
 {
@@ -28,6 +29,12 @@ public sealed class SightCone : Behaviour
     private Vector3[] _outline = [];
     private Vector3 _shapedAt = new(float.NaN);
     private Vector3 _shapedFacing;
+    private bool _shapePending;
+    private bool _shapeHasArea;
+    private float _shapedEyeHeight;
+    private float _shapedRange;
+    private float _shapedAngle;
+    private Action<FloorPolygon>? _shapeWhenDrawn;
     private float _sinceShaped;
     private float _shown;
 
@@ -70,23 +77,40 @@ public sealed class SightCone : Behaviour
         float opacity = _shown * (calmOpacity + (alertOpacity - calmOpacity) * Math.Clamp(source.SightAlertness, 0f, 1f));
         Polygon.Color = color.WithAlpha(opacity);
         Polygon.EdgeColor = color.WithAlpha(opacity * 0.6f);
-        Polygon.Enabled = _outline.Length > 1 && _shown > 0f;
+        Polygon.Enabled = _shapeHasArea && _shown > 0f;
     }
 
     private static float MoveTowards(float value, float goal, float step) =>
         value < goal ? MathF.Min(goal, value + step) : MathF.Max(goal, value - step);
 
-    /// <summary>Works the outline out now from where the eyes are (also used by tests and the first frame).</summary>
+    /// <summary>
+    /// Takes where the eyes are now as the place the outline is worked out from (also used by tests and the
+    /// first frame); the outline follows when it is next drawn or read.
+    /// </summary>
     public void Shape(Vector3 floor, Vector3 facing)
     {
         if (source is null) return;
         _shapedAt = floor;
         _shapedFacing = facing;
-        float eyeHeight = floor.Y + source.SightEyeHeight;
-        float range = source.SightRange;
-        CollectWalls(new Vector3(floor.X, eyeHeight, floor.Z), range, _walls);
-        VisibilityPolygon.Compute(new Vector2(floor.X, floor.Z), new Vector2(facing.X, facing.Z), range,
-            float.DegreesToRadians(source.SightAngle) / 2f, _walls, _rim);
+        _shapedEyeHeight = source.SightEyeHeight;
+        _shapedRange = source.SightRange;
+        _shapedAngle = source.SightAngle;
+        // The outline has points exactly when the sector has an area: a range and an angle above zero.
+        _shapeHasArea = _shapedRange > 0f && _shapedAngle > 0f;
+        _shapePending = true;
+        _shapeWhenDrawn ??= _ => ShapeNow();
+        Polygon?.SetShapeWhenRead(_shapeWhenDrawn);
+    }
+
+    private void ShapeNow()
+    {
+        if (!_shapePending) return;
+        _shapePending = false;
+        var floor = _shapedAt;
+        var facing = _shapedFacing;
+        CollectWalls(new Vector3(floor.X, floor.Y + _shapedEyeHeight, floor.Z), _shapedRange, _walls);
+        VisibilityPolygon.Compute(new Vector2(floor.X, floor.Z), new Vector2(facing.X, facing.Z), _shapedRange,
+            float.DegreesToRadians(_shapedAngle) / 2f, _walls, _rim);
         if (_outline.Length != _rim.Count) _outline = new Vector3[_rim.Count];
         float y = floor.Y + FloorLift;
         for (int i = 0; i < _rim.Count; i++)
@@ -95,7 +119,14 @@ public sealed class SightCone : Behaviour
     }
 
     /// <summary>The outline worked out last, on the floor, from one edge of the view to the other.</summary>
-    public IReadOnlyList<Vector3> Outline => _outline;
+    public IReadOnlyList<Vector3> Outline
+    {
+        get
+        {
+            ShapeNow();
+            return _outline;
+        }
+    }
 
     /// <summary>
     /// The edges, at eye height, of every solid box within range that reaches that height. Moving bodies

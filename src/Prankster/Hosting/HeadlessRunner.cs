@@ -24,7 +24,7 @@ public static class HeadlessRunner
             DataDirectory = launch.DataDir,
         });
         FatalErrors.LogFile = host.Runtime.LogFile;
-        SpriteLibrary.Cache = new SpriteCache(SpriteCache.FolderFor(options.Launch.DataDir), SpriteCache.Key, host.Runtime.Log);
+        DiskCaches.Use(host.Runtime, options.Launch.DataDir);
         var reloading = ContentReloading.Start(options, host.Runtime);
         using var recording = options.Record is { } recordPath ? RunRecording.Open(recordPath, host.Runtime) : null;
         SceneCatalog.Register(host.Runtime.Scenes);

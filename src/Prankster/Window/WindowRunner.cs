@@ -68,7 +68,7 @@ public static class WindowRunner
         FatalErrors.LogFile = runtime.LogFile;
         if (WindowIcon.Set(WindowIcon.DefaultPath) is { } noIcon) runtime.Log.Warning(noIcon);
         GameSettings.UserPath = settingsPath;
-        SpriteLibrary.Cache = new SpriteCache(SpriteCache.FolderFor(options.Launch.DataDir), SpriteCache.Key, runtime.Log);
+        DiskCaches.Use(runtime, options.Launch.DataDir);
         try
         {
             return Loop(options, launch, dataDir, runtime, fixedTime, replay, new WindowWatch(shape), output);

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -20,14 +19,12 @@ public sealed partial class SpriteCache
     private const int HeaderBytes = 4 + 4 + 4 + 1;
     private const int HashBytes = 32;
 
-    private readonly string _folder;
+    private readonly CacheFolder _folder;
     private readonly EngineLog _log;
-    private readonly Lock _gate = new();
-    private bool _sweptOldVersions;
 
     public SpriteCache(string root, string key, EngineLog log)
     {
-        _folder = Path.Combine(root, "sprites", key);
+        _folder = new CacheFolder(root, "sprites", key);
         _log = log;
     }
 
@@ -35,7 +32,7 @@ public sealed partial class SpriteCache
     /// The painting's version: the program's version and the identity of the builds of the code that paints
     /// (the game and the engine's texture and colour), so a change to any painting input gives a new folder.
     /// </summary>
-    public static string Key { get; } = MakeKey();
+    public static string Key { get; } = CacheFolder.BuildVersion(typeof(SpriteCache).Assembly, typeof(Texture2D).Assembly);
 
     /// <summary>Where the cache lives: <c>cache/</c> in a data folder given on the command line, else <c>$XDG_CACHE_HOME/prankster</c> (by default <c>~/.cache/prankster</c>).</summary>
     public static string FolderFor(string? dataDirectory) =>
@@ -46,28 +43,22 @@ public sealed partial class SpriteCache
     {
         // A name that is not a plain file name (a sign's words) is stored under its hash.
         string file = SafeName().IsMatch(name) ? name : "h-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..24];
-        string path = Path.Combine(_folder, file + ".rgba");
-        if (Read(name, path) is { } cached) return cached;
+        file += ".rgba";
+        if (Read(name, file) is { } cached) return cached;
         var painted = paint();
-        Write(path, painted);
+        if (_folder.Write(file, Encode(painted)) is { } problem)
+            _log.Warning($"The sprite '{painted.Name}' cannot be cached in '{_folder.Path}' ({problem}).");
         return painted;
     }
 
-    private Texture2D? Read(string name, string path)
+    private Texture2D? Read(string name, string file)
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"The cached sprite '{path}' cannot be read ({e.Message}); it is painted again.");
-            return null;
-        }
+        var bytes = _folder.Read(file, out var problem);
+        if (problem is not null)
+            _log.Warning($"The cached sprite '{_folder.PathOf(file)}' cannot be read ({problem}); it is painted again.");
+        if (bytes is null) return null;
         if (Decode(name, bytes) is { } texture) return texture;
-        _log.Warning($"The cached sprite '{path}' is damaged; it is painted again.");
+        _log.Warning($"The cached sprite '{_folder.PathOf(file)}' is damaged; it is painted again.");
         return null;
     }
 
@@ -95,51 +86,6 @@ public sealed partial class SpriteCache
         texture.Pixels.CopyTo(bytes, HeaderBytes);
         SHA256.HashData(bytes.AsSpan(0, bytes.Length - HashBytes), bytes.AsSpan(bytes.Length - HashBytes));
         return bytes;
-    }
-
-    // Written beside and moved into place, so another process never reads half a file.
-    private void Write(string path, Texture2D texture)
-    {
-        lock (_gate)
-            WriteLocked(path, texture);
-    }
-
-    private void WriteLocked(string path, Texture2D texture)
-    {
-        string temporary = path + "." + Environment.ProcessId + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(_folder);
-            SweepOldVersions();
-            File.WriteAllBytes(temporary, Encode(texture));
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"The sprite '{texture.Name}' cannot be cached in '{_folder}' ({e.Message}).");
-            try { File.Delete(temporary); } catch (Exception) { }
-        }
-    }
-
-    // Folders of other painting versions are never read again.
-    private void SweepOldVersions()
-    {
-        if (_sweptOldVersions) return;
-        _sweptOldVersions = true;
-        foreach (var old in Directory.GetDirectories(Path.GetDirectoryName(_folder)!))
-        {
-            if (Path.GetFileName(old) == Path.GetFileName(_folder)) continue;
-            try { Directory.Delete(old, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
-    }
-
-    private static string MakeKey()
-    {
-        var game = typeof(SpriteCache).Assembly;
-        string version = game.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
-        string identity = version + "|" + game.ManifestModule.ModuleVersionId + "|" + typeof(Texture2D).Assembly.ManifestModule.ModuleVersionId;
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(identity)))[..16];
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]+$")]
