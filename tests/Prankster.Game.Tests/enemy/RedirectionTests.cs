@@ -7,6 +7,7 @@ using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
 using Prankster.Game.Launch;
 
 namespace Prankster.Game.Tests.Enemy;
@@ -72,6 +73,34 @@ public sealed class RedirectionTests
             Assert.False(f.Won);
             f.Host.Advance(0.4f);
             Assert.True(f.Won);
+        }
+    }
+
+    [Fact]
+    public void A_redirection_that_hides_the_hud_keeps_his_camera_window_and_opens_the_win_screen()
+    {
+        var (f, lure, redirect) = With(new RedirectEnemyToMe
+        {
+            navAgentSpeedToStartDistract = 2f,
+            animationSpeedToReachDistractPoint = 1f,
+            shouldLevelComplete = true,
+            waitToCompleteLevel = 2f,
+            shouldDisableHud = true,
+            ShouldSecondaryCameraLarge = true,
+        });
+        using (f)
+        {
+            f.StartRoute();
+            lure.SetActive(true);
+            Assert.True(f.Host.RunUntil(() => redirect.Reached, 10f));
+            f.Host.Step();
+
+            Assert.False(f.HudComponent.HUDITems!.ActiveInHierarchy, "the controls stayed on");
+            Assert.False(f.HudComponent.HintMod!.ActiveInHierarchy, "the hints stayed on");
+            Assert.True(f.Host.Find(HudReadouts.WindowName)!.ActiveInHierarchy, "his camera window went with the hud");
+
+            Assert.True(f.Host.RunUntil(() => RunOutcome.Current == RunOutcome.Win, 5f), "the level-complete screen never opened");
+            Assert.True(f.HudComponent.LevelWinScreen!.ActiveInHierarchy);
         }
     }
 
