@@ -10,7 +10,7 @@ namespace Prankster.Game.Content;
 
 /// <summary>
 /// The art kit's assets under the names content uses for them: every synthesised sound and music loop, every
-/// painted sprite, the character controllers and an avatar for each character model.
+/// painted sprite, the character controllers, the props' clips and an avatar for each character model.
 /// </summary>
 public static class ArtAssets
 {
@@ -22,6 +22,8 @@ public static class ArtAssets
             resolver.AddAsset<Sprite>(name, () => SpriteLibrary.Get(name));
         foreach (var (name, controller) in CharacterControllers.ByName)
             resolver.AddAsset(name, controller);
+        foreach (var (name, clip) in PropClips.ByName)
+            resolver.AddAsset(name, clip);
         foreach (var name in ArtCatalogue.NamesOf(ModelKind.Character))
             resolver.AddAsset<Avatar>(name, () => new Avatar(name, name));
         return resolver;

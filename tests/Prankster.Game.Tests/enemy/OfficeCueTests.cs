@@ -9,6 +9,7 @@ using Prankster.Game.Art.Animation;
 using Prankster.Game.Art.Sound;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
+using Prankster.Game.Gameplay;
 
 namespace Prankster.Game.Tests.Enemy;
 
@@ -73,6 +74,37 @@ public sealed class OfficeCueTests
         Assert.True(laugh.IsPlaying);
         host.Advance(4.8f);
         Assert.False(laugh.IsPlaying);
+    }
+
+    [Fact]
+    public void The_end_presentation_brings_its_slide_up_and_its_markers_make_the_table_laugh_out_loud()
+    {
+        Animator[] animators = [new Animator { Controller = CharacterControllers.StaffController }, new Animator { Controller = CharacterControllers.StaffController }];
+        AudioSource laugh = new() { Clip = SoundLibrary.Get("employeeLaugh"), PlayOnAwake = false };
+        var slide = new GameObject("Slide");
+        var presentation = new GameObject("Presentation", new AnimationPlayer { Clip = PropClips.MeetingPresentation }, new EndPresentation(), laugh);
+        slide.Transform.SetParent(presentation.Transform, false);
+        presentation.SetActive(false);
+        using var host = Host(scene =>
+        {
+            scene.Add(new GameObject("A", animators[0]));
+            scene.Add(new GameObject("B", animators[1]));
+            scene.Add(new GameObject("Room", new MeetingRoomEmployees { meetingRoomAnimators = animators }));
+            scene.Add(presentation);
+        });
+        foreach (var a in animators) a.SetInteger("State", (int)ANIMATION_STATES.SIT_WORK);
+
+        presentation.SetActive(true);
+        host.Advance(0.1f);
+        Assert.True(slide.Transform.LocalScale.X < 0.5f, "the slide was up at once");
+        host.Advance(0.4f);
+        Assert.Equal(1f, slide.Transform.LocalScale.X, 2);
+        Assert.All(animators, a => Assert.Equal((int)ANIMATION_STATES.SIT_WORK, a.GetInteger("State")));
+        host.Advance(0.15f);
+        Assert.All(animators, a => Assert.Equal((int)ANIMATION_STATES.SIT_LAUGH, a.GetInteger("State")));
+        Assert.False(laugh.IsPlaying);
+        host.Advance(0.1f);
+        Assert.True(laugh.IsPlaying);
     }
 
     public static TheoryData<string, string, string> Switches => new()
