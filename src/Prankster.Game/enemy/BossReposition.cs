@@ -23,8 +23,18 @@ public sealed class BossReposition : Behaviour
         var place = Runtime.FindWithTag(RedirectPositionTag);
         var boss = Runtime.FindWithTag(Constant.TAG.ENEMY);
         if (place is null || boss is null) return;
-        // Through the agent, so that he stands on the walkable floor and his path starts from the new place.
-        if (boss.GetComponent<NavAgent>() is not { Enabled: true } agent || !agent.Warp(place.Transform.Position))
+        // Through the agent, so that he stands on the walkable floor and his path starts from the new place;
+        // the warp drops the path, so he is sent on to where he was going (the prank's lure) from there.
+        if (boss.GetComponent<NavAgent>() is not { Enabled: true } agent)
+        {
             boss.Transform.Position = place.Transform.Position;
+            return;
+        }
+        bool walking = agent.HasPath;
+        var destination = agent.Destination;
+        if (!agent.Warp(place.Transform.Position))
+            boss.Transform.Position = place.Transform.Position;
+        else if (walking)
+            agent.SetDestination(destination);
     }
 }

@@ -12,6 +12,7 @@ using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 using Prankster.Game.Presentation;
+using Prankster.Game.Props;
 
 namespace Prankster.Game.Scenes;
 
@@ -171,6 +172,25 @@ public static class GamePlayEnemyRig
         if (FindDeep(ep2.Transform, Rig.HandL) is { } left)
             new GameObject("LeftHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = Constant.TAG.LEFT_HAND_SENSOR }
                 .Transform.SetParent(left, false);
+        if (FindDeep(ep2.Transform, Rig.Spine) is { } spine)
+            KickMePaperHolder(ep2, spine);
+    }
+
+    /// <summary>
+    /// Where a "kick me" paper sticks to the second boss: a holder that keeps to his spine (bending and sitting
+    /// with it) and turns with his body, its paper hidden until a level shows it on his back.
+    /// </summary>
+    private static void KickMePaperHolder(GameObject model, Transform spine)
+    {
+        var back = new GameObject("BackAnchor");
+        back.Transform.SetParent(spine, false);
+        var holder = new GameObject("KickMePaperHolder", new PositionSetter { target = back }) { Tag = BossWayPointReactions.KickMePaperTag };
+        holder.Transform.SetParent(model.Transform, false);
+        var paper = Inactive(ArtCatalogue.Get("KickMePaper").Instantiate());
+        paper.Name = "KickMePaperOnBack";
+        paper.Transform.SetParent(holder.Transform, false);
+        paper.Transform.LocalPosition = new Vector3(0f, -0.12f, -0.2f);
+        paper.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
     }
 
     private static GameObject Prop(GameObject model, string joint, string name, Mesh mesh, Color color, Vector3 scale)

@@ -252,6 +252,35 @@ public sealed class RedirectionTests
     }
 
     [Fact]
+    public void Moved_by_the_reposition_volume_on_his_way_to_a_prank_he_walks_on_to_it_from_there()
+    {
+        var mark = new GameObject("Mark") { Tag = BossReposition.RedirectPositionTag };
+        mark.Transform.Position = new Vector3(15f, 0f, 15f);
+        var prank = new GameObject("Prank");
+        prank.Transform.Position = new Vector3(20f, 0f, 20f);
+        var (f, volume, reposition) = With(new BossReposition(), scene =>
+        {
+            scene.Add(mark);
+            scene.Add(prank);
+        });
+        using (f)
+        {
+            volume.SetActive(true);
+            reposition.WorkDone();
+            f.Patrol.RedirectToPoint(prank.Transform);
+            f.Host.Advance(1f);
+
+            f.Rig.Player.Transform.Position = Spot + new Vector3(0f, 0.1f, -2f);
+            f.Host.Step();
+            f.Rig.Player.Transform.Position = Spot + new Vector3(0f, 0.1f, 0f);
+            f.Host.Step();
+            Assert.True(PrankFixture.Flat(f.BossFeet - mark.Transform.Position).Length() < 0.5f, "he was not moved");
+
+            Assert.True(f.WalkedTo(prank.Transform.Position, 10f), "he stood where he was put");
+        }
+    }
+
+    [Fact]
     public void A_scene_load_starts_at_normal_speed_after_a_sped_up_reaction()
     {
         ProcessState.ResetAll();
