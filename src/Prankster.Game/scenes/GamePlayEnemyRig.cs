@@ -11,6 +11,7 @@ using Prankster.Game.Art.Sound;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
+using Prankster.Game.Interactables;
 using Prankster.Game.Presentation;
 using Prankster.Game.Props;
 
@@ -174,6 +175,15 @@ public static class GamePlayEnemyRig
                 .Transform.SetParent(left, false);
         if (FindDeep(ep2.Transform, Rig.Spine) is { } spine)
             KickMePaperHolder(ep2, spine);
+        // His slicked hair is a wig, which a level may steal: its pieces under one object tagged "Wig".
+        if (FindDeep(ep2.Transform, Rig.Head) is { } head && FindDeep(head, "hair_cap") is { } cap)
+        {
+            var wig = new GameObject("Wig") { Tag = WigCollection.WigTag };
+            wig.Transform.SetParent(head, false);
+            var quiff = FindDeep(head, "quiff");
+            cap.SetParent(wig.Transform, false);
+            quiff?.SetParent(wig.Transform, false);
+        }
     }
 
     /// <summary>
@@ -189,7 +199,7 @@ public static class GamePlayEnemyRig
         var paper = Inactive(ArtCatalogue.Get("KickMePaper").Instantiate());
         paper.Name = "KickMePaperOnBack";
         paper.Transform.SetParent(holder.Transform, false);
-        paper.Transform.LocalPosition = new Vector3(0f, -0.12f, -0.2f);
+        paper.Transform.LocalPosition = new Vector3(0f, 0.06f, -0.2f);
         paper.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
     }
 

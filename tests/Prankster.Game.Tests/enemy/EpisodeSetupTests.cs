@@ -4,6 +4,7 @@ using Prankster.Engine.Scene;
 using Prankster.Game.Art.Animation;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
+using Prankster.Game.Interactables;
 using Prankster.Game.Scenes;
 
 namespace Prankster.Game.Tests.Enemy;
@@ -32,5 +33,36 @@ public sealed class EpisodeSetupTests
         Assert.Same(episode == 1 ? controller.ep1Salsa : controller.ep2Salsa, controller.salsa3DReference);
         Assert.Equal(avatar, rig.Alert.GetComponent<Animator>()!.Avatar!.Name);
         Assert.Equal(caught, controller.catchText);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_second_boss_wears_a_wig_and_carries_a_hidden_paper_that_keeps_to_his_back(int episode, bool found)
+    {
+        ProcessState.ResetAll();
+        Constant.EpisodeNum = episode;
+        EnemyRig? rig = null;
+        using var host = new HeadlessHost();
+        host.Build(scene => scene.Add((rig = GamePlayEnemyRig.Build(CharacterControllers.EnemyController)).Root));
+        host.Step();
+
+        var wig = host.Runtime.FindWithTag(WigCollection.WigTag);
+        var holder = host.Runtime.FindWithTag(BossWayPointReactions.KickMePaperTag);
+        Assert.Equal(found, wig is not null);
+        Assert.Equal(found, holder is not null);
+        if (!found) return;
+
+        // His own hair is what comes off, so that he is bald without it.
+        Assert.Equal("head", wig!.Transform.Parent!.GameObject.Name);
+        Assert.Contains(wig.Transform.Children, c => c.GameObject.Name == "hair_cap");
+        Assert.False(holder!.Transform.GetChild(0).GameObject.ActiveSelf);
+
+        // Bent over in his chair, the paper stays with his spine.
+        rig!.Root.Transform.Position = new System.Numerics.Vector3(3f, 0f, 4f);
+        rig.Controller.AnimationController!.ChnageAnimationState(Enemy_States.DozingInChair);
+        host.Advance(1f);
+        var spine = host.Find("BackAnchor")!.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(spine, holder.Transform.Position) < 0.01f, "the paper holder did not follow his back");
     }
 }

@@ -49,6 +49,7 @@ public static class VoiceLines
         ["bossHumEpisode2"] = ("Hmm hm hmm, la la la, hmm hm...", VoiceProfile.BossEpisode2),
         ["bossGramophoneEpisode2"] = ("My gramophone!! Who did this?!", VoiceProfile.BossEpisode2),
         ["bossExcuseEpisode2"] = ("Excuse me...", VoiceProfile.BossEpisode2),
+        ["bossWigEpisode2"] = ("Where is my wig?!", VoiceProfile.BossEpisode2),
         ["scientistMumble"] = ("Yes, yes! The formula is nearly ready!", VoiceProfile.Scientist),
         ["guardMumble"] = ("All quiet here. Nothing to report.", VoiceProfile.Guard),
         ["guardShout"] = ("Hey, you! Stop right there!", VoiceProfile.Guard),
