@@ -12,20 +12,27 @@ namespace Prankster.Game.Tests.Enemy;
 [Collection("Process")]
 public sealed class EpisodeSetupTests
 {
+    private static (HeadlessHost Host, EnemyRig Rig) BossOf(int episode)
+    {
+        ProcessState.ResetAll();
+        Constant.EpisodeNum = episode;
+        EnemyRig? rig = null;
+        var host = new HeadlessHost();
+        host.Build(scene => scene.Add((rig = GamePlayEnemyRig.Build(CharacterControllers.EnemyController)).Root));
+        host.Step();
+        return (host, rig!);
+    }
+
     [Theory]
     [InlineData(1, "BossEpisode1", "SecondaryCameraEp1", "Boss1", "The boss caught you.")]
     [InlineData(2, "BossEpisode2", "SecondaryCameraEp2", "Boss2", "The boss caught you.")]
     [InlineData(3, "BossEpisode2", "SecondaryCameraEp2", "Boss2", "The owner of the house caught you.")]
     public void The_episode_picks_the_boss_model_camera_voice_skeleton_and_how_his_catch_is_told(int episode, string model, string camera, string avatar, string caught)
     {
-        ProcessState.ResetAll();
-        Constant.EpisodeNum = episode;
-        EnemyRig? rig = null;
-        using var host = new HeadlessHost();
-        host.Build(scene => scene.Add((rig = GamePlayEnemyRig.Build(CharacterControllers.EnemyController)).Root));
-        host.Step();
+        var (host, rig) = BossOf(episode);
+        using var _ = host;
 
-        var controller = rig!.Controller;
+        var controller = rig.Controller;
         Assert.True(host.Find(model)!.ActiveSelf);
         Assert.False(host.Find(model == "BossEpisode1" ? "BossEpisode2" : "BossEpisode1")!.ActiveSelf);
         Assert.Equal(camera, controller.secondaryCamera!.Name);
@@ -40,12 +47,8 @@ public sealed class EpisodeSetupTests
     [InlineData(2, true)]
     public void The_second_boss_wears_a_wig_and_carries_a_hidden_paper_that_keeps_to_his_back(int episode, bool found)
     {
-        ProcessState.ResetAll();
-        Constant.EpisodeNum = episode;
-        EnemyRig? rig = null;
-        using var host = new HeadlessHost();
-        host.Build(scene => scene.Add((rig = GamePlayEnemyRig.Build(CharacterControllers.EnemyController)).Root));
-        host.Step();
+        var (host, rig) = BossOf(episode);
+        using var _ = host;
 
         var wig = host.Runtime.FindWithTag(WigCollection.WigTag);
         var holder = host.Runtime.FindWithTag(BossWayPointReactions.KickMePaperTag);
@@ -59,7 +62,7 @@ public sealed class EpisodeSetupTests
         Assert.False(holder!.Transform.GetChild(0).GameObject.ActiveSelf);
 
         // Bent over in his chair, the paper stays with his spine.
-        rig!.Root.Transform.Position = new System.Numerics.Vector3(3f, 0f, 4f);
+        rig.Root.Transform.Position = new System.Numerics.Vector3(3f, 0f, 4f);
         rig.Controller.AnimationController!.ChnageAnimationState(Enemy_States.DozingInChair);
         host.Advance(1f);
         var spine = host.Find("BackAnchor")!.Transform.Position;

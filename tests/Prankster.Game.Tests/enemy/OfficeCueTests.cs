@@ -26,6 +26,20 @@ public sealed class OfficeCueTests
         return host;
     }
 
+    /// <summary>Two people at the meeting table, the room that knows them, and <paramref name="cue"/>.</summary>
+    private static (HeadlessHost Host, Animator[] Animators) MeetingRoomWith(GameObject cue)
+    {
+        Animator[] animators = [new Animator { Controller = CharacterControllers.StaffController }, new Animator { Controller = CharacterControllers.StaffController }];
+        var host = Host(scene =>
+        {
+            scene.Add(new GameObject("A", animators[0]));
+            scene.Add(new GameObject("B", animators[1]));
+            scene.Add(new GameObject("Room", new MeetingRoomEmployees { meetingRoomAnimators = animators }));
+            scene.Add(cue);
+        });
+        return (host, animators);
+    }
+
     [Fact]
     public void The_call_bar_fills_in_ten_tenth_second_steps_before_the_boss_is_called()
     {
@@ -55,15 +69,9 @@ public sealed class OfficeCueTests
     [Fact]
     public void The_meeting_room_laughs_two_seconds_in_and_its_laughter_runs_from_one_second_later_for_five()
     {
-        Animator[] animators = [new Animator { Controller = CharacterControllers.StaffController }, new Animator { Controller = CharacterControllers.StaffController }];
         AudioSource laugh = new() { Clip = SoundLibrary.Get("employeeLaugh"), Loop = true, PlayOnAwake = false };
-        using var host = Host(scene =>
-        {
-            scene.Add(new GameObject("A", animators[0]));
-            scene.Add(new GameObject("B", animators[1]));
-            scene.Add(new GameObject("Room", new MeetingRoomEmployees { meetingRoomAnimators = animators }));
-            scene.Add(new GameObject("Laugh", new MakeMeetingEmployeeLaugh(), laugh));
-        });
+        var (host, animators) = MeetingRoomWith(new GameObject("Laugh", new MakeMeetingEmployeeLaugh(), laugh));
+        using var _ = host;
 
         host.Advance(1.9f);
         Assert.All(animators, a => Assert.NotEqual((int)ANIMATION_STATES.SIT_LAUGH, a.GetInteger("State")));
@@ -79,19 +87,13 @@ public sealed class OfficeCueTests
     [Fact]
     public void The_end_presentation_brings_its_slide_up_and_its_markers_make_the_table_laugh_out_loud()
     {
-        Animator[] animators = [new Animator { Controller = CharacterControllers.StaffController }, new Animator { Controller = CharacterControllers.StaffController }];
         AudioSource laugh = new() { Clip = SoundLibrary.Get("employeeLaugh"), PlayOnAwake = false };
         var slide = new GameObject("Slide");
         var presentation = new GameObject("Presentation", new AnimationPlayer { Clip = PropClips.MeetingPresentation }, new EndPresentation(), laugh);
         slide.Transform.SetParent(presentation.Transform, false);
         presentation.SetActive(false);
-        using var host = Host(scene =>
-        {
-            scene.Add(new GameObject("A", animators[0]));
-            scene.Add(new GameObject("B", animators[1]));
-            scene.Add(new GameObject("Room", new MeetingRoomEmployees { meetingRoomAnimators = animators }));
-            scene.Add(presentation);
-        });
+        var (host, animators) = MeetingRoomWith(presentation);
+        using var _ = host;
         foreach (var a in animators) a.SetInteger("State", (int)ANIMATION_STATES.SIT_WORK);
 
         presentation.SetActive(true);
