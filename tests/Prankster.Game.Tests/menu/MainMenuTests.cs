@@ -85,16 +85,37 @@ public sealed class MainMenuTests
             (2, PreferenceManager.EP2_LOCK_LEVEL, "Ep2Levels", m => m.EpisodeTap(2)),
             (3, PreferenceManager.EP3_LOCK_LEVEL, "Ep3Levels", m => m.ShowEpisode3Levels()),
         };
-        var (episode, lockKey, group, open) = episodes.First(e => MenuSceneBuilder.PlayableLevels(e.Episode) < GameApp.LevelsPerEpisode[e.Episode - 1]);
-        int playable = MenuSceneBuilder.PlayableLevels(episode);
-        Assert.True(playable >= 1, $"episode {episode} has no playable level");
-        string levels = Screens + "LevelScreen/" + group + "/Level";
-        string next = levels + (playable + 1);
-        using var menu = new MenuHost(beforeLoad: h =>
+        static MenuHost Unlocked(int episode, string lockKey) => new(beforeLoad: h =>
         {
             h.Runtime.Prefs.SetInt(PreferenceManager.STORYBOARD_SHOWN, 1);
             h.Runtime.Prefs.SetInt(lockKey, GameApp.LevelsPerEpisode[episode - 1]);
         });
+        var lacking = episodes.Where(e => MenuSceneBuilder.PlayableLevels(e.Episode) < GameApp.LevelsPerEpisode[e.Episode - 1]).ToArray();
+        if (lacking.Length == 0)
+        {
+            // Every level has its template: no card says it is coming, and the last of each episode starts.
+            foreach (var (complete, key, cards, show) in episodes)
+            {
+                int count = GameApp.LevelsPerEpisode[complete - 1];
+                string cardPath = Screens + "LevelScreen/" + cards + "/Level";
+                using var full = Unlocked(complete, key);
+                show(full.Menu);
+                Assert.All(Enumerable.Range(1, count), n =>
+                {
+                    Assert.NotNull(full.Find(cardPath + n));
+                    Assert.Null(full.Find(cardPath + n + "/ComingSoon"));
+                });
+                full.Click(cardPath + count);
+                Assert.True(full.Shown(Screens + "WaitingBG"), $"the last level of episode {complete} did not start");
+            }
+            return;
+        }
+        var (episode, lockKey, group, open) = lacking[0];
+        int playable = MenuSceneBuilder.PlayableLevels(episode);
+        Assert.True(playable >= 1, $"episode {episode} has no playable level");
+        string levels = Screens + "LevelScreen/" + group + "/Level";
+        string next = levels + (playable + 1);
+        using var menu = Unlocked(episode, lockKey);
         open(menu.Menu);
         Assert.True(menu.Shown(next + "/ComingSoon"));
         Assert.Null(menu.Find(levels + "1/ComingSoon"));
