@@ -50,6 +50,8 @@ public sealed class WayPointMovement : Behaviour
     private bool _underway;
     private WayPoint? reachedWayPoint;
     private Transform? pointLure;
+    private bool _routeTakenOver;
+    private bool _inEnding;
 
     static WayPointMovement() => ProcessState.Register(() => getReady = false);
 
@@ -63,6 +65,12 @@ public sealed class WayPointMovement : Behaviour
 
     /// <summary>The point lure he is kept on, or null while he follows the route.</summary>
     public Transform? PointLure => pointLure;
+
+    /// <summary>
+    /// True while he is not on his own round: lured to a point, distracted, sent along a route a prank rewrote,
+    /// or framed in a level's ending. A lure to a point ends when it is let go; the others last the level.
+    /// </summary>
+    public bool IsOffRound => pointLure is not null || isDistracted || _routeTakenOver || _inEnding;
 
     protected override void Start()
     {
@@ -165,6 +173,7 @@ public sealed class WayPointMovement : Behaviour
     {
         // The rewrite is the newer order: a lure still pending gives way to it.
         pointLure = null;
+        _routeTakenOver = true;
         if (!_underway || nextLocation < 0 || nextLocation >= wayPointsData.Length) return;
         var target = wayPointsData[nextLocation];
         if (target is null) return;
@@ -238,6 +247,7 @@ public sealed class WayPointMovement : Behaviour
     public void RedirectPath(WayPoint temp)
     {
         pointLure = null;
+        _routeTakenOver = true;
         // Before his first move no entry is the one he heads for; now every entry is, so his arrival counts.
         if (nextLocation < 0) nextLocation = tempLocation = 0;
         NavAgent ??= GetComponent<NavAgent>();
@@ -294,6 +304,7 @@ public sealed class WayPointMovement : Behaviour
 
     public void ActionForLevelEndCinematics()
     {
+        _inEnding = true;
         if (neighbourController?.secondaryCamera is { } rig && rig.Transform.ChildCount > 0
             && rig.Transform.GetChild(0).GetComponent<Camera>() is { } camera)
             camera.Rect = ViewportRect.Full;
@@ -303,7 +314,11 @@ public sealed class WayPointMovement : Behaviour
 
     public IEnumerator WaitForDialogue(AudioClip audioDialogue, float delay, bool isLoop)
     {
+        // A line said on his round stays unsaid when a prank, a chase or the level's end comes first; a line of
+        // a prank's own stop is part of its reaction and is said.
+        bool onRound = BossRound.IsOnRound(GameObject);
         yield return new WaitForSeconds(delay);
+        if (onRound && !BossRound.IsOnRound(GameObject)) yield break;
         var hud = Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
         if (hud is not null)
             StartCoroutine(hud.LowerTheBgSound());

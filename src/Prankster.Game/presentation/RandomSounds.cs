@@ -1,12 +1,15 @@
 using System.Numerics;
 using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
+using Prankster.Game.Enemy;
 
 namespace Prankster.Game.Presentation;
 
 /// <summary>
 /// The boss's mumbles on his round: every 6 to 18 seconds of walking (the first after 12) one of his first
 /// three patrol clips, heard from where he is. Next to his target he keeps quiet and the wait stands still.
+/// Off his round (a prank's lure or reaction, an ending, a chase, a line of his own, a level won or lost) he
+/// keeps quiet too: a mumble under way is cut off and the wait starts again once he is back on his round.
 /// </summary>
 public sealed class RandomSounds : Behaviour
 {
@@ -20,9 +23,17 @@ public sealed class RandomSounds : Behaviour
     public int randomMusic;
     public float randomTime = 12f;
     public float timeCounter;
+    private AudioSource? _mumbling;
 
     protected override void Update()
     {
+        if (!BossRound.IsOnRound(GameObject))
+        {
+            if (_mumbling is { IsPlaying: true }) _mumbling.Stop();
+            _mumbling = null;
+            timeCounter = 0f;
+            return;
+        }
         if (Target is not null && Vector3.Distance(Transform.Position, Target.Transform.Position) <= QuietWithin) return;
         if (timeCounter > randomTime)
         {
@@ -41,9 +52,9 @@ public sealed class RandomSounds : Behaviour
         randomMusic = Random.Range(0, choices);
         if (duringPatroling[randomMusic] is { } clip)
         {
-            var voice = AudioSource.PlayClipAtPoint(clip, Transform.Position);
-            voice.MinDistance = 2f;
-            voice.MaxDistance = HeardWithin;
+            _mumbling = AudioSource.PlayClipAtPoint(clip, Transform.Position);
+            _mumbling.MinDistance = 2f;
+            _mumbling.MaxDistance = HeardWithin;
         }
     }
 }

@@ -117,7 +117,7 @@ public static class GamePlayEnemyRig
         var root = new GameObject("Neighbor",
             new NavAgent { Speed = 1f, AngularSpeed = 240f, Acceleration = 8f, StoppingDistance = 0f },
             new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) },
-            patrol, animation, controllerComponent, voice, ep1Salsa, ep2Salsa, Mumbles(firstEpisode),
+            patrol, animation, controllerComponent, voice, ep1Salsa, ep2Salsa, Mumbles(Constant.EpisodeNum),
             // He walks the surface; his own colliders must not be baked into it as an obstacle.
             new NavMeshIgnore())
         { Tag = Constant.TAG.ENEMY };
@@ -127,12 +127,10 @@ public static class GamePlayEnemyRig
         return new EnemyRig(root, alertObject, controllerComponent, patrol);
     }
 
-    /// <summary>What the boss mutters to himself on his round, heard from where he walks.</summary>
-    private static RandomSounds Mumbles(bool firstEpisode) => new()
+    /// <summary>What the episode's antagonist mutters on the round, heard from where he or she walks.</summary>
+    private static RandomSounds Mumbles(int episode) => new()
     {
-        duringPatroling = firstEpisode
-            ? [SoundLibrary.Get("bossMumble1"), SoundLibrary.Get("bossMumble2"), SoundLibrary.Get("bossMumble3")]
-            : [SoundLibrary.Get("bossMumbleEpisode2")],
+        duringPatroling = [.. VoiceLines.PatrolMumbles(episode).Select(SoundLibrary.Get)],
     };
 
     /// <summary>The props the clips' events show in his hands and face: cigar and blast, glass and fire, phone, fall sound.</summary>

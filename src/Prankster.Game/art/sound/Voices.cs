@@ -11,8 +11,9 @@ public sealed record VoiceProfile(string Name, float PitchHz, float Brightness, 
     public static readonly VoiceProfile Employee = new("Employee", 150f, 2600f, 0.15f);
     public static readonly VoiceProfile Guard = new("Guard", 98f, 1700f, 0.1f);
     public static readonly VoiceProfile Scientist = new("Scientist", 165f, 3000f, 0.3f);
+    public static readonly VoiceProfile HouseOwner = new("HouseOwner", 195f, 2900f, 0.22f);
 
-    public static IReadOnlyList<VoiceProfile> All { get; } = [BossEpisode1, BossEpisode2, Assistant, Employee, Guard, Scientist];
+    public static IReadOnlyList<VoiceProfile> All { get; } = [BossEpisode1, BossEpisode2, Assistant, Employee, Guard, Scientist, HouseOwner];
 }
 
 /// <summary>The named spoken lines that scenes play by name; each carries its text as a subtitle.</summary>
@@ -56,6 +57,17 @@ public static class VoiceLines
         ["guardCatch"] = ("Got you! You're coming with me.", VoiceProfile.Guard),
         ["assistantGoodLuck"] = ("Good luck! Don't let the boss see you.", VoiceProfile.Assistant),
         ["employeeLaugh"] = ("Ha ha ha! Ha ha!", VoiceProfile.Employee),
+        ["ownerMumble1"] = ("Who left the hall light on again?", VoiceProfile.HouseOwner),
+        ["ownerMumble2"] = ("Creaky old stairs. It's only the house.", VoiceProfile.HouseOwner),
+        ["ownerMumble3"] = ("Just one more biscuit, then bed.", VoiceProfile.HouseOwner),
+    };
+
+    /// <summary>The lines the episode's antagonist mutters on the round: the office bosses', the house owner's at night.</summary>
+    public static IReadOnlyList<string> PatrolMumbles(int episode) => episode switch
+    {
+        1 => ["bossMumble1", "bossMumble2", "bossMumble3"],
+        3 => ["ownerMumble1", "ownerMumble2", "ownerMumble3"],
+        _ => ["bossMumbleEpisode2"],
     };
 }
 
