@@ -2,10 +2,14 @@ using System.Collections;
 using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Presentation;
 
-/// <summary>Someone locked away cries for help every 25 seconds, the first time 25 seconds after it starts.</summary>
+/// <summary>
+/// Someone locked away cries for help every 25 seconds, the first time 25 seconds after it starts; once the
+/// level is won or lost the cries stop.
+/// </summary>
 public sealed class HelpMe : Behaviour
 {
     public const float CryInterval = 25f;
@@ -24,7 +28,7 @@ public sealed class HelpMe : Behaviour
         while (isEnable)
         {
             yield return new WaitForSeconds(CryInterval);
-            if (isEnable) helpMe?.Play();
+            if (isEnable && !Constant.LevelWinFailDone) helpMe?.Play();
         }
     }
 }

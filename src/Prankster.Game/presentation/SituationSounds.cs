@@ -1,9 +1,14 @@
 using Prankster.Engine.Audio;
 using Prankster.Engine.Scene;
+using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Presentation;
 
-/// <summary>The clips an enemy's reactions play from its model; the clips' events call these by name.</summary>
+/// <summary>
+/// The clips an enemy's reactions play from its model; the clips' events call these by name. A looping
+/// reaction calls its clip on every round of the loop: once the level is won or lost no new one starts, so
+/// the shouts and snores do not go on behind the result window.
+/// </summary>
 public sealed class SituationSounds : Behaviour
 {
     public AudioSource? mAudioSource;
@@ -37,7 +42,7 @@ public sealed class SituationSounds : Behaviour
 
     private void Play(AudioClip? clip)
     {
-        if (mAudioSource is null || clip is null) return;
+        if (mAudioSource is null || clip is null || Constant.LevelWinFailDone) return;
         mAudioSource.Clip = clip;
         mAudioSource.Play();
     }
