@@ -67,8 +67,7 @@ public sealed partial class HUD : Behaviour
         disableCountrols();
         LogOutcome(ProgressionStatus.Complete);
         Constant.LevelWinFailDone = true;
-        HUDITems?.SetActive(false);
-        HintMod?.SetActive(false);
+        HideHudUnderResult();
         LevelWinScreen?.SetActive(true);
         // Asked only when there is a store page to rate the game on.
         if (!PreferenceManager.getHasRated() && Constant.CurrLevel is 3 or 6 or 9 && GameSettings.Current.StorePageUrlPrefix.Length > 0)
@@ -91,9 +90,17 @@ public sealed partial class HUD : Behaviour
         disableCountrols();
         LogOutcome(ProgressionStatus.Fail);
         Constant.LevelWinFailDone = true;
+        HideHudUnderResult();
+        Invoke(nameof(showLevelFailPopup), delay);
+    }
+
+    // What the result window would otherwise sit on: the controls, the hint bar, and the shade of a player
+    // who is still hidden when the level ends.
+    private void HideHudUnderResult()
+    {
         HUDITems?.SetActive(false);
         HintMod?.SetActive(false);
-        Invoke(nameof(showLevelFailPopup), delay);
+        Runtime.FindWithTag(Constant.TAG.MANAGER)?.GetComponent<GameManagerScript>()?.hideMode?.SetActive(false);
     }
 
     public void showLevelFailPopup() => LevelFailScreen?.SetActive(true);

@@ -62,6 +62,22 @@ public sealed class HidingTests : IDisposable
         Assert.True(_kit.Host.Log.Contains("Hiding position is "));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_that_ends_while_the_player_hides_takes_the_hiding_shade_down_under_its_result(bool won)
+    {
+        WalkIntoTheCloset();
+        PressHide();
+        Assert.True(Manager.hideMode!.ActiveSelf);
+
+        if (won) _kit.HudComponent.ShowLevelCompleteAfterDelay();
+        else _kit.HudComponent.LevelFailed(0f);
+        _kit.Host.Step();
+
+        Assert.False(Manager.hideMode.ActiveSelf);
+    }
+
     [Fact]
     public void Hiding_stops_the_look_and_coming_out_restarts_it_with_the_player_free_to_walk_again()
     {
