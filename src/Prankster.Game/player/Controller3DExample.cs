@@ -53,6 +53,8 @@ public sealed class Controller3DExample : Behaviour
                 movement = new Vector3(0f, 0f, 1f);
             UpdateFootstepsAndBob();
         }
+        // Controls taken away mid-stride (an ending, a cinematic) must not leave the step loop running.
+        else SetEnabled(GetComponent<AudioSource>(), false);
         Move();
     }
 

@@ -73,6 +73,19 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void Taking_the_controls_away_mid_stride_stops_the_footsteps()
+    {
+        Mover.movementSpeed = 3f;
+        _kit.Input.MoveStick = new Vector2(0f, 1f);
+        _kit.Host.Step(3);
+        Assert.True(Footsteps);
+
+        Mover.isActive = false;
+        _kit.Host.Step();
+        Assert.False(Footsteps);
+    }
+
+    [Fact]
     public void The_rotate_tutorial_stops_the_head_bob_but_leaves_the_footsteps_as_they_were()
     {
         Mover.movementSpeed = 3f;
