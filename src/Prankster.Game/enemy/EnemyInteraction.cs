@@ -31,7 +31,7 @@ public class EnemyInteraction : Behaviour, IPointLure
                 patrol?.RedirectPath(point);
             else
                 patrol?.RedirectToPoint(Transform);
-            boss.GetComponent<EnemyAnimationController>()?.ChnageAnimationState(Enemy_States.Walk);
+            boss.GetComponent<EnemyAnimationController>()?.ChnageAnimationState(WalkState());
         }
         Runtime.FindObjectOfType<BossReposition>()?.WorkDone();
     }
@@ -52,8 +52,11 @@ public class EnemyInteraction : Behaviour, IPointLure
     public void LureResumed()
     {
         if (!HasArrived)
-            EnemyAnimation()?.ChnageAnimationState(Enemy_States.Walk);
+            EnemyAnimation()?.ChnageAnimationState(WalkState());
     }
+
+    /// <summary>How he walks here: a waypoint's own way of reaching it (the bald boss searches), a plain walk otherwise.</summary>
+    private Enemy_States WalkState() => GetComponent<WayPoint>()?.animationToReach ?? Enemy_States.Walk;
 
     protected HUD? SceneHud() => Runtime.FindWithTag(Constant.TAG.HUD)?.GetComponent<HUD>();
 

@@ -149,6 +149,9 @@ public static class GamePlayEnemyRig
         return events;
     }
 
+    /// <summary>How far round the right hand the crab on it can be knocked off by the left (m).</summary>
+    private const float CrabReach = 0.15f;
+
     /// <summary>The parts that level scripts recognise: each boss's pelvis, the second boss's hands (a crab waits on the right one).</summary>
     private static void MarkBodyParts(GameObject ep1, GameObject ep2)
     {
@@ -163,9 +166,14 @@ public static class GamePlayEnemyRig
         {
             var hand = new GameObject("RightHandCollider", new SphereCollider { Radius = 0.08f, IsTrigger = true }) { Tag = Constant.TAG.RIGHT_HAND_SENSOR };
             hand.Transform.SetParent(right, false);
-            var crab = Inactive(new GameObject("Crab", new MeshRenderer { Mesh = Primitives.Sphere, Material = Material.Of(Color.FromHex("#D9482B")) }));
-            crab.Transform.LocalScale = new Vector3(0.12f, 0.05f, 0.09f);
+            // The crab on his hand is what the left hand knocks away: its volume reaches round the hand to meet the left
+            // one, and its own (kinematic) body lets it meet a part of the same boss, which his own parts never do.
+            var crab = Inactive(new GameObject("Crab", new Rigidbody { IsKinematic = true, UseGravity = false },
+                new SphereCollider { Radius = CrabReach, IsTrigger = true }, new ThrowCrab()));
             crab.Transform.SetParent(hand.Transform, false);
+            var shell = new GameObject("Shell", new MeshRenderer { Mesh = Primitives.Sphere, Material = Material.Of(Color.FromHex("#D9482B")) });
+            shell.Transform.LocalScale = new Vector3(0.12f, 0.05f, 0.09f);
+            shell.Transform.SetParent(crab.Transform, false);
             right.GameObject.Tag = Constant.TAG.RIGHT_HAND;
         }
         if (FindDeep(ep2.Transform, Rig.HandL) is { } left)

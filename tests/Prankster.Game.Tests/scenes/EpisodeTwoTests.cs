@@ -1,4 +1,5 @@
 using Prankster.Engine.Hosting;
+using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 using Prankster.Game.Interactables;
@@ -64,6 +65,45 @@ public sealed class EpisodeTwoTests
         Assert.InRange(host.Runtime.Clock.TimeScale, 0f, 1f);
         Assert.True(host.RunUntil(() => host.Runtime.Clock.TimeScale == 1f, 10f), $"the next scene runs at {host.Runtime.Clock.TimeScale}");
     }
+
+    /// <summary>The complete screen's own buttons after the sped-up ending: Next plays level 3 and the menu comes up at normal speed.</summary>
+    [Theory]
+    [InlineData("Next", "GamePlay")]
+    [InlineData("Home", "Menu")]
+    public void After_the_hot_water_win_the_complete_screen_s_buttons_lead_on_at_normal_speed(string button, string scene)
+    {
+        using var host = Open(2);
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 150f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+        Assert.Equal(3f, host.Runtime.Clock.TimeScale);
+
+        var hud = host.Get<HUD>();
+        host.Runtime.System<Engine.UI.UISystem>().ScreenSize = new System.Numerics.Vector2(1920f, 1080f);
+        Assert.True(host.RunUntil(() => Pressable(hud.LevelWinScreen!, button) is not null, 10f), $"no {button} button on the complete screen");
+        Tests.Menu.MenuHost.PressAndRelease(host, Pressable(hud.LevelWinScreen!, button)!.GameObject);
+
+        // Between levels comes an advert; the player closes it, then (in a level) its mission card and the assistant's panel.
+        Press(host, "Close", 10f);
+        Assert.True(host.RunUntil(() => host.Runtime.Scene.Name == scene, 10f), $"still in {host.Runtime.Scene.Name}");
+        if (scene == Constant.SCENE.GAME_PLAY)
+        {
+            Assert.Equal((2, 3), (Constant.EpisodeNum, Constant.CurrLevel));
+            Press(host, "ContinueButton", 10f);
+            Press(host, "closeBtn", 10f);
+        }
+        Assert.True(host.RunUntil(() => host.Runtime.Clock.TimeScale == 1f, 10f), $"{scene} runs at time scale {host.Runtime.Clock.TimeScale}");
+    }
+
+    private static void Press(HeadlessHost host, string name, float within)
+    {
+        Engine.UI.Button? Find() => host.Runtime.FindObjectsOfType<Engine.UI.Button>().LastOrDefault(b => b.Name == name && b.IsInteractableNow);
+        Assert.True(host.RunUntil(() => Find() is not null, within), $"no {name} button to press; there are "
+            + string.Join(", ", host.Runtime.FindObjectsOfType<Engine.UI.Button>().Where(b => b.IsInteractableNow).Select(b => b.Name)));
+        Tests.Menu.MenuHost.PressAndRelease(host, Find()!.GameObject);
+    }
+
+    private static Engine.UI.Button? Pressable(GameObject screen, string name) =>
+        screen.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.Name == name && b.IsInteractableNow);
 
     /// <summary>Filling the glass takes the use button away, not the door buttons: the shut washroom door still opens with F on the way to hide.</summary>
     [Fact]
@@ -141,5 +181,59 @@ public sealed class EpisodeTwoTests
         Assert.False(handCrab.ActiveSelf);
         Assert.True(host.RunUntil(() => handCrab.ActiveSelf, 12f), "the crab never took his hand");
         Assert.False(bucketCrab.ActiveSelf);
+
+        // Standing up with a start, the other hand knocks it off before the level ends.
+        var left = host.Runtime.FindWithTag(Constant.TAG.LEFT_HAND_SENSOR)!.Transform;
+        var boss = host.Runtime.FindWithTag(Constant.TAG.ENEMY)!.GetComponent<EnemyAnimationController>()!;
+        float closest = float.MaxValue;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (handCrab.ActiveSelf) closest = MathF.Min(closest, System.Numerics.Vector3.Distance(left.Position, handCrab.Transform.Position));
+            return !handCrab.ActiveSelf || RunOutcome.IsDecided;
+        }, 20f));
+        Assert.False(handCrab.ActiveSelf, $"the crab stayed on his hand (hands {closest:0.00} m apart at the closest)");
+        Assert.Contains(boss.Curr_State, new[] { Enemy_States.FingerTrapped, Enemy_States.StandingReaction });
+        Assert.False(RunOutcome.IsDecided);
+    }
+
+    /// <summary>Levels 3, 6 and 9 of this episode ask to be rated once they are won, as episode 1's do; level 4 does not.</summary>
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    [InlineData(9, true)]
+    [InlineData(4, false)]
+    public void The_rate_panel_comes_up_over_the_won_level_after_levels_three_six_and_nine(int level, bool asked)
+    {
+        using var host = Open(level);
+        GameSettings.Current = GameSettings.Current with { StorePageUrlPrefix = "https://store.test/app?id=" };
+        var hud = host.Get<HUD>();
+        Assert.False(hud.rateUsPanel!.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 200f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+        Assert.True(hud.LevelWinScreen!.ActiveSelf);
+        Assert.Equal(asked, hud.rateUsPanel.ActiveSelf);
+        if (!asked) return;
+        var inner = hud.rateUsPanel.GetComponent<RateUs>()!.innerPanel!;
+        Assert.True(host.RunUntil(() => inner.ActiveSelf, 3f), "the panel's buttons never came up");
+    }
+
+    /// <summary>The bald boss goes looking for his wig with his searching walk, not his everyday one.</summary>
+    [Fact]
+    public void Without_his_wig_the_boss_walks_to_the_open_plan_searching()
+    {
+        using var host = Open(7);
+        var reaction = host.Runtime.FindObjectOfType<VandalizeReaction>(includeInactive: true)!;
+        var boss = host.Runtime.FindWithTag(Constant.TAG.ENEMY)!.GetComponent<EnemyAnimationController>()!;
+        Assert.True(host.RunUntil(() => reaction.GameObject.ActiveInHierarchy, 90f), "the wig was never taken");
+        host.Step();
+        var searching = 0;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (boss.Curr_State == Enemy_States.WalkingInSearchForSomething) searching++;
+            return reaction.HasArrived;
+        }, 40f), "he never reached the open plan");
+        Assert.True(searching > 60, $"he walked searching for {searching} frames only");
+        Assert.Equal(Enemy_States.Crying, boss.Curr_State);
     }
 }
