@@ -1,5 +1,6 @@
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
+using Prankster.Game.Art.Animation;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 using Prankster.Game.Tests.Foundation;
@@ -28,6 +29,30 @@ public sealed class HouseLevelTests
         player.Transform.Position = at;
         body.Enabled = true;
         return body;
+    }
+
+    [Theory]
+    [InlineData(1, "Look under the door mat..!!")]
+    [InlineData(2, "Find something to open the Lab window..!!")]
+    [InlineData(3, "Search the study for a secret lever..!!")]
+    [InlineData(4, "Check the laundry room..!!")]
+    [InlineData(5, "Find the hidden way to the prison..!!")]
+    public void Each_level_starts_as_episode_three_in_its_own_slot_with_its_mission_and_the_owners_ways(int level, string firstHint)
+    {
+        using var host = Start(level, AutoplayMode.Idle);
+        host.Step(2);
+
+        Assert.Equal((3, 3, level), (Constant.EpisodeNum, Constant.CurrEP, Constant.CurrLevel));
+        Assert.Equal(level, host.Runtime.Prefs.GetInt("Level3"));
+        Assert.False(host.Runtime.Prefs.Values.ContainsKey("Level1"));
+        // The template is episode 3's (the spawner's third list), shown with episode 3's mission text.
+        Assert.Equal(firstHint, host.Get<LevelSpawner>().currentLevelObject!.Hints[0]);
+        Assert.Equal(AssistantText.InstructionEp3[level - 1], host.Runtime.FindObjectOfType<RetainDescription>(includeInactive: true)!.DescriptionText!.Content);
+        // Her own state machine, not the bosses': the level asks for it and it stays after the episode's is put on.
+        var animator = host.Find("alert")!.GetComponent<Engine.Animation.Animator>()!;
+        Assert.Same(CharacterControllers.HouseOwnerController, animator.Controller);
+        host.Advance(8f);
+        Assert.Same(CharacterControllers.HouseOwnerController, animator.Controller);
     }
 
     [Fact]
