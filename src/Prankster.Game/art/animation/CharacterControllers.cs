@@ -94,6 +94,8 @@ public static class CharacterControllers
         [HouseOwnerController.Name] = HouseOwnerController,
         [StaffController.Name] = StaffController,
         [CameraAnimations.Controller.Name] = CameraAnimations.Controller,
+        [ApplianceAnimations.MachineController.Name] = ApplianceAnimations.MachineController,
+        [ApplianceAnimations.DoorController.Name] = ApplianceAnimations.DoorController,
     };
 
     private static AnimatorController BuildEnemy(string name, IReadOnlyDictionary<Enemy_States, AnimationClip> clips)
