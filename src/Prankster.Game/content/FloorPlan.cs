@@ -27,6 +27,8 @@ public sealed class PlanRoom
     public Color ceiling = new(0.95f, 0.95f, 0.93f);
     public Color light = new(1f, 0.96f, 0.88f);
     public float lightIntensity = 1f;
+    /// <summary>Colour of its walls' inner faces; unset takes the plan's wall colour.</summary>
+    public Color? wall;
     /// <summary>Floor level of the room, for basements and raised parts.</summary>
     public float level;
     /// <summary>Height of its walls and ceiling above its floor; 0 takes the plan's height.</summary>
@@ -97,7 +99,7 @@ public sealed class FloorPlan : ITemplateGenerator
         int index = 0;
         foreach (var line in lines)
             foreach (var piece in line.Pieces())
-                Box(wallsGroup, $"Wall{index++:000}", line.Centre(piece, wallThickness), line.Size(piece, wallThickness), wallColor);
+                BuildWall(wallsGroup, $"Wall{index++:000}", line, piece);
         foreach (var line in lines)
             foreach (var cut in line.Cuts)
                 BuildOpening(cut, line, cut.Opening.kind == OpeningKind.Door ? doors! : windowsGroup!);
@@ -151,10 +153,11 @@ public sealed class FloorPlan : ITemplateGenerator
         {
             var (x, z, w, d) = (room.rect.X, room.rect.Y, room.rect.Z, room.rect.W);
             float top = room.level + (room.height > 0 ? room.height : wallHeight);
-            Line(lines, alongX: true, z).Add(x, x + w, room.level, top);
-            Line(lines, alongX: true, z + d).Add(x, x + w, room.level, top);
-            Line(lines, alongX: false, x).Add(z, z + d, room.level, top);
-            Line(lines, alongX: false, x + w).Add(z, z + d, room.level, top);
+            // The room lies on the far side of its near edges and on the near side of its far edges.
+            Line(lines, alongX: true, z).Add(x, x + w, room.level, top, room.wall, roomAbove: true);
+            Line(lines, alongX: true, z + d).Add(x, x + w, room.level, top, room.wall, roomAbove: false);
+            Line(lines, alongX: false, x).Add(z, z + d, room.level, top, room.wall, roomAbove: true);
+            Line(lines, alongX: false, x + w).Add(z, z + d, room.level, top, room.wall, roomAbove: false);
         }
         return lines;
     }
@@ -168,6 +171,26 @@ public sealed class FloorPlan : ITemplateGenerator
             lines.Add(line);
         }
         return line;
+    }
+
+    /// <summary>
+    /// One wall piece; where the rooms on its two sides want different colours it is built as two leaves of
+    /// half the thickness, each facing its own room.
+    /// </summary>
+    private void BuildWall(GameObject group, string name, WallLine line, WallPiece piece)
+    {
+        Color below = piece.Below ?? wallColor, above = piece.Above ?? wallColor;
+        var centre = line.Centre(piece, wallThickness);
+        if (below == above)
+        {
+            Box(group, name, centre, line.Size(piece, wallThickness), below);
+            return;
+        }
+        var full = line.Size(piece, wallThickness);
+        var size = line.AlongX ? full with { Z = wallThickness / 2 } : full with { X = wallThickness / 2 };
+        var shift = line.Across(wallThickness / 4);
+        Box(group, name + "A", centre - shift, size, below);
+        Box(group, name + "B", centre + shift, size, above);
     }
 
     private void BuildOpening(WallCut cut, WallLine line, GameObject group)
@@ -226,7 +249,8 @@ public sealed class FloorPlan : ITemplateGenerator
     private sealed record WallCut(PlanOpening Opening, float From, float To, float Bottom, float Top);
 
     /// <summary>A solid stretch of wall; an end beside a gap is not lengthened into the corner.</summary>
-    private readonly record struct WallPiece(float From, float To, float Bottom, float Top, bool GapAtStart, bool GapAtEnd);
+    /// <see cref="Below"/> and <see cref="Above"/> are the wall colours wanted on its low and high sides (unset: the plan's).
+    private readonly record struct WallPiece(float From, float To, float Bottom, float Top, bool GapAtStart, bool GapAtEnd, Color? Below, Color? Above);
 
     /// <summary>
     /// One straight wall line (all walls at one x or one z): the room edges along it, each from its room's
@@ -235,7 +259,7 @@ public sealed class FloorPlan : ITemplateGenerator
     /// </summary>
     private sealed class WallLine(bool alongX, float fixedAt)
     {
-        private readonly List<(float From, float To, float Bottom, float Top)> _edges = [];
+        private readonly List<(float From, float To, float Bottom, float Top, Color? Wall, bool RoomAbove)> _edges = [];
 
         public bool AlongX { get; } = alongX;
 
@@ -243,7 +267,7 @@ public sealed class FloorPlan : ITemplateGenerator
 
         public List<WallCut> Cuts { get; } = [];
 
-        public void Add(float from, float to, float bottom, float top) => _edges.Add((from, to, bottom, top));
+        public void Add(float from, float to, float bottom, float top, Color? wall, bool roomAbove) => _edges.Add((from, to, bottom, top, wall, roomAbove));
 
         public bool Contains(Vector2 at, float width)
         {
@@ -273,7 +297,7 @@ public sealed class FloorPlan : ITemplateGenerator
         public IEnumerable<WallPiece> Pieces()
         {
             var stops = _edges.SelectMany(e => new[] { e.From, e.To }).Concat(Cuts.SelectMany(c => new[] { c.From, c.To })).Order().ToList();
-            var pieces = new List<(float From, float To, float Bottom, float Top, WallCut? Cut)>();
+            var pieces = new List<(float From, float To, float Bottom, float Top, WallCut? Cut, Color? Below, Color? Above)>();
             for (int i = 0; i + 1 < stops.Count; i++)
             {
                 float from = stops[i], to = stops[i + 1], mid = (from + to) / 2;
@@ -281,29 +305,35 @@ public sealed class FloorPlan : ITemplateGenerator
                 var covering = _edges.Where(e => e.From <= mid && mid <= e.To).ToList();
                 if (covering.Count == 0) continue;
                 float bottom = covering.Min(e => e.Bottom), top = covering.Max(e => e.Top);
+                Color? below = covering.FirstOrDefault(e => !e.RoomAbove && e.Wall is not null).Wall;
+                Color? above = covering.FirstOrDefault(e => e.RoomAbove && e.Wall is not null).Wall;
                 var cut = Cuts.FirstOrDefault(c => c.From <= mid && mid <= c.To);
                 if (cut is null)
                 {
-                    // Neighbouring stretches of the same height become one wall.
-                    if (pieces.Count > 0 && pieces[^1] is { Cut: null } last && MathF.Abs(last.To - from) < Epsilon && last.Bottom == bottom && last.Top == top)
+                    // Neighbouring stretches of the same height and colours become one wall.
+                    if (pieces.Count > 0 && pieces[^1] is { Cut: null } last && MathF.Abs(last.To - from) < Epsilon && last.Bottom == bottom && last.Top == top
+                        && last.Below == below && last.Above == above)
                         pieces[^1] = last with { To = to };
                     else
-                        pieces.Add((from, to, bottom, top, null));
+                        pieces.Add((from, to, bottom, top, null, below, above));
                     continue;
                 }
-                if (cut.Bottom - bottom > Epsilon) pieces.Add((from, to, bottom, cut.Bottom, cut));
-                if (top - cut.Top > Epsilon) pieces.Add((from, to, cut.Top, top, cut));
+                if (cut.Bottom - bottom > Epsilon) pieces.Add((from, to, bottom, cut.Bottom, cut, below, above));
+                if (top - cut.Top > Epsilon) pieces.Add((from, to, cut.Top, top, cut, below, above));
             }
             foreach (var p in pieces)
             {
                 bool gapAtStart = p.Cut is not null || Cuts.Any(c => MathF.Abs(c.To - p.From) < Epsilon);
                 bool gapAtEnd = p.Cut is not null || Cuts.Any(c => MathF.Abs(c.From - p.To) < Epsilon);
-                yield return new WallPiece(p.From, p.To, p.Bottom, p.Top, gapAtStart, gapAtEnd);
+                yield return new WallPiece(p.From, p.To, p.Bottom, p.Top, gapAtStart, gapAtEnd, p.Below, p.Above);
             }
         }
 
         public Vector3 Point(float along, float y) =>
             AlongX ? new Vector3(along, y, FixedAt) : new Vector3(FixedAt, y, along);
+
+        /// <summary>A step of <paramref name="distance"/> across the line, towards its high side.</summary>
+        public Vector3 Across(float distance) => AlongX ? new Vector3(0, 0, distance) : new Vector3(distance, 0, 0);
 
         public Vector3 Oriented(float length, float height, float thickness) =>
             AlongX ? new Vector3(length, height, thickness) : new Vector3(thickness, height, length);

@@ -72,6 +72,26 @@ public sealed class AnimationTests
         Assert.All(Enum.GetValues<ANIMATION_STATES>(), s => Assert.NotNull(CharacterControllers.StaffController.State(s.ToString())?.Clip));
     }
 
+    [Theory]
+    [InlineData(Enemy_States.Walk, "OwnerWalk")]
+    [InlineData(Enemy_States.IDLE, "OwnerIdle")]
+    [InlineData(Enemy_States.MonitoringEmployee, "OwnerMonitoring")]
+    [InlineData(Enemy_States.WalkingInSearchForSomething, "OwnerSearch")]
+    [InlineData(Enemy_States.Cooking, "Cooking")]
+    [InlineData(Enemy_States.Run, "Run")]
+    public void The_house_owner_plays_her_own_round_and_every_other_state_as_the_bosses_do(Enemy_States state, string clip)
+    {
+        var owner = CharacterControllers.HouseOwnerController;
+        Assert.All(Enum.GetValues<Enemy_States>(), s => Assert.NotNull(owner.State(s.ToString())?.Clip));
+        Assert.Equal(clip, owner.State(state.ToString())!.Clip!.Name);
+
+        var (host, _, animator) = Stage("BossEpisode2", owner);
+        using var _ = host;
+        animator.SetInteger("Anim", (int)state);
+        host.Advance(0.5f);
+        Assert.Equal(state.ToString(), animator.CurrentStateName);
+    }
+
     [Fact]
     public void The_attack_plays_through_with_anim_at_zero_and_then_settles_in_idle()
     {

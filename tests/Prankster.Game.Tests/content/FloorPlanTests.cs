@@ -43,6 +43,37 @@ public sealed class FloorPlanTests
     }
 
     [Theory]
+    [InlineData(null, null, 1)]
+    [InlineData("#505050", "#505050", 1)]
+    [InlineData("#505050", null, 2)]
+    [InlineData(null, "#303A40", 2)]
+    [InlineData("#505050", "#303A40", 2)]
+    public void A_shared_wall_faces_each_room_in_its_own_colour(string? west, string? east, int leaves)
+    {
+        var plan = TwoRooms();
+        plan.wallColor = Engine.Rendering.Color.FromHex("#E4D8C4");
+        if (west is not null) plan.rooms[0].wall = Engine.Rendering.Color.FromHex(west);
+        if (east is not null) plan.rooms[1].wall = Engine.Rendering.Color.FromHex(east);
+        var (root, _) = Generate(plan);
+
+        var shared = root.Transform.Find("Structure/Walls")!.Children
+            .Where(w => MathF.Abs(w.Position.X - 4) < 0.1f && w.LocalScale.X < 0.2f).OrderBy(w => w.Position.X).ToList();
+        Assert.Equal(leaves, shared.Count);
+        // Together the leaves fill the wall's thickness; each shows its own room's colour on its side.
+        Assert.Equal(plan.wallThickness, shared.Sum(w => w.LocalScale.X), 3);
+        Assert.All(shared, w => Assert.Equal(4.15f, w.LocalScale.Z, 3));
+        Assert.Equal(plan.rooms[0].wall ?? plan.wallColor, Colour(shared[0]));
+        Assert.Equal(plan.rooms[1].wall ?? plan.wallColor, Colour(shared[^1]));
+        // Its outer wall shows the room's colour on the inside and the plan's outside.
+        var outer = root.Transform.Find("Structure/Walls")!.Children
+            .Where(w => MathF.Abs(w.Position.X) < 0.1f && w.LocalScale.X < 0.2f).OrderBy(w => w.Position.X).ToList();
+        Assert.Equal(plan.wallColor, Colour(outer[0]));
+        Assert.Equal(plan.rooms[0].wall ?? plan.wallColor, Colour(outer[^1]));
+    }
+
+    private static Engine.Rendering.Color Colour(Transform wall) => wall.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.Color;
+
+    [Theory]
     [InlineData(6, 2, 1, "does not lie on a wall")]
     [InlineData(4, 3.8, 1, "does not lie on a wall")]
     [InlineData(4, 2, 0, "needs a positive width")]

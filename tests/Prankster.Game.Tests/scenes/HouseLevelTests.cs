@@ -1,5 +1,6 @@
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
+using Prankster.Game.Art.Animation;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
 using Prankster.Game.Tests.Foundation;
@@ -28,6 +29,30 @@ public sealed class HouseLevelTests
         player.Transform.Position = at;
         body.Enabled = true;
         return body;
+    }
+
+    [Theory]
+    [InlineData(1, "Look under the door mat..!!")]
+    [InlineData(2, "Find something to open the Lab window..!!")]
+    [InlineData(3, "Search the study for a secret lever..!!")]
+    [InlineData(4, "Check the laundry room..!!")]
+    [InlineData(5, "Find the hidden way to the prison..!!")]
+    public void Each_level_starts_as_episode_three_in_its_own_slot_with_its_mission_and_the_owners_ways(int level, string firstHint)
+    {
+        using var host = Start(level, AutoplayMode.Idle);
+        host.Step(2);
+
+        Assert.Equal((3, 3, level), (Constant.EpisodeNum, Constant.CurrEP, Constant.CurrLevel));
+        Assert.Equal(level, host.Runtime.Prefs.GetInt("Level3"));
+        Assert.False(host.Runtime.Prefs.Values.ContainsKey("Level1"));
+        // The template is episode 3's (the spawner's third list), shown with episode 3's mission text.
+        Assert.Equal(firstHint, host.Get<LevelSpawner>().currentLevelObject!.Hints[0]);
+        Assert.Equal(AssistantText.InstructionEp3[level - 1], host.Runtime.FindObjectOfType<RetainDescription>(includeInactive: true)!.DescriptionText!.Content);
+        // Her own state machine, not the bosses': the level asks for it and it stays after the episode's is put on.
+        var animator = host.Find("alert")!.GetComponent<Engine.Animation.Animator>()!;
+        Assert.Same(CharacterControllers.HouseOwnerController, animator.Controller);
+        host.Advance(8f);
+        Assert.Same(CharacterControllers.HouseOwnerController, animator.Controller);
     }
 
     [Fact]
@@ -131,8 +156,10 @@ public sealed class HouseLevelTests
     {
         using var host = Start(5, AutoplayMode.Idle);
         host.Advance(90f);
-        Assert.False(host.Find("Prisoner")!.ActiveSelf);
+        Assert.False(host.Find("Evidence")!.ActiveSelf);
         Assert.False(host.Find("Photo")!.ActiveInHierarchy);
+        // The prisoners are there all along, behind their bars.
+        Assert.True(host.Find("Prisoners")!.ActiveInHierarchy);
         Assert.Equal(RunOutcome.None, RunOutcome.Current);
     }
 
@@ -173,6 +200,54 @@ public sealed class HouseLevelTests
         Assert.True(hud.LevelWinScreen!.Transform.Find("Inner")!.GameObject.ActiveInHierarchy);
         Assert.False(hud.LevelWinScreen.Transform.Find("Inner/Next")!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_washing_machine_opens_its_door_then_spins_its_drum_and_shakes_while_it_washes_and_comes_to_rest()
+    {
+        using var host = Start(4, AutoplayMode.Idle);
+        host.Advance(1f);
+        var machine = host.Find("WashingMachine")!.Transform;
+        var drum = machine.Find("Drum")!;
+        var body = machine.Find("Body")!;
+        var hinge = machine.Find("Door/Hinge")!;
+        var bodyAtRest = body.LocalPosition;
+        host.Advance(3f);
+        Assert.Equal(System.Numerics.Quaternion.Identity, drum.LocalRotation);
+
+        PutPlayer(host, new System.Numerics.Vector3(27.9f, 0f, 1.6f));
+        Assert.True(host.RunUntil(() => host.Find("DirtyWashing")!.ActiveSelf, 2f), "the washing never went in");
+        // The door swings open for the dirty washing, and shut on it.
+        host.Advance(0.45f);
+        Assert.InRange(Turned(hinge.LocalRotation), 60f, 110f);
+        host.Advance(0.6f);
+        Assert.Equal(0f, Turned(hinge.LocalRotation), 1);
+
+        // Washing: the drum turns from sample to sample and the body is never still for long.
+        host.Advance(0.9f);
+        var turns = new List<System.Numerics.Quaternion>();
+        var shakes = new List<float>();
+        for (int i = 0; i < 8; i++)
+        {
+            turns.Add(drum.LocalRotation);
+            shakes.Add(MathF.Abs(body.LocalPosition.X - bodyAtRest.X));
+            host.Advance(0.1f);
+        }
+        Assert.All(turns.Zip(turns.Skip(1)), p => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(p.First, p.Second)) < 0.999f, "the drum stood still"));
+        Assert.Contains(shakes, d => d > 0.002f);
+        Assert.Equal(0f, Turned(hinge.LocalRotation), 1);
+
+        // Done: the door open again on the clean washing, the body back in place and the drum still.
+        Assert.True(host.RunUntil(() => host.Find("CleanWashing")!.ActiveSelf, 3f), "no clean washing");
+        var stopped = drum.LocalRotation;
+        host.Advance(0.5f);
+        Assert.Equal(stopped, drum.LocalRotation);
+        Assert.Equal(bodyAtRest, body.LocalPosition);
+        Assert.InRange(Turned(hinge.LocalRotation), 90f, 110f);
+    }
+
+    /// <summary>How far a rotation has turned from rest, in degrees, whichever way round.</summary>
+    private static float Turned(System.Numerics.Quaternion rotation) =>
+        float.RadiansToDegrees(2f * MathF.Acos(Math.Min(1f, MathF.Abs(rotation.W))));
 
     [Fact]
     public void The_basement_stays_boarded_and_its_gate_shut_for_a_player_who_does_nothing()

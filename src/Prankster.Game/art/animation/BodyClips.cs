@@ -358,6 +358,7 @@ public static class BodyClips
         (0f, PhoneAtEar), (0.7f, Stand.R(ShoulderR, -40, 0, 10).R(ElbowR, -80)), (1.4f, Stand))
         .Event(1.2f, "DisablePhone");
 
-    private static AnimationClip Cycle(string name, float length, Pose contact, Pose passing) => Pose.Clip(name, length, true,
+    /// <summary>A walking cycle: the contact and passing poses, then both mirrored.</summary>
+    internal static AnimationClip Cycle(string name, float length, Pose contact, Pose passing) => Pose.Clip(name, length, true,
         (0f, contact), (length * 0.25f, passing), (length * 0.5f, Mirror(contact)), (length * 0.75f, Mirror(passing)));
 }

@@ -66,11 +66,23 @@ public static class CharacterControllers
         ANIMATION_STATES.SIT_WORK, ANIMATION_STATES.SIT_LAUGH, ANIMATION_STATES.SIT, ANIMATION_STATES.SIT_TALK, ANIMATION_STATES.SIT_IDLE,
     };
 
-    private static readonly Lazy<AnimatorController> Enemy = new(BuildEnemy);
+    /// <summary>The house owner's own clips for the states of her round; the rest she plays as every boss does.</summary>
+    public static readonly IReadOnlyDictionary<Enemy_States, AnimationClip> HouseOwnerClips = new Dictionary<Enemy_States, AnimationClip>
+    {
+        [Enemy_States.Walk] = OwnerClips.Walk, [Enemy_States.IDLE] = OwnerClips.Idle,
+        [Enemy_States.MonitoringEmployee] = OwnerClips.Monitoring, [Enemy_States.WalkingInSearchForSomething] = OwnerClips.WalkingInSearch,
+    };
+
+    private static readonly Lazy<AnimatorController> Enemy = new(() => BuildEnemy("Enemy", EnemyClips));
+    private static readonly Lazy<AnimatorController> HouseOwner = new(() =>
+        BuildEnemy("HouseOwner", EnemyClips.ToDictionary(s => s.Key, s => HouseOwnerClips.GetValueOrDefault(s.Key, s.Value))));
     private static readonly Lazy<AnimatorController> Staff = new(BuildStaff);
 
     /// <summary>The enemy's controller ("Anim", "Attack" and the expression triggers), shared by every boss model.</summary>
     public static AnimatorController EnemyController => Enemy.Value;
+
+    /// <summary>The episode-3 owner's controller: the enemy's parameters and states, with her own walk, wait, watch and search.</summary>
+    public static AnimatorController HouseOwnerController => HouseOwner.Value;
 
     /// <summary>The office staff's controller ("State", "Laugh" and the expression triggers).</summary>
     public static AnimatorController StaffController => Staff.Value;
@@ -79,16 +91,19 @@ public static class CharacterControllers
     public static IReadOnlyDictionary<string, AnimatorController> ByName => new Dictionary<string, AnimatorController>(StringComparer.Ordinal)
     {
         [EnemyController.Name] = EnemyController,
+        [HouseOwnerController.Name] = HouseOwnerController,
         [StaffController.Name] = StaffController,
         [CameraAnimations.Controller.Name] = CameraAnimations.Controller,
+        [ApplianceAnimations.MachineController.Name] = ApplianceAnimations.MachineController,
+        [ApplianceAnimations.DoorController.Name] = ApplianceAnimations.DoorController,
     };
 
-    private static AnimatorController BuildEnemy()
+    private static AnimatorController BuildEnemy(string name, IReadOnlyDictionary<Enemy_States, AnimationClip> clips)
     {
-        var controller = new AnimatorController("Enemy").AddInt(AnimParameter).AddTrigger(AttackTrigger);
+        var controller = new AnimatorController(name).AddInt(AnimParameter).AddTrigger(AttackTrigger);
         foreach (var (trigger, _) in Expressions) controller.AddTrigger(trigger);
 
-        var states = EnemyClips.ToDictionary(s => s.Key, s => controller.AddState(s.Key.ToString(), s.Value));
+        var states = clips.ToDictionary(s => s.Key, s => controller.AddState(s.Key.ToString(), s.Value));
         var idle = states[Enemy_States.IDLE];
         var attack = states[Enemy_States.Attack];
         controller.BaseLayer.EntryState = idle;
