@@ -16,7 +16,6 @@ public sealed class OpenCage : Interactable
 
     public AudioSource? cageOpen;
     public Collider? catCollider;
-    private bool once;
 
     protected override void Start()
     {
@@ -29,17 +28,18 @@ public sealed class OpenCage : Interactable
         FindHudPrompts();
     }
 
+    /// <summary>Opens the cage once: afterwards it no longer offers its button, and only the cat inside answers.</summary>
     public override void onCollection()
     {
+        if (Collected) return;
+        Collected = true;
+        Unbind();
+        HideIfUnused(collectCanvas);
         if (mObject is not null) Tween.Rotate(mObject, DoorOpen, 1f, local: true);
-        if (!once)
-        {
-            cageOpen?.Play();
-            once = true;
-            // The glow that led to the cage has done its work.
-            objToHide?.SetActive(false);
-            AdvanceHint();
-        }
+        cageOpen?.Play();
+        // The glow that led to the cage has done its work.
+        objToHide?.SetActive(false);
+        AdvanceHint();
         if (catCollider is not null) catCollider.Enabled = true;
     }
 }

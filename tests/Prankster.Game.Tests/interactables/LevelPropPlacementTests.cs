@@ -158,6 +158,29 @@ public sealed class LevelPropPlacementTests
     }
 
     [Fact]
+    public void An_opened_cage_no_longer_offers_its_button_and_a_press_there_does_nothing()
+    {
+        var cageDoor = new GameObject("CageDoor");
+        var cage = new OpenCage { mObject = cageDoor };
+        using var kit = Kit(13, Spot("Cage", new Vector3(0f, 1f, 3f), cage), cageDoor);
+        kit.Walk(Forward, 0.9f);
+        Assert.True(kit.HudComponent.collectBtn!.ActiveInHierarchy);
+        Press(kit);
+        kit.Host.Advance(1.1f);
+        Assert.True(Turned(cageDoor, -90f));
+        Assert.False(kit.HudComponent.collectBtn.ActiveInHierarchy, "the opened cage still offers its button");
+
+        kit.Walk(Back, 0.9f);
+        kit.Walk(Forward, 0.9f);
+        Assert.False(kit.HudComponent.collectBtn.ActiveInHierarchy, "walking back in offers the opened cage again");
+        cageDoor.Transform.LocalRotation = Quaternion.Identity;
+        Press(kit);
+        kit.Host.Advance(1.1f);
+        Assert.True(Turned(cageDoor, 0f), "a second press swung the door again");
+        Assert.Equal(1, Constant.HintCount);
+    }
+
+    [Fact]
     public void The_hair_dye_can_be_pressed_though_it_finds_only_the_camera_and_mixes_once_in()
     {
         var escape = Hidden("EscapeText");
