@@ -267,7 +267,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < transforms.Length; i++)
             transforms[i] = Handedness.ToRaylib(transforms[i]);
         fixed (Matrix4x4* first = transforms)
-            Raylib.DrawMeshInstanced(_meshes.Get(mesh), variant.Material, first, transforms.Length);
+            foreach (var part in _meshes.Get(mesh))
+                Raylib.DrawMeshInstanced(part, variant.Material, first, transforms.Length);
         DrawCalls++;
         Triangles += mesh.TriangleCount * transforms.Length;
         _flush.Sent(mesh.TriangleCount * transforms.Length);
@@ -277,7 +278,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld, bool prelit = false)
     {
         var variant = Surface(material, instanced: false, lit: !(material.Unlit || prelit));
-        Raylib.DrawMesh(_meshes.Get(mesh), variant.Material, Handedness.ToRaylib(localToWorld));
+        var matrix = Handedness.ToRaylib(localToWorld);
+        foreach (var part in _meshes.Get(mesh))
+            Raylib.DrawMesh(part, variant.Material, matrix);
         DrawCalls++;
         Triangles += mesh.TriangleCount;
         _flush.Sent(mesh.TriangleCount);
