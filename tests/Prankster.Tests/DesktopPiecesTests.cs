@@ -59,6 +59,24 @@ public sealed class DesktopPiecesTests
         Assert.True(DesktopControls.Look(new Vector2(0, -10), mouseLooks: true, ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f).Y > 0f, "moving the mouse up looks up");
     }
 
+    [Fact]
+    public void The_mouse_jump_of_capturing_or_letting_go_of_the_cursor_turns_nothing()
+    {
+        var filter = new CursorJumpFilter();
+        Assert.Equal(new Vector2(4, 1), filter.Filter(new Vector2(4, 1), cursorMoved: false));
+        // Captured as play starts: the window reports the cursor's jump to the middle, then catches up.
+        Assert.Equal(Vector2.Zero, filter.Filter(new Vector2(-9800, -9900), cursorMoved: true));
+        Assert.Equal(Vector2.Zero, filter.Filter(new Vector2(640, 360), cursorMoved: false));
+        Assert.Equal(new Vector2(6, 0), filter.Filter(new Vector2(6, 0), cursorMoved: false));
+        // Paused (let go) and resumed (captured again) in quick turn: each change settles again.
+        Assert.Equal(Vector2.Zero, filter.Filter(new Vector2(300, 200), cursorMoved: true));
+        Assert.Equal(Vector2.Zero, filter.Filter(new Vector2(-300, -200), cursorMoved: true));
+        Assert.Equal(Vector2.Zero, filter.Filter(new Vector2(50, 0), cursorMoved: false));
+        Assert.Equal(new Vector2(-2, 3), filter.Filter(new Vector2(-2, 3), cursorMoved: false));
+        Assert.Equal(Vector2.Zero, DesktopControls.Look(filter.Filter(new Vector2(9000, 0), cursorMoved: true), mouseLooks: true,
+            ArrowKeys.None, Vector2.Zero, 1 / 60f, 1f));
+    }
+
     [Theory]
     [InlineData(true, false, false, false, 0f, 0f, 0f, 1f)]
     [InlineData(true, false, false, true, 0f, 0f, 0.7071f, 0.7071f)]

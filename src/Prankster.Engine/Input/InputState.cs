@@ -81,6 +81,12 @@ public sealed class InputState
         PointerPosition = position;
     }
 
+    /// <summary>
+    /// The system put the pointer somewhere (the cursor captured, let go or recentred), the player did not move
+    /// it: the jump gives no delta.
+    /// </summary>
+    public void WarpPointer(Vector2 position) => PointerPosition = position;
+
     public void SetPointerButton(PointerButton button, bool held) => _buttons[(int)button] = held;
 
     /// <summary>A click that began and ended since the last frame: the button counts as held for this frame.</summary>

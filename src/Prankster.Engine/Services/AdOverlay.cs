@@ -81,6 +81,10 @@ internal sealed class AdOverlay
             new GameObject("Close", new RectTransform { AnchorMin = new Vector2(1, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(1, 1), SizeDelta = new Vector2(90, 90), AnchoredPosition = new Vector2(-40, -35) },
                 new Image { Color = Color.White }, close).With(
                 new GameObject("Caption", new RectTransform().Stretch(), closeCaption)),
+            // The close key, named below the button as every other button names its key.
+            new GameObject("CloseKey", new RectTransform { AnchorMin = new Vector2(1, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(1, 1), SizeDelta = new Vector2(90, 46), AnchoredPosition = new Vector2(-40, -135) },
+                new Image { Color = Ink, RaycastTarget = false }).With(
+                new GameObject("Label", new RectTransform().Stretch(), new Text { Content = KeyNames.Label(Key.Escape), FontSize = 28, Bold = true, Color = Color.White })),
             progressTrack);
         panel.SetActive(false);
         var root = new GameObject("AdOverlay", new Canvas { Overlay = true, SortOrder = 100 }, new RectTransform()).With(panel);

@@ -24,3 +24,13 @@ public sealed class CanvasGroup : Component
 public sealed class RectMask : Component
 {
 }
+
+/// <summary>
+/// Lays its branch out after the rest of its canvas, so it draws above, and takes the pointer and the keys before,
+/// every sibling and card the canvas holds, whatever order they were added in (a pause screen, a result window).
+/// Among such branches a higher <see cref="Layer"/> goes above; within a layer, the order they were met in.
+/// </summary>
+public sealed class DrawOnTop : Component
+{
+    public int Layer { get; set; }
+}

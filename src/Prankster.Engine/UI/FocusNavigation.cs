@@ -23,6 +23,8 @@ internal sealed class FocusNavigation
 
     public Button? Focused { get; private set; }
 
+    public void FocusOn(Button button) => Focused = button;
+
     public void Reset()
     {
         Focused = null;

@@ -23,6 +23,9 @@ public sealed class UISystem : EngineSystem
     private readonly List<Button> _reachable = [];
     private readonly HashSet<Key> _claimedKeys = [];
     private readonly HashSet<Key> _navigationKeys = [];
+    private readonly List<(Transform Transform, LayoutFrame Parent, WalkState State, int Layer, int Met)> _onTop = [];
+    private readonly List<GameObject> _shownOnTop = [];
+    private readonly HashSet<GameObject> _focusGivenTo = [];
     private int _registrations;
     private int _layoutOrder;
     private int _layoutStamp;
@@ -138,6 +141,7 @@ public sealed class UISystem : EngineSystem
     {
         _drawList.Clear();
         _targets.Clear();
+        _shownOnTop.Clear();
         _layoutOrder = 0;
         _layoutStamp++;
         if (_canvases.Count > 1)
@@ -156,21 +160,39 @@ public sealed class UISystem : EngineSystem
             var children = canvas.Transform.Children;
             for (int i = 0; i < children.Count; i++)
                 Walk(children[i], root, state);
+            // Branches marked to draw on top come after the whole canvas, by layer, then in the order they were met.
+            if (_onTop.Count > 1)
+                _onTop.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Met.CompareTo(b.Met));
+            for (int i = 0; i < _onTop.Count; i++)
+            {
+                var (transform, parent, at, _, _) = _onTop[i];
+                Walk(transform, parent, at, deferOnTop: false);
+            }
+            _onTop.Clear();
         }
     }
 
     private static bool IsNested(Canvas canvas) => canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null;
 
-    private void Walk(Transform transform, in LayoutFrame parent, WalkState state)
+    private void Walk(Transform transform, in LayoutFrame parent, WalkState state, bool deferOnTop = true)
     {
         var go = transform.GameObject;
         if (!go.ActiveSelf) return;
+        if (go.GetComponent<DrawOnTop>() is { } onTop)
+        {
+            if (deferOnTop)
+            {
+                _onTop.Add((transform, parent, state, onTop.Layer, _onTop.Count));
+                return;
+            }
+            _shownOnTop.Add(go);
+        }
         var rt = go.GetComponent<RectTransform>();
         RectTransform.Resolve(rt, parent, out var frame);
         state = Visit(go, rt, frame, state);
         var children = transform.Children;
         for (int i = 0; i < children.Count; i++)
-            Walk(children[i], frame, state);
+            Walk(children[i], frame, state, deferOnTop);
     }
 
     private WalkState Visit(GameObject go, RectTransform? rt, in LayoutFrame frame, WalkState state)
@@ -255,11 +277,32 @@ public sealed class UISystem : EngineSystem
                 _claimedKeys.Add(Key.Left);
                 _claimedKeys.Add(Key.Right);
             }
+        GiveFocusToNewOnTop();
         bool focusShown = _focus.Focused is { } focused && focused.IsActiveAndEnabled && Shown(focused, overlayOnly);
         var rules = new FocusRules(StickNavigates, KeysNavigate, _claimedKeys, focusShown);
         _focus.Route(input, _reachable, rules, Runtime.Clock.UnscaledDeltaTime, _navigationKeys);
         foreach (var button in _buttons)
             button.ShowPadHint(input.GamepadConnected, button == _focus.Focused);
+    }
+
+    /// <summary>
+    /// A screen drawn on top (pause, a result) takes the focus when it comes up, so the pad and the keys reach it
+    /// at once: its main button, or its topmost.
+    /// </summary>
+    private void GiveFocusToNewOnTop()
+    {
+        _focusGivenTo.RemoveWhere(root => !_shownOnTop.Contains(root));
+        foreach (var root in _shownOnTop)
+        {
+            if (_focusGivenTo.Contains(root)) continue;
+            Button? main = null;
+            foreach (var button in _reachable)
+                if (button.Transform.IsChildOf(root.Transform) && (main is null || button.Shortcut == Key.Enter || main.Shortcut != Key.Enter))
+                    main = button;
+            if (main is null) continue; // its window is still fading in: give it the focus once its buttons are up
+            _focusGivenTo.Add(root);
+            _focus.FocusOn(main);
+        }
     }
 
     private bool Shown(Button button, bool overlayOnly) =>

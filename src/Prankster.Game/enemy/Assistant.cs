@@ -34,8 +34,16 @@ public sealed class Assistant : Behaviour
     // Her own record of the skip: the shared flag is also cleared by the boss's patrol when it starts, which may
     // come after a skip in the level's first frame.
     private bool skipped;
+    private bool walked;
 
-    static Assistant() => ProcessState.Register(() => { Active = null; });
+    static Assistant() => ProcessState.Register(() => { Active = null; HoldsTheRound = false; });
+
+    /// <summary>
+    /// True while her card is up at the start of a level waiting for the player (no opening shot runs, the
+    /// controls are not handed over yet) and the player has not begun to walk: the boss keeps his first move
+    /// for later, so a player who stops to read is not caught while reading.
+    /// </summary>
+    public static bool HoldsTheRound { get; private set; }
 
     /// <summary>True once the assistant has handed the controls to the player.</summary>
     public bool HasHandedOver => startMovement;
@@ -66,6 +74,8 @@ public sealed class Assistant : Behaviour
 
     protected override void Update()
     {
+        if (!startMovement && Input.MoveStick.LengthSquared() > 0.04f) walked = true;
+        HoldsTheRound = !startMovement && !walked && Panel is { ActiveInHierarchy: true } && !OpeningShotRuns();
         if ((WayPointMovement.getReady || skipped) && !startMovement)
         {
             pauseObject?.SetActive(true);
@@ -77,6 +87,7 @@ public sealed class Assistant : Behaviour
 
     protected override void OnDisable()
     {
+        HoldsTheRound = false;
         if (CineCam is not null) CineCam.OnWayPointReached -= OnStop;
         typing = null;
     }
@@ -147,6 +158,12 @@ public sealed class Assistant : Behaviour
     {
         StopTyping();
         typing = StartCoroutine(TypeMission(MissionOfLevel()));
+    }
+
+    private bool OpeningShotRuns()
+    {
+        CineCam ??= Runtime.FindWithTag(Constant.TAG.CineCam)?.GetComponent<CameraWayPointMovement>();
+        return CineCam is { HasEnded: false, wayPointsData.Length: > 0 };
     }
 
     private void StopTyping()

@@ -95,6 +95,8 @@ public sealed class WayPointMovement : Behaviour
     public IEnumerator Move(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
+        // Not while the player is still reading the mission at the start of the level.
+        while (Assistant.HoldsTheRound) yield return null;
         if (!isDistracted && !isDeactive)
             MoveToNextPosition();
     }

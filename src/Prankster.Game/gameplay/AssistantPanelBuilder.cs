@@ -12,7 +12,7 @@ using static Prankster.Game.Ui.UiKit;
 namespace Prankster.Game.Gameplay;
 
 /// <summary>
-/// The assistant's panel along the bottom of the screen: her portrait, the mission she types out, SKIP (on a
+/// The assistant's panel low on the left of the screen: her portrait, the mission she types out, SKIP (on a
 /// replay) and, once the text is shown, GOT IT. The HUD holds it as its <see cref="HUD.Assistant"/>; the HUD's
 /// MISSION button calls her back.
 /// </summary>
@@ -33,7 +33,9 @@ public static class AssistantPanelBuilder
             onClick: assistant.Skip);
         var close = Button("closeBtn", "GOT IT", new Place(Anchor.BottomRight, new Vector2(280f, 90f), new Vector2(-160f, 70f)), ButtonStyle.Success, Key.Enter,
             onClick: assistant.OnClosePressed);
-        var card = Panel("Panel", new Place(Anchor.Bottom, new Vector2(1360f, 340f), new Vector2(-60f, 200f)), UiTheme.Window).With(
+        // On the left just above the hint bar (which keeps to the middle of the window's height), so at every
+        // window shape it leaves the hint bar and the ability buttons on the right clear.
+        var card = Panel("Panel", new Place(Anchor.Left, new Vector2(1360f, 340f), new Vector2(720f, HintManager.ShownY + 235f)), UiTheme.Window).With(
             Picture("Portrait", new Place(Anchor.Left, new Vector2(280f, 280f), new Vector2(170f, 0f)), "assistantPortrait", keepAspect: true),
             Label("Name", "THE BOSS'S ASSISTANT", new Place(Anchor.TopLeft, new Vector2(900f, 60f), new Vector2(810f, -50f)),
                 UiTheme.SmallSize, UiTheme.Secondary, bold: true, align: TextAlignment.Left),

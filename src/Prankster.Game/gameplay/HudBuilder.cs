@@ -93,10 +93,10 @@ public static class HudBuilder
 
         var (winScreen, failScreen, pauseScreen, rateUs) = BuildScreens(hud, items, joystickArea);
 
-        hud.LevelWinScreen = winScreen;
-        hud.LevelFailScreen = failScreen;
-        hud.PauseScreen = pauseScreen;
-        hud.rateUsPanel = rateUs;
+        hud.LevelWinScreen = AsScreen(winScreen);
+        hud.LevelFailScreen = AsScreen(failScreen);
+        hud.PauseScreen = AsScreen(pauseScreen);
+        hud.rateUsPanel = AsScreen(rateUs);
         hud.HUDITems = items;
         hud.joyStick = joystickArea;
         hud.joyStickControl = stick.GameObject;

@@ -106,16 +106,16 @@ public static class MenuSceneBuilder
         // The privacy policy ships with the game; the store and social links come from the settings and are
         // left out while those are empty.
         var settingsNow = GameSettings.Current;
-        var links = new (string Name, string Caption, Action Click, bool Shown)[]
+        var links = new (string Name, string Caption, Key Key, Action Click, bool Shown)[]
         {
-            ("RateButton", "Rate us", menu.RateUsButtonPressed, settingsNow.StorePageUrlPrefix.Length > 0),
-            ("PrivacyButton", "Privacy policy", menu.PrivacyPolicyButtonPressed, true),
-            ("FacebookButton", "Facebook", menu.FaceBookButtonPressed, settingsNow.FacebookPageUrl.Length > 0),
-            ("TwitterButton", "Twitter", menu.TwitterButtonPressed, settingsNow.TwitterPageUrl.Length > 0),
+            ("RateButton", "Rate us", Key.R, menu.RateUsButtonPressed, settingsNow.StorePageUrlPrefix.Length > 0),
+            ("PrivacyButton", "Privacy policy", Key.P, menu.PrivacyPolicyButtonPressed, true),
+            ("FacebookButton", "Facebook", Key.F, menu.FaceBookButtonPressed, settingsNow.FacebookPageUrl.Length > 0),
+            ("TwitterButton", "Twitter", Key.W, menu.TwitterButtonPressed, settingsNow.TwitterPageUrl.Length > 0),
         }.Where(l => l.Shown).ToArray();
         for (int i = 0; i < links.Length; i++)
-            main.With(Button(links[i].Name, links[i].Caption, new Place(Anchor.Bottom, new Vector2(330f, 76f), new Vector2((i - (links.Length - 1) / 2f) * 360f, 90f)),
-                ButtonStyle.Link, captionSize: 32f, onClick: links[i].Click));
+            main.With(Button(links[i].Name, links[i].Caption, new Place(Anchor.Bottom, new Vector2(380f, 76f), new Vector2((i - (links.Length - 1) / 2f) * 400f, 90f)),
+                ButtonStyle.Link, links[i].Key, captionSize: 30f, onClick: links[i].Click));
         return main.With(Label("QuitHint", "Esc: back / quit", new Place(Anchor.BottomLeft, new Vector2(360f, 40f), new Vector2(200f, 30f)), 26f,
             UiTheme.MutedText));
     }

@@ -41,13 +41,28 @@ public static partial class UiKit
         return new UiWindow(window, headingLabel.Text, bodyText);
     }
 
+    /// <summary>Where modal cards draw (a mission, a notice): above the screen they stand on.</summary>
+    public const int CardLayer = 0;
+
+    /// <summary>Where the screens that stop play draw (pause, the results): above every card, so their buttons are reached.</summary>
+    public const int ScreenLayer = 1;
+
+    /// <summary>Lifts a modal to <see cref="ScreenLayer"/>.</summary>
+    public static GameObject AsScreen(GameObject modal)
+    {
+        (modal.GetComponent<DrawOnTop>() ?? (DrawOnTop)modal.AddComponent(new DrawOnTop())).Layer = ScreenLayer;
+        return modal;
+    }
+
     /// <summary>
     /// A window over a dimmed screen: into <paramref name="root"/> (a screen, or a popup's canvas) go a
-    /// backdrop that fills it and swallows clicks meant for what lies below, and the window.
+    /// backdrop that fills it and swallows clicks meant for what lies below, and the window. It draws above
+    /// every card its canvas holds, even one added after it.
     /// </summary>
     public static UiModal Modal(GameObject root, GameObject window, Color? backdrop = null)
     {
         var shade = new Image { Color = backdrop ?? UiTheme.Dim };
+        if (root.GetComponent<DrawOnTop>() is null) root.AddComponent(new DrawOnTop { Layer = CardLayer });
         root.With(Fill("Shade", shade), window);
         return new UiModal(root, shade);
     }

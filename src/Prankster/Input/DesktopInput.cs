@@ -60,6 +60,7 @@ public sealed class DesktopInput(InputState input, ApplicationServices services,
     ];
 
     private readonly HashSet<KeyboardKey> _queuedPresses = [];
+    private readonly CursorJumpFilter _jumps = new();
     private bool _hadFocus = true;
     private bool _captured;
 
@@ -99,7 +100,8 @@ public sealed class DesktopInput(InputState input, ApplicationServices services,
         if (!personPlays) return;
         var controls = GameSettings.Current.Controls;
         bool capture = services.CursorCaptureWanted;
-        if (capture != _captured)
+        bool cursorMoved = capture != _captured;
+        if (cursorMoved)
         {
             _captured = capture;
             _lookAnchor = null;
@@ -115,14 +117,18 @@ public sealed class DesktopInput(InputState input, ApplicationServices services,
         {
             _lookAnchor = Raylib.GetMousePosition();
             Raylib.DisableCursor();
+            cursorMoved = true;
         }
         else if (!looking && _lookAnchor is { } anchor)
         {
             Raylib.EnableCursor();
             Raylib.SetMousePosition((int)anchor.X, (int)anchor.Y);
             _lookAnchor = null;
+            cursorMoved = true;
         }
-        input.SetPointer(_captured ? NoPointer : _lookAnchor ?? Raylib.GetMousePosition());
+        var pointer = _captured ? NoPointer : _lookAnchor ?? Raylib.GetMousePosition();
+        if (cursorMoved) input.WarpPointer(pointer);
+        else input.SetPointer(pointer);
         foreach (var (button, raylib) in MouseButtons)
         {
             bool down = !_captured && Raylib.IsMouseButtonDown(raylib);
@@ -147,7 +153,7 @@ public sealed class DesktopInput(InputState input, ApplicationServices services,
         var keys = controls.Keys;
         input.MoveStick = DesktopControls.Move(input.GetKey(keys.Forward), input.GetKey(keys.Left), input.GetKey(keys.Back), input.GetKey(keys.Right), leftStick);
         var arrows = new ArrowKeys(Left: input.GetKey(Key.Left), Right: input.GetKey(Key.Right), Up: input.GetKey(Key.Up), Down: input.GetKey(Key.Down));
-        var look = DesktopControls.Look(Raylib.GetMouseDelta(), mouseLooks: _captured || Raylib.IsMouseButtonDown(MouseButton.Right), arrows,
+        var look = DesktopControls.Look(_jumps.Filter(Raylib.GetMouseDelta(), cursorMoved), mouseLooks: _captured || Raylib.IsMouseButtonDown(MouseButton.Right), arrows,
             rightStick, frameSeconds, sensitivityOverride ?? controls.MouseSensitivity);
         input.LookStick = controls.InvertLook ? look with { Y = -look.Y } : look;
     }

@@ -32,6 +32,32 @@ public sealed class InputAndRandomTests
     }
 
     [Fact]
+    public void A_pointer_put_aside_by_the_system_gives_no_delta_and_the_player_s_next_move_does()
+    {
+        var input = new InputState();
+        input.SetPointer(new System.Numerics.Vector2(400, 300));
+        input.EndFrame();
+        input.SetPointer(new System.Numerics.Vector2(410, 300));
+        Assert.Equal(new System.Numerics.Vector2(10, 0), input.PointerDelta);
+        input.EndFrame();
+
+        // The cursor captured: the game is told the pointer is far outside the window.
+        input.WarpPointer(new System.Numerics.Vector2(-10000, -10000));
+        Assert.Equal(System.Numerics.Vector2.Zero, input.PointerDelta);
+        input.EndFrame();
+        input.SetPointer(new System.Numerics.Vector2(-10000, -10000));
+        Assert.Equal(System.Numerics.Vector2.Zero, input.PointerDelta);
+        input.EndFrame();
+
+        // Let go again (a pause): back in the middle of the window, still no jump; then the hand moves.
+        input.WarpPointer(new System.Numerics.Vector2(640, 360));
+        Assert.Equal(System.Numerics.Vector2.Zero, input.PointerDelta);
+        input.EndFrame();
+        input.SetPointer(new System.Numerics.Vector2(643, 358));
+        Assert.Equal(new System.Numerics.Vector2(3, -2), input.PointerDelta);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_numbers()
     {
         var a = new GameRandom(42);

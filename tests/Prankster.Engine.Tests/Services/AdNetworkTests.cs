@@ -144,6 +144,23 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
+    public void The_advert_s_close_button_names_its_key_and_the_key_closes_it()
+    {
+        var (host, ads, _) = Start(Quick);
+        using var _ = host;
+        ads.LoadInterstitial("iadvert");
+        host.Advance(0.6f);
+        ads.ShowInterstitial("iadvert");
+        host.Step();
+        Assert.Equal("Esc", host.Find("CloseKey")!.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.True(host.Find("CloseKey")!.ActiveInHierarchy);
+        host.Advance(6f);
+        host.Input.TapKey(Key.Escape);
+        host.Step(2);
+        Assert.False(host.Runtime.SceneSuspended, "Esc closed the advert");
+    }
+
+    [Fact]
     public void Overlay_survives_scene_loads_and_a_click_opens_the_store_page()
     {
         var (host, ads, calls) = Start(Quick with { ClickUrl = "https://example.com/store" });

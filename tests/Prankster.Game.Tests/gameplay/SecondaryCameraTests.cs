@@ -4,6 +4,7 @@ using Prankster.Engine.Physics;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 using Prankster.Game.Launch;
@@ -273,6 +274,7 @@ public sealed class OfficeRoomCameraTests
         GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 1 });
         host.Step(2);
         host.Get<RetainDescription>().ContinueBtnPressed();
+        host.Get<Assistant>().OnClosePressed();   // the boss keeps his round while her card waits for the player
         var rooms = host.Find("RoomCameras")!;
         rooms.SetActive(true);
         host.Advance(1f);

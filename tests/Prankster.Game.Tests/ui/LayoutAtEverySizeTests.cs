@@ -3,6 +3,7 @@ using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
 using Prankster.Game.Foundation;
+using Prankster.Game.Launch;
 using Prankster.Game.Scenes;
 using Prankster.Game.Tests.Gameplay;
 using Prankster.Game.Tests.Menu;
@@ -62,6 +63,44 @@ public sealed class LayoutAtEverySizeTests
                 break;
         }
         AssertFitsEveryWindow(kit.Host, root, state);
+    }
+
+    [Fact]
+    public void The_assistant_s_panel_covers_no_HUD_button_while_she_types()
+    {
+        ProcessState.ResetAll();
+        GameSettings.UserPath = Path.Combine(Path.GetTempPath(), "prankster-tests", Guid.NewGuid().ToString("N"), GameSettings.FileName);
+        using var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
+        var ui = host.Runtime.System<UISystem>();
+        ui.ScreenSize = new Vector2(1280, 720);
+        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 2 });
+        GameObject? card = null;
+        for (int i = 0; i < 1200 && card?.ActiveInHierarchy != true; i++)
+        {
+            host.Step();
+            if (host.Find("DescriptionPanel") is { ActiveInHierarchy: true }) host.Runtime.Input.TapKey(Engine.Input.Key.Enter);
+            card = host.Runtime.FindWithTag(Constant.TAG.ASSISTANT_PANEL)?.GetComponent<Prankster.Game.Enemy.Assistant>()?.Panel;
+        }
+        Assert.True(card?.ActiveInHierarchy, "the assistant's panel comes up in level 2");
+        var hudRoot = host.Runtime.FindWithTag(Constant.TAG.HUD)!;
+
+        var problems = new List<string>();
+        foreach (var window in Windows)
+        {
+            ui.ScreenSize = window;
+            host.Step();
+            var panel = card!.GetComponent<RectTransform>()!.ScreenRect;
+            if (panel.X < -0.5f || panel.Right > window.X + 0.5f || panel.Bottom > window.Y + 0.5f)
+                problems.Add($"at {window.X}x{window.Y} the panel {Describe(panel)} leaves the window");
+            foreach (var (name, transform, rect) in Controls(hudRoot))
+            {
+                if (transform.IsChildOf(card.Transform)) continue;
+                var overlap = rect.Intersect(panel);
+                if (overlap.Width > 0.5f && overlap.Height > 0.5f)
+                    problems.Add($"at {window.X}x{window.Y} the panel {Describe(panel)} covers {name} {Describe(rect)}");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
     [Theory]

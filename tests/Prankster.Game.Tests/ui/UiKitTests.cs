@@ -72,4 +72,17 @@ public sealed class UiKitTests
         Assert.Contains(plates, p => p.GameObject.Transform.Parent!.GameObject.Name == "AcceptButton");
         Assert.Equal([(UiTheme.KeyHintPlateSize, UiTheme.KeyHintPlate, UiTheme.KeyHintText)], looks);
     }
+
+    [Fact]
+    public void The_menu_s_privacy_policy_link_names_its_key_and_the_key_opens_the_page()
+    {
+        using var menu = new MenuHost();
+        var link = menu.Object("MenuCanvas/MainScreen/PrivacyButton");
+        Assert.Equal("P", link.Transform.Find("Key/Label")!.GameObject.GetComponent<Text>()!.Content);
+        menu.Host.Runtime.Input.TapKey(Engine.Input.Key.P);
+        menu.Host.Step(2);
+        var page = menu.Host.Runtime.FindObjectOfType<Prankster.Game.Services.LegalPagePopup>();
+        Assert.NotNull(page);
+        Assert.True(page!.GameObject.ActiveInHierarchy);
+    }
 }
