@@ -18,7 +18,9 @@ namespace Prankster.Game.Gameplay;
 public static class HudPromptsBuilder
 {
     private static readonly Vector2 ButtonSize = new(340f, 100f);
-    private static readonly Vector2 DoorButtonAt = new(300f, 420f);
+    // From the centre, not the bottom: in a squarer window the hint bar rises towards the centre and would
+    // cover a door button kept at a fixed height above the bottom.
+    private static readonly Vector2 DoorButtonAt = new(300f, -120f);
 
     public static GameObject Build(HUD hud)
     {
@@ -32,16 +34,16 @@ public static class HudPromptsBuilder
         var pick = Hidden(IconButton("PickButton", "collect", "PICK", Key.E, new Place(Anchor.Bottom, new Vector2(170f), new Vector2(-300f, 420f)),
             () => hud.OnCollect(false)));
 
-        var open = Hidden(IconButton("DoorOpenButton", "doorOpen", "OPEN", Key.F, new Place(Anchor.Bottom, new Vector2(170f), DoorButtonAt), hud.DoorOpenPressed));
-        var close = Hidden(IconButton("DoorCloseButton", "doorClose", "CLOSE", Key.F, new Place(Anchor.Bottom, new Vector2(170f), DoorButtonAt), hud.DoorOpenPressed));
+        var open = Hidden(IconButton("DoorOpenButton", "doorOpen", "OPEN", Key.F, new Place(Anchor.Centre, new Vector2(170f), DoorButtonAt), hud.DoorOpenPressed));
+        var close = Hidden(IconButton("DoorCloseButton", "doorClose", "CLOSE", Key.F, new Place(Anchor.Centre, new Vector2(170f), DoorButtonAt), hud.DoorOpenPressed));
 
-        var tutorialButton = IconButton("DoorTutorialButton", "doorOpen", "OPEN", Key.F, new Place(Anchor.Bottom, new Vector2(200f), DoorButtonAt), hud.DoorOpenPressed);
+        var tutorialButton = IconButton("DoorTutorialButton", "doorOpen", "OPEN", Key.F, new Place(Anchor.Centre, new Vector2(200f), DoorButtonAt), hud.DoorOpenPressed);
         // The player's own keys for using and for doors.
         foreach (var button in new GameObject[] { collect, use, pick })
             button.AddComponent(new BoundKey { action = GameAction.Use });
         foreach (var button in new GameObject[] { open, close, tutorialButton })
             button.AddComponent(new BoundKey { action = GameAction.Door });
-        var hand = Picture("Hand", new Place(Anchor.Bottom, new Vector2(140f), new Vector2(300f, 600f)), "pointer", keepAspect: true);
+        var hand = Picture("Hand", new Place(Anchor.Centre, new Vector2(140f), new Vector2(300f, 60f)), "pointer", keepAspect: true);
         hand.AddComponent(new PointingHand());
         var doorTutorial = Hidden(Fill("DoorOpenTutorial").With(
             Plate("Banner", new Place(new Vector2(0.5f, 0.72f), new Vector2(900f, 90f)), UiTheme.Banner)

@@ -41,6 +41,7 @@ public sealed class LayoutAtEverySizeTests
         {
             case "Playing":
                 kit.Rig.HideMarker.hideBtn!.SetActive(true);
+                kit.Host.Find("DoorOpenButton")!.SetActive(true);
                 break;
             case "PauseScreen":
                 hud.OnPausePressed();
