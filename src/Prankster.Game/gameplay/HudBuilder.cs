@@ -60,10 +60,10 @@ public static class HudBuilder
             Hidden(hideButton),
             stealth,
             stun);
-        var hideText = Label("Text", "", new Place(Anchor.Top, new Vector2(1200f, 80f), new Vector2(0f, -200f)), 44f, UiTheme.Primary, bold: true);
+        var hideText = Label("Text", "", new Place(Anchor.Centre, new Vector2(1200f, 80f), new Vector2(0f, -60f)), 44f, UiTheme.Primary, bold: true);
         var hideMode = Hidden(Fill("HideMode", new Image { Color = UiTheme.Shade.WithAlpha(0.55f), RaycastTarget = false }).With(
             hideText,
-            Label("ComeOut", "Press COME OUT (H) to leave the hiding place", new Place(Anchor.Top, new Vector2(1000f, 60f), new Vector2(0f, -270f)), 32f)));
+            Label("ComeOut", "Press COME OUT (H) to leave the hiding place", new Place(Anchor.Centre, new Vector2(1000f, 60f), new Vector2(0f, -130f)), 32f)));
         var tutorialHide = Button("TutorialHide", "HIDE", new Place(Anchor.Bottom, new Vector2(240f, 110f), new Vector2(0f, 100f)), ButtonStyle.Primary, Key.H,
             onClick: () =>
             {
