@@ -14,19 +14,11 @@ namespace Prankster.Game.Tests.Scenes;
 [Collection("Process")]
 public sealed class EpisodeTwoTests
 {
-    private static HeadlessHost Open(int level)
-    {
-        ProcessState.ResetAll();
-        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 7 });
-        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 2, Level = level, Autoplay = AutoplayMode.Walkthrough });
-        host.Step(2);
-        return host;
-    }
+    private static HeadlessHost Open(int level) => LevelRun.Open(2, level, AutoplayMode.Walkthrough, seed: 7);
 
-    private static string Hint(HeadlessHost host) => host.Get<HintManager>().HintText!.Content;
+    private static string Hint(HeadlessHost host) => LevelRun.Hint(host);
 
-    // The bar words the hints for the keyboard and mouse ("Tap" reads "Click").
-    private static string Shown(string hint) => DesktopWording.ForDesktop(hint);
+    private static string Shown(string hint) => LevelRun.Shown(hint);
 
     /// <summary>The hot-water level opens on the boss's order typed out without the HUD; then the bar shows the first hint.</summary>
     [Fact]

@@ -1,6 +1,5 @@
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Rendering;
-using Prankster.Engine.Scene;
 using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
@@ -12,16 +11,9 @@ namespace Prankster.Game.Tests.Scenes;
 [Collection("Process")]
 public sealed class LevelTwoTests
 {
-    private static HeadlessHost Open(AutoplayMode mode = AutoplayMode.Idle)
-    {
-        ProcessState.ResetAll();
-        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 5 });
-        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = 2, Autoplay = mode });
-        host.Step(2);
-        return host;
-    }
+    private static HeadlessHost Open(AutoplayMode mode = AutoplayMode.Idle) => LevelRun.Open(1, 2, mode, seed: 5);
 
-    private static string Hint(HeadlessHost host) => host.Get<HintManager>().HintText!.Content;
+    private static string Hint(HeadlessHost host) => LevelRun.Hint(host);
 
     [Fact]
     public void Played_through_the_hints_follow_the_file_the_wait_at_the_corner_the_desk_and_the_hiding()

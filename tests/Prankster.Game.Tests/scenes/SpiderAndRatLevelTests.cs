@@ -6,7 +6,6 @@ using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 using Prankster.Game.Gameplay;
 using Prankster.Game.Launch;
-using Prankster.Game.Presentation;
 
 namespace Prankster.Game.Tests.Scenes;
 
@@ -14,18 +13,11 @@ namespace Prankster.Game.Tests.Scenes;
 [Collection("Process")]
 public sealed class SpiderAndRatLevelTests
 {
-    private static HeadlessHost Play(int level)
-    {
-        ProcessState.ResetAll();
-        var host = new HeadlessHost(new Engine.RuntimeOptions { Seed = 7 });
-        GameApp.Start(host.Runtime, new LaunchOptions { Episode = 1, Level = level, Autoplay = AutoplayMode.Walkthrough });
-        host.Step(2);
-        return host;
-    }
+    private static HeadlessHost Play(int level) => LevelRun.Open(1, level, AutoplayMode.Walkthrough, seed: 7);
 
-    private static string Hint(HeadlessHost host) => host.Get<HintManager>().HintText!.Content;
+    private static string Hint(HeadlessHost host) => LevelRun.Hint(host);
 
-    private static string Shown(string hint) => DesktopWording.ForDesktop(hint);
+    private static string Shown(string hint) => LevelRun.Shown(hint);
 
     private static bool Enabled(HeadlessHost host, string name) => host.Find(name)!.GetComponent<BoxCollider>()!.Enabled;
 
