@@ -24,6 +24,12 @@ public sealed class BotDriver : EngineSystem, IInputDriver
     /// <summary>The button a hide or come-out step presses when it names none: the hide toggle.</summary>
     public const string HideButton = "hideBtn";
 
+    /// <summary>
+    /// The hiding tutorial's own HIDE, on the card that stops the player in its hiding place. The card shows once
+    /// per data folder, so a hide step that names no button presses this one while the card is up, else the toggle.
+    /// </summary>
+    public const string TutorialHideButton = "TutorialHide";
+
     /// <summary>Buttons of the panels that open as a level starts (its description, the assistant, tutorial cards), which a player closes.</summary>
     public static readonly IReadOnlyList<string> StartPanelButtons = ["ContinueButton", "closeBtn", "Ok"];
 
@@ -206,9 +212,8 @@ public sealed class BotDriver : EngineSystem, IInputDriver
             WalkthroughAction.LookAround => new LookAroundTask(step.seconds),
             WalkthroughAction.LookAt => new LookAtTask(live!, what),
             WalkthroughAction.Tap => new TapTask(live!, what),
-            WalkthroughAction.Press => new PressTask(_hand, step.button, purpose, step.key),
-            WalkthroughAction.Hide or WalkthroughAction.ComeOut =>
-                new HideTask(_hand, step.button.Length > 0 ? step.button : HideButton, step.action == WalkthroughAction.Hide),
+            WalkthroughAction.Press => new PressTask(_hand, [step.button], purpose, step.key),
+            WalkthroughAction.Hide or WalkthroughAction.ComeOut => new HideTask(_hand, HideButtons(step), step.action == WalkthroughAction.Hide),
             WalkthroughAction.Wait => new WaitTask(step.seconds),
             _ => new WaitUntilTask(step.until ?? WalkthroughEvent.LevelWon, live, what, _boss, step.ArrivalEntries),
         };
@@ -220,7 +225,7 @@ public sealed class BotDriver : EngineSystem, IInputDriver
         var buttons = ButtonLookup.FindEach(Runtime, StartPanelButtons);
         for (int i = 0; i < StartPanelButtons.Count; i++)
         {
-            if (_task is PressTask press && press.ButtonName == StartPanelButtons[i]) continue;
+            if (_task is PressTask press && press.Presses(StartPanelButtons[i])) continue;
             foreach (var button in buttons[i])
             {
                 if (!_hand.TryClick(button)) continue;
@@ -269,7 +274,7 @@ public sealed class BotDriver : EngineSystem, IInputDriver
             WalkthroughAction.GoTo or WalkthroughAction.LookAt or WalkthroughAction.WalkBack or WalkthroughAction.Follow or WalkthroughAction.Tap =>
                 step.target is { } t ? _resolver!.Describe(t) : step.point is { } p ? PointName(p) : "",
             WalkthroughAction.Press => step.button,
-            WalkthroughAction.Hide or WalkthroughAction.ComeOut => step.button.Length > 0 ? step.button : HideButton,
+            WalkthroughAction.Hide or WalkthroughAction.ComeOut => string.Join(" or ", HideButtons(step)),
             WalkthroughAction.Wait or WalkthroughAction.LookAround => string.Create(CultureInfo.InvariantCulture, $"{step.seconds} s"),
             _ => step.until == WalkthroughEvent.BossArrived ? $"BossArrived {string.Join(" or ", step.ArrivalEntries)}"
                 : step.target is { } o ? $"{step.until} {_resolver!.Describe(o)}" : $"{step.until}",
@@ -277,6 +282,11 @@ public sealed class BotDriver : EngineSystem, IInputDriver
         string note = step.note.Length > 0 ? $" \"{step.note}\"" : "";
         return $"step {index + 1} of {steps.Count} ({step.action} {subject}{note})";
     }
+
+    private static IReadOnlyList<string> HideButtons(WalkthroughStep step) =>
+        step.button.Length > 0 ? [step.button]
+        : step.action == WalkthroughAction.Hide ? [TutorialHideButton, HideButton]
+        : [HideButton];
 
     private static string PointName(Vector3 p) =>
         string.Create(CultureInfo.InvariantCulture, $"the point ({p.X:0.##}, {p.Y:0.##}, {p.Z:0.##})");

@@ -6,9 +6,10 @@ namespace Prankster.Game.Autoplay;
 /// <summary>
 /// Presses a HUD button by clicking it, or with its key when the step names one (E collects and uses, F opens
 /// doors). Buttons come and go with what the player does, so the step waits until one of that name is shown and
-/// a click at its middle would reach it.
+/// a click at its middle would reach it. Given several names it presses whichever is shown first, as a person
+/// presses the one button of that kind on the screen.
 /// </summary>
-internal sealed class PressTask(PointerHand hand, string button, string purpose, Key key = Key.None) : IBotTask
+internal sealed class PressTask(PointerHand hand, IReadOnlyList<string> buttons, string purpose, Key key = Key.None) : IBotTask
 {
     // Looking a button up walks the scene; a tenth of a second is quicker than a person reacts anyway.
     private const float LookSeconds = 0.1f;
@@ -17,10 +18,12 @@ internal sealed class PressTask(PointerHand hand, string button, string purpose,
     private List<Button> _candidates = [];
     private double _nextLook = double.NegativeInfinity;
 
-    public string ButtonName => button;
     private string _state = "not in the scene";
 
-    public string Progress => $"{purpose}: the button '{button}' is {_state}";
+    /// <summary>Whether this press is for the button named <paramref name="name"/>.</summary>
+    public bool Presses(string name) => buttons.Contains(name);
+
+    public string Progress => $"{purpose}: the button '{string.Join("' or '", buttons)}' is {_state}";
 
     public StepResult Tick(BotBody body)
     {
@@ -32,7 +35,8 @@ internal sealed class PressTask(PointerHand hand, string button, string purpose,
         if (now >= _nextLook)
         {
             _nextLook = now + LookSeconds;
-            _candidates = ButtonLookup.Find(body.Runtime, button);
+            _candidates = buttons.Count == 1 ? ButtonLookup.Find(body.Runtime, buttons[0])
+                : ButtonLookup.FindEach(body.Runtime, buttons).SelectMany(found => found).ToList();
         }
         var candidates = _candidates;
         if (candidates.Count == 0)
