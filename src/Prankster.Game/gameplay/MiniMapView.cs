@@ -29,7 +29,7 @@ public sealed class MiniMapView : Behaviour
     /// <summary>How many rooms and doors the map shows (for checks and tests).</summary>
     public (int Rooms, int Doors) Shown { get; private set; }
 
-    /// <summary>The minimap element for the HUD: a dark panel in the top-right corner, under the pause button.</summary>
+    /// <summary>The minimap element for the HUD: a dark, opaque panel in the top-right corner, under the pause button.</summary>
     public static GameObject Build()
     {
         var size = new Vector2(360f, 300f);
@@ -45,7 +45,8 @@ public sealed class MiniMapView : Behaviour
             playerMarker = player.GetComponent<RectTransform>(),
             bossMarker = boss.GetComponent<RectTransform>(),
         };
-        var map = Plate(ObjectName, new Place(Anchor.TopRight, size, new Vector2(-210f, -360f)), UiTheme.Shade.WithAlpha(0.75f)).With(area);
+        // Opaque: through a see-through panel a window or a dark cupboard behind it reads as a box across the plan.
+        var map = Plate(ObjectName, new Place(Anchor.TopRight, size, new Vector2(-210f, -360f)), UiTheme.Shade).With(area);
         map.AddComponent(view);
         return map;
     }
