@@ -62,6 +62,8 @@ public sealed class PlanOpening
 public sealed class FloorPlan : ITemplateGenerator
 {
     private const float Epsilon = 0.01f;
+    // How far short of the far face of a crossing wall a wall of its own colour stops (see BuildWall).
+    private const float ColouredWallInset = 0.005f;
 
     public float wallHeight = 3f;
     public float wallThickness = 0.15f;
@@ -180,13 +182,16 @@ public sealed class FloorPlan : ITemplateGenerator
     private void BuildWall(GameObject group, string name, WallLine line, WallPiece piece)
     {
         Color below = piece.Below ?? wallColor, above = piece.Above ?? wallColor;
-        var centre = line.Centre(piece, wallThickness);
+        // A wall of a room's own colour stops just short of the far face of the wall it meets: flush with that
+        // face it would flicker through it where the two colours differ.
+        float reach = piece.Below is null && piece.Above is null ? wallThickness / 2 : wallThickness / 2 - ColouredWallInset;
+        var centre = line.Centre(piece, reach);
         if (below == above)
         {
-            Box(group, name, centre, line.Size(piece, wallThickness), below);
+            Box(group, name, centre, line.Size(piece, wallThickness, reach), below);
             return;
         }
-        var full = line.Size(piece, wallThickness);
+        var full = line.Size(piece, wallThickness, reach);
         var size = line.AlongX ? full with { Z = wallThickness / 2 } : full with { X = wallThickness / 2 };
         var shift = line.Across(wallThickness / 4);
         Box(group, name + "A", centre - shift, size, below);
@@ -338,16 +343,16 @@ public sealed class FloorPlan : ITemplateGenerator
         public Vector3 Oriented(float length, float height, float thickness) =>
             AlongX ? new Vector3(length, height, thickness) : new Vector3(thickness, height, length);
 
-        // Ends that are not beside a gap reach half a thickness further, so that corners meet without a slit.
-        public Vector3 Centre(WallPiece piece, float thickness)
+        // Ends that are not beside a gap reach further (half a thickness), so that corners meet without a slit.
+        public Vector3 Centre(WallPiece piece, float reach)
         {
-            float start = piece.From - (piece.GapAtStart ? 0 : thickness / 2), end = piece.To + (piece.GapAtEnd ? 0 : thickness / 2);
+            float start = piece.From - (piece.GapAtStart ? 0 : reach), end = piece.To + (piece.GapAtEnd ? 0 : reach);
             return Point((start + end) / 2, (piece.Bottom + piece.Top) / 2);
         }
 
-        public Vector3 Size(WallPiece piece, float thickness)
+        public Vector3 Size(WallPiece piece, float thickness, float reach)
         {
-            float length = piece.To - piece.From + (piece.GapAtStart ? 0 : thickness / 2) + (piece.GapAtEnd ? 0 : thickness / 2);
+            float length = piece.To - piece.From + (piece.GapAtStart ? 0 : reach) + (piece.GapAtEnd ? 0 : reach);
             return Oriented(length, piece.Top - piece.Bottom, thickness);
         }
     }

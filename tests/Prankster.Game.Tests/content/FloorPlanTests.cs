@@ -61,7 +61,8 @@ public sealed class FloorPlanTests
         Assert.Equal(leaves, shared.Count);
         // Together the leaves fill the wall's thickness; each shows its own room's colour on its side.
         Assert.Equal(plan.wallThickness, shared.Sum(w => w.LocalScale.X), 3);
-        Assert.All(shared, w => Assert.Equal(4.15f, w.LocalScale.Z, 3));
+        // It reaches into the outer walls at its ends, short of their far faces when it has a colour of its own.
+        Assert.All(shared, w => Assert.Equal(west is null && east is null ? 4.15f : 4.14f, w.LocalScale.Z, 3));
         Assert.Equal(plan.rooms[0].wall ?? plan.wallColor, Colour(shared[0]));
         Assert.Equal(plan.rooms[1].wall ?? plan.wallColor, Colour(shared[^1]));
         // Its outer wall shows the room's colour on the inside and the plan's outside.
@@ -69,6 +70,30 @@ public sealed class FloorPlanTests
             .Where(w => MathF.Abs(w.Position.X) < 0.1f && w.LocalScale.X < 0.2f).OrderBy(w => w.Position.X).ToList();
         Assert.Equal(plan.wallColor, Colour(outer[0]));
         Assert.Equal(plan.rooms[0].wall ?? plan.wallColor, Colour(outer[^1]));
+    }
+
+    [Fact]
+    public void A_wall_of_its_own_colour_ends_inside_the_wall_it_meets_so_its_end_never_shows_on_the_far_face()
+    {
+        // As the prison's cells meet the basement: a grey wall between two grey rooms ends on a beige one.
+        var grey = Engine.Rendering.Color.FromHex("#5A5C5E");
+        var (root, problems) = Generate(new FloorPlan
+        {
+            rooms =
+            [
+                new PlanRoom { name = "Basement", rect = new Vector4(0, 0, 4, 4) },
+                new PlanRoom { name = "Corridor", rect = new Vector4(4, 0, 4, 2), wall = grey },
+                new PlanRoom { name = "Cell", rect = new Vector4(4, 2, 4, 2), wall = grey },
+            ],
+        });
+
+        Assert.Empty(problems);
+        var between = root.Transform.Find("Structure/Walls")!.Children
+            .Single(w => MathF.Abs(w.Position.Z - 2) < 0.01f && w.LocalScale.Z < 0.2f);
+        float westEnd = between.Position.X - between.LocalScale.X / 2;
+        // The basement's face of the wall at x = 4 lies at 4 - 0.075: the grey end stays behind it, within the wall.
+        Assert.InRange(westEnd, 4f - 0.075f + 0.001f, 4f - 0.001f);
+        Assert.Equal(grey, Colour(between));
     }
 
     private static Engine.Rendering.Color Colour(Transform wall) => wall.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.Color;

@@ -152,6 +152,25 @@ public sealed class HouseLevelTests
     }
 
     [Fact]
+    public void Until_it_goes_the_wall_before_the_prison_is_basement_wall_like_the_rest_with_no_door_frame()
+    {
+        using var host = Start(4, AutoplayMode.Idle);
+        host.Advance(1f);
+        var opening = host.Find("PrisonWall")!.Transform;
+        var panel = opening.Find("WallPanel")!;
+        // The basement's side of the east wall a little north of the panel, behind the first cell.
+        var beside = new System.Numerics.Vector3(24f - 0.05f, -2f, panel.Position.Z + 2.5f);
+        var wall = host.Find("Structure")!.Transform.Find("Walls")!.Children.Single(w =>
+            MathF.Abs(beside.X - w.Position.X) <= w.LocalScale.X / 2 && MathF.Abs(beside.Y - w.Position.Y) <= w.LocalScale.Y / 2
+            && MathF.Abs(beside.Z - w.Position.Z) <= w.LocalScale.Z / 2);
+
+        Assert.Null(opening.Find("Frame"));
+        Assert.Equal(Colour(wall), Colour(panel));
+    }
+
+    private static Engine.Rendering.Color Colour(Transform part) => part.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.Color;
+
+    [Fact]
     public void Nothing_in_the_prison_can_be_won_until_the_last_cell_is_opened()
     {
         using var host = Start(5, AutoplayMode.Idle);
