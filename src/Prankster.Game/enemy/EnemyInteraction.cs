@@ -38,14 +38,16 @@ public class EnemyInteraction : Behaviour, IPointLure
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Constant.TAG.ENEMY)) return;
+        // Once the level is won or lost he may still walk back in on the rest of his round: the result is
+        // up and the prank is over, so it plays (and screams) no more.
+        if (!other.CompareTag(Constant.TAG.ENEMY) || Constant.LevelWinFailDone) return;
         enemy = other.GameObject;
         HasArrived = true;
         OnInteraction();
         reactionCam?.SetActive(true);
     }
 
-    /// <summary>The reaction, run on every arrival; the plain lure has none.</summary>
+    /// <summary>The reaction, run on every arrival until the level's result; the plain lure has none.</summary>
     public virtual void OnInteraction() { }
 
     /// <summary>Walking back to the lure after something restarted his patrol; once he is here he keeps his reaction.</summary>

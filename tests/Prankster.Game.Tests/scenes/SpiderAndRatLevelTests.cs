@@ -1,3 +1,4 @@
+using Prankster.Engine.Audio;
 using Prankster.Engine.Hosting;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Physics;
@@ -45,6 +46,23 @@ public sealed class SpiderAndRatLevelTests
         Assert.InRange(host.Runtime.Clock.Time - arrived, 8.9, 9.2);
         Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 3f));
         Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+    }
+
+    [Fact]
+    public void The_boss_screams_at_the_commode_and_not_again_when_his_round_comes_back_to_it_after_the_win()
+    {
+        const string scream = "missBrindleScreem";
+        var sound = new SilentAudioOutput();
+        using var host = LevelRun.Open(1, 9, AutoplayMode.Walkthrough, seed: 7, prepare: h => h.Runtime.System<AudioMixer>().Output = sound);
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 240f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+        int screams = sound.Started.Count(n => n == scream);
+        Assert.True(screams >= 1, "he never screamed at the commode");
+
+        // His stop at the commode lasts 30 s from his arrival; when it ends, his round (that stop alone)
+        // arrives at it again, 20 s into the result screen.
+        host.Advance(30f);
+        Assert.Equal(screams, sound.Started.Count(n => n == scream));
     }
 
     [Fact]
