@@ -250,7 +250,8 @@ public static class MenuSceneBuilder
         var done = Label("Completed", "DONE", new Place(Anchor.Bottom, new Vector2(170f, 36f), new Vector2(0f, 28f)), 26f, UiTheme.Success, bold: true);
         done.Element.With(Picture("Star", new Place(Anchor.Right, new Vector2(40f, 40f), new Vector2(-10f, 0f)), "star"));
         var current = Picture("Current", new Place(Anchor.Top, new Vector2(70f, 70f), new Vector2(0f, 30f)), "currentLevel");
-        var locked = Plate("Lock", Place.Fill(), UiTheme.Lock).With(
+        // Opaque: a two-digit number would show round the padlock through a see-through plate.
+        var locked = Plate("Lock", Place.Fill(), UiTheme.CardLocked).With(
             Picture("PadlockIcon", new Place(Anchor.Centre, new Vector2(80f, 80f), new Vector2(0f, 10f)), "lock"),
             Label("Padlock", "LOCKED", new Place(Anchor.Centre, new Vector2(170f, 34f), new Vector2(0f, -58f)), 24f, UiTheme.MutedText, bold: true));
         var go = button.Element.With(label, Hidden(done), Hidden(current), Hidden(locked));
