@@ -35,6 +35,8 @@ public sealed class PlanRoom
     public float height;
     /// <summary>No walls of its own (a yard, a garden): its edges get walls only where a room beside it has them.</summary>
     public bool outdoor;
+    /// <summary>A hidden room: off the minimap until the player has found it (<see cref="SecretRoom"/>).</summary>
+    public bool secret;
 }
 
 /// <summary>A gap in a wall, centred on a point of a wall line.</summary>
@@ -123,6 +125,7 @@ public sealed class FloorPlan : ITemplateGenerator
     private void BuildRoom(GameObject group, PlanRoom room)
     {
         var obj = Child(group, room.name);
+        if (room.secret) obj.AddComponent(new SecretRoom());
         float height = room.height > 0 ? room.height : wallHeight;
         var (x, z, w, d) = (room.rect.X, room.rect.Y, room.rect.Z, room.rect.W);
         var centre = new Vector3(x + w / 2, room.level, z + d / 2);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Prankster.Engine.Scene;
 using Prankster.Engine.UI;
+using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 using Prankster.Game.Ui;
 using static Prankster.Game.Ui.UiKit;
@@ -10,7 +11,8 @@ namespace Prankster.Game.Gameplay;
 /// <summary>
 /// The minimap in the HUD's corner: the level's floor plan seen from above (north up), its rooms and doors,
 /// the player as an arrow turned the way they look and the boss as a red dot. The plan is read once from the
-/// level's built structure (<c>Structure/Rooms/*/Floor</c> and <c>Doors/*</c>), fitted into the map.
+/// level's built structure (<c>Structure/Rooms/*/Floor</c> and <c>Doors/*</c>), fitted into the map. A
+/// <see cref="SecretRoom"/> and its doorways stay off the map until the player stands in it.
 /// </summary>
 public sealed class MiniMapView : Behaviour
 {
@@ -54,14 +56,19 @@ public sealed class MiniMapView : Behaviour
     protected override void LateUpdate()
     {
         if (!_built) BuildPlan();
-        Mark(playerMarker, Runtime.FindWithTag(Constant.TAG.PLAYER)?.Transform, turn: true);
+        var player = Runtime.FindWithTag(Constant.TAG.PLAYER)?.Transform;
+        if (player is not null && _hidden.Count > 0) Discover(player.Position);
+        Mark(playerMarker, player, turn: true);
         Mark(bossMarker, Runtime.FindWithTag(Constant.TAG.ENEMY)?.Transform, turn: false);
     }
+
+    /// <summary>The names of the hidden rooms the map still leaves out.</summary>
+    public IEnumerable<string> RoomsKeptOff => _hidden.Select(h => h.Name);
 
     private void BuildPlan()
     {
         if (area is null) return;
-        var rooms = new List<(Vector2 Min, Vector2 Size)>();
+        var rooms = new List<(Vector2 Min, Vector2 Size, Transform Room, float Floor)>();
         var doors = new List<Vector2>();
         foreach (var go in Runtime.Scene.AllObjects())
         {
@@ -70,7 +77,7 @@ public sealed class MiniMapView : Behaviour
                     if (room.Find("Floor") is { } floor)
                     {
                         var size = new Vector2(floor.LocalScale.X, floor.LocalScale.Z);
-                        rooms.Add((new Vector2(floor.Position.X, floor.Position.Z) - size / 2f, size));
+                        rooms.Add((new Vector2(floor.Position.X, floor.Position.Z) - size / 2f, size, room, floor.Position.Y + floor.LocalScale.Y / 2f));
                     }
             if (go.Name == "Doors")
                 foreach (var door in go.Transform.Children)
@@ -87,15 +94,51 @@ public sealed class MiniMapView : Behaviour
         _origin = min - (areaSize / _scale - extent) / 2f;
         int index = 0;
         var first = area.GameObject.Transform.ChildCount > 0 ? area.GameObject.Transform.GetChild(0).GameObject : null;
-        foreach (var (roomMin, roomSize) in rooms)
+        foreach (var (roomMin, roomSize, room, floorTop) in rooms)
         {
             // A small gap between rooms draws their walls as dark lines.
             var tile = Plate("Room" + index++, new Place(Anchor.BottomLeft, Vector2.Max(roomSize * _scale - new Vector2(3f), Vector2.One),
                 MapPoint(roomMin + roomSize / 2f)), UiTheme.MutedText.WithAlpha(0.85f));
             Insert(tile, first);
+            if (room.GameObject.GetComponent<SecretRoom>() is null) continue;
+            tile.SetActive(false);
+            _hidden.Add(new HiddenRoom(room.GameObject.Name, roomMin, roomSize, floorTop, [tile]));
         }
         foreach (var door in doors)
-            Insert(Plate("Door", new Place(Anchor.BottomLeft, new Vector2(9f), MapPoint(door)), UiTheme.Primary), first);
+        {
+            var marker = Plate("Door", new Place(Anchor.BottomLeft, new Vector2(9f), MapPoint(door)), UiTheme.Primary);
+            Insert(marker, first);
+            // A doorway into a hidden room shows with the first of its rooms to be found.
+            var into = _hidden.Where(h => h.Touches(door)).ToList();
+            if (into.Count == 0) continue;
+            marker.SetActive(false);
+            foreach (var hidden in into) hidden.Shows.Add(marker);
+        }
+    }
+
+    private void Discover(Vector3 player)
+    {
+        for (int i = _hidden.Count - 1; i >= 0; i--)
+        {
+            var hidden = _hidden[i];
+            if (!hidden.Holds(player)) continue;
+            foreach (var element in hidden.Shows) element.SetActive(true);
+            _hidden.RemoveAt(i);
+        }
+    }
+
+    private readonly List<HiddenRoom> _hidden = [];
+
+    /// <summary>A hidden room's place on the plan and what of the map waits for it to be found.</summary>
+    private sealed record HiddenRoom(string Name, Vector2 Min, Vector2 Size, float FloorTop, List<GameObject> Shows)
+    {
+        // A doorway on its edge (a few centimetres either side of its wall).
+        public bool Touches(Vector2 door) =>
+            door.X >= Min.X - 0.2f && door.X <= Min.X + Size.X + 0.2f && door.Y >= Min.Y - 0.2f && door.Y <= Min.Y + Size.Y + 0.2f;
+
+        // Standing on its floor: inside its rectangle, and on its level (a basement room lies under the yard).
+        public bool Holds(Vector3 at) =>
+            at.X > Min.X && at.X < Min.X + Size.X && at.Z > Min.Y && at.Z < Min.Y + Size.Y && MathF.Abs(at.Y - FloorTop) < 1.2f;
     }
 
     // Rooms and doors go under the markers, which stay on top.

@@ -170,6 +170,41 @@ public sealed class HouseLevelTests
 
     private static Engine.Rendering.Color Colour(Transform part) => part.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.Color;
 
+    private static readonly string[] HiddenRooms = ["LockerRoom", "PrisonCorridor", "Cell1", "Cell2", "Cell3", "GuardPost"];
+
+    [Fact]
+    public void The_minimap_leaves_out_the_locker_room_and_the_prison_with_their_doorways_until_the_player_is_in_them()
+    {
+        using var host = Start(4, AutoplayMode.Idle);
+        host.Advance(2f);
+        var map = host.Get<Prankster.Game.Gameplay.MiniMapView>();
+        var plan = map.area!.Transform.Children.Select(c => c.GameObject).ToList();
+
+        Assert.Equal(HiddenRooms.Order(), map.RoomsKeptOff.Order());
+        Assert.Equal(map.Shown.Rooms - HiddenRooms.Length, plan.Count(t => t.Name.StartsWith("Room", StringComparison.Ordinal) && t.ActiveSelf));
+        // The bookshelf door, the prison wall, the three cell doors and the guard post's door.
+        Assert.Equal(map.Shown.Doors - 6, plan.Count(t => t.Name == "Door" && t.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_prison_comes_onto_the_minimap_as_the_player_walks_into_it()
+    {
+        using var host = Start(5, AutoplayMode.Walkthrough);
+        host.Advance(1f);
+        var map = host.Get<Prankster.Game.Gameplay.MiniMapView>();
+        var player = host.Find("Player")!.Transform;
+        Assert.Contains("PrisonCorridor", map.RoomsKeptOff);
+
+        Assert.True(host.RunUntil(() => !map.RoomsKeptOff.Contains("PrisonCorridor"), 60f), "the corridor never came onto the map");
+        // The prison corridor spans x 24-34, z 22-25 under the house.
+        Assert.InRange(player.Position.X, 24f, 34f);
+        Assert.InRange(player.Position.Z, 22f, 25f);
+        Assert.True(host.RunUntil(() => RunOutcome.IsDecided, 30f));
+        Assert.Equal(RunOutcome.Win, RunOutcome.Current);
+        Assert.Contains("GuardPost", map.RoomsKeptOff);
+        Assert.Contains("LockerRoom", map.RoomsKeptOff);
+    }
+
     [Fact]
     public void Nothing_in_the_prison_can_be_won_until_the_last_cell_is_opened()
     {
