@@ -316,7 +316,13 @@ public sealed class Runtime : IDisposable
     private void ForEachSystem(Action<EngineSystem> call)
     {
         for (int i = 0; i < _ordered.Count; i++)
-            call(_ordered[i]);
+        {
+            var system = _ordered[i];
+            call(system);
+            // A system first used during the call takes its place in the order; one put before this would
+            // otherwise shift it along and have it called a second time.
+            if (_ordered[i] != system) i = _ordered.IndexOf(system);
+        }
     }
 
     public void Dispose()

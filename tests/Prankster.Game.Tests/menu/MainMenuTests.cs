@@ -40,6 +40,22 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void One_press_of_the_episode_key_opens_its_level_screen_and_does_not_also_press_level_one()
+    {
+        // Both answer to 1; the level screen comes up within the press's frame.
+        using var menu = new MenuHost();
+        menu.Click(Screens + "MainScreen/PlayButton");
+        menu.Tap(Key.Digit1);
+        menu.Host.Step(3);
+
+        Assert.True(menu.Shown(Screens + "LevelScreen/Ep1Levels/Level1"));
+        Assert.False(menu.Shown(Screens + "StoryBoard"));
+        Assert.False(PreferenceManager.getStoryBoardShown());
+        menu.Tap(Key.Digit1);
+        Assert.True(menu.Shown(Screens + "StoryBoard"));
+    }
+
+    [Fact]
     public void With_only_level_one_unlocked_the_others_ignore_taps_and_level_one_is_marked_current()
     {
         using var menu = new MenuHost(beforeLoad: h => h.Runtime.Prefs.SetInt(PreferenceManager.STORYBOARD_SHOWN, 1));
