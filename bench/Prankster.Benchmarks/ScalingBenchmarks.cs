@@ -152,7 +152,7 @@ public class ScalingBenchmarks
         return count;
     }
 
-    /// <summary>The object's meshes, animation and (when asked) solid boxes, in a hierarchy of its own.</summary>
+    /// <summary>The object's meshes, animation and (when asked) solid boxes, in a hierarchy of its own, without the children switched off.</summary>
     private static GameObject CopyLook(GameObject source, bool solids)
     {
         var copy = new GameObject(source.Name + " (copy)");
@@ -169,7 +169,9 @@ public class ScalingBenchmarks
                     copy.AddComponent(new BoxCollider { Size = box.Size, Center = box.Center });
                     break;
             }
-        foreach (var child in source.Transform.Children)
+        // Only what is shown: the boss's object also holds the other episode's model and the props his clips
+        // bring out, all switched off until needed.
+        foreach (var child in source.Transform.Children.Where(c => c.GameObject.ActiveSelf))
         {
             var part = CopyLook(child.GameObject, solids);
             part.Transform.SetParent(copy.Transform, false);
