@@ -20,6 +20,9 @@ public sealed record ModelPart(string Name, Mesh Mesh, Material Material)
     public Vector3 Scale { get; init; } = Vector3.One;
 
     public Quaternion Rotation => Angles.Euler(Euler);
+
+    /// <summary>From the mesh's space to its node's: scale, then rotation, then position.</summary>
+    public Matrix4x4 ToNode => Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
 }
 
 /// <summary>
@@ -56,6 +59,13 @@ public sealed class ModelNode(string name, Vector3 position)
 
     public ModelNode Part(string name, Mesh mesh, Material material, float x, float y, float z, Vector3? euler = null, Vector3? scale = null) =>
         Part(name, mesh, material, new Vector3(x, y, z), euler, scale);
+
+    /// <summary>Swaps the parts of this node for what <paramref name="change"/> makes of each (a builder's last pass).</summary>
+    internal void ChangeParts(Func<ModelPart, ModelPart> change)
+    {
+        for (int i = 0; i < _parts.Count; i++)
+            _parts[i] = change(_parts[i]);
+    }
 
     /// <summary>This node and every node under it, depth first.</summary>
     public IEnumerable<ModelNode> Walk()
@@ -139,7 +149,7 @@ public sealed class ModelBlueprint
         var here = Matrix4x4.CreateTranslation(node.Position) * parent;
         foreach (var part in node.Parts)
         {
-            var local = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position) * here;
+            var local = part.ToNode * here;
             var b = part.Mesh.Bounds;
             for (int i = 0; i < 8; i++)
                 corners.Add(Vector3.Transform(b.Corner(i), local));

@@ -74,6 +74,25 @@ public sealed class ShapeTests
         Assert.InRange(volume, idealVolume * 0.9f, idealVolume * 1.02f);
     }
 
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void Round_shapes_send_no_triangle_without_area(string kind)
+    {
+        var mesh = Make(kind);
+        float area = 0f;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
+            float triangle = Vector3.Cross(b - a, c - a).Length() / 2f;
+            Assert.True(triangle > 1e-7f, $"{kind}: triangle {t / 3} has no area");
+            area += triangle;
+        }
+        // Still closed round its pole: the surface area of the whole shape is there (a ball of radius 0.5: pi;
+        // a capsule 0.2 round and 1 long: 2 pi r (h - 2r) + 4 pi r^2 = pi * 0.4).
+        Assert.InRange(area, (kind == "sphere" ? MathF.PI : MathF.PI * 0.4f) * 0.97f, (kind == "sphere" ? MathF.PI : MathF.PI * 0.4f) * 1.001f);
+    }
+
     [Fact]
     public void The_same_dimensions_share_one_mesh()
     {

@@ -37,6 +37,7 @@ public static class CharacterFactory
         if (look.Outfit is Outfit.Suit or Outfit.Shirt or Outfit.Uniform)
             neck.Part("collar", Shapes.Frustum(0.075f, 0.065f, 0.05f, 14), m.Shirt, 0, -0.01f, 0, scale: new Vector3(g, 1f, g));
         Head(neck.Node(Rig.Head, 0, 0.08f, 0), look, m);
+        DropCoveredFaces(root, look);
 
         return new ModelBlueprint(look.Name, ModelKind.Character, look.Description, new Vector3(look.Height), root);
     }
@@ -201,6 +202,31 @@ public static class CharacterFactory
                 head.Part("hair_cap", Shapes.Sphere(0.121f, 10, 18), m.Hair, 0, 0.14f, -0.015f, scale: new Vector3(0.98f, 0.8f, 0.98f));
                 head.Part("bun", Shapes.Sphere(0.055f, 8, 12), m.Hair, 0, 0.2f, -0.1f);
                 break;
+        }
+    }
+
+    // The solid pieces of the body, which nothing takes off: what lies inside one of them on the same joint
+    // is never seen. (The hand part shares its joint's name, so it is left out: a lookup by that name could
+    // pose the part instead of the joint.)
+    private static readonly HashSet<string> Covers = new(StringComparer.Ordinal)
+    {
+        "skull", "chest", "belly", "pelvis", "neck", "chin",
+        "thigh_l", "thigh_r", "shin_l", "shin_r", "upper_arm_l", "upper_arm_r", "forearm_l", "forearm_r",
+    };
+
+    /// <summary>
+    /// Takes out the triangles hidden inside the body's solid pieces on their joint. Slicked hair is a wig a
+    /// level can take off (and show on its own), so it keeps its whole surface.
+    /// </summary>
+    private static void DropCoveredFaces(ModelNode root, CharacterLook look)
+    {
+        foreach (var node in root.Walk())
+        {
+            var covers = node.Parts.Where(p => Covers.Contains(p.Name)).Select(p => new CoveredFaces.Placed(p.Mesh, p.ToNode)).ToList();
+            if (covers.Count == 0) continue;
+            node.ChangeParts(part => look.Hair == HairStyle.Slick && part.Name is "hair_cap" or "quiff"
+                ? part
+                : part with { Mesh = CoveredFaces.Without(new CoveredFaces.Placed(part.Mesh, part.ToNode), covers) });
         }
     }
 

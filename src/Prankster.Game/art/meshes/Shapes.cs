@@ -262,8 +262,17 @@ public static class Shapes
                 b.AddVertex(position, normal, new Vector2(i / (float)segments, 0.5f - position.Y / total));
             }
         }
+        // The rows at the poles shrink to a point: of each quad there, one triangle has two corners on the
+        // pole and no area, and is left out.
         for (int r = 0; r + 1 < rows.Count; r++)
-            b.AddBand(starts[r + 1], starts[r], segments + 1, closed: false);
+        {
+            int lower = starts[r + 1], upper = starts[r];
+            for (int i = 0; i < segments; i++)
+            {
+                if (r > 0) b.AddTriangle(lower + i, upper + i + 1, upper + i);
+                if (r + 2 < rows.Count) b.AddTriangle(lower + i, lower + i + 1, upper + i + 1);
+            }
+        }
         return b.Build(straight > 0f ? "Capsule" : "Sphere");
     }
 
