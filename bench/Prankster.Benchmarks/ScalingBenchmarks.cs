@@ -152,10 +152,16 @@ public class ScalingBenchmarks
         return count;
     }
 
-    /// <summary>The object's meshes, animation and (when asked) solid boxes, in a hierarchy of its own, without the children switched off.</summary>
-    private static GameObject CopyLook(GameObject source, bool solids)
+    /// <summary>
+    /// The object's meshes, animation and (when asked) solid boxes, in a hierarchy of its own, without the
+    /// children switched off.
+    /// </summary>
+    private static GameObject CopyLook(GameObject source, bool solids) => CopyLook(source, solids, source.Name + " (copy)");
+
+    // The pieces under the top keep their names: the animation finds the joints it poses by name.
+    private static GameObject CopyLook(GameObject source, bool solids, string name)
     {
-        var copy = new GameObject(source.Name + " (copy)");
+        var copy = new GameObject(name);
         foreach (var component in source.Components)
             switch (component)
             {
@@ -173,7 +179,7 @@ public class ScalingBenchmarks
         // bring out, all switched off until needed.
         foreach (var child in source.Transform.Children.Where(c => c.GameObject.ActiveSelf))
         {
-            var part = CopyLook(child.GameObject, solids);
+            var part = CopyLook(child.GameObject, solids, child.GameObject.Name);
             part.Transform.SetParent(copy.Transform, false);
             part.Transform.LocalPosition = child.LocalPosition;
             part.Transform.LocalRotation = child.LocalRotation;
