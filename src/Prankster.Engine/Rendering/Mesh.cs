@@ -41,7 +41,19 @@ public sealed class Mesh
     public BoundingBox Bounds { get; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>The same shape with fewer triangles, to draw instead where it looks the same (see <see cref="LevelOfDetail"/>).</summary>
+    public CoarserMesh? Coarser { get; init; }
+
+    /// <summary>This mesh with <paramref name="coarser"/> as its stand-in; the arrays are shared.</summary>
+    public Mesh WithCoarser(CoarserMesh? coarser) => new(Name, Vertices, Normals, Uvs, Indices) { Colors = Colors, Coarser = coarser };
 }
+
+/// <summary>
+/// A simpler stand-in for a mesh, and the most its surface strays from the mesh's, in the mesh's own units.
+/// Down a chain of stand-ins each error is measured from the first, finest mesh, and grows.
+/// </summary>
+public sealed record CoarserMesh(Mesh Mesh, float Error);
 
 public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
 {

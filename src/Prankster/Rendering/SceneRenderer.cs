@@ -169,6 +169,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var eye = camera.Transform.Position;
         float detail = DetailScale(camera, height);
+        float focal = LevelOfDetail.FocalPixels(height, camera.FieldOfView);
         var frustum = new ViewFrustum(camera);
         DrawOccluders(camera, frustum);
         _transparent.Clear();
@@ -192,8 +193,10 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _transparent.Add((renderer, Vector3.DistanceSquared(eye, matrix.Translation)));
                 continue;
             }
-            if (!_groups.TryGetValue((mesh, material), out var copies))
-                _groups[(mesh, material)] = copies = [];
+            // Far enough away, a coarser stand-in looks the same (the parts of characters have them).
+            var shown = LevelOfDetail.Choose(mesh, matrix, eye, focal);
+            if (!_groups.TryGetValue((shown, material), out var copies))
+                _groups[(shown, material)] = copies = [];
             copies.Add(matrix);
         }
         DrawGroups();

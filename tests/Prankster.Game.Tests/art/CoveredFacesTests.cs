@@ -105,6 +105,6 @@ public sealed class CoveredFacesTests
         Assert.InRange(ear.TriangleCount, 1, ear.Vertices.Length * 2 - 40);
         Assert.True(skull.Bounds.Size.Y > 0.2f);
         if (name == Characters.BossEpisode2.Name)
-            Assert.Same(Shapes.Sphere(0.121f, 10, 18), parts.Single(p => p.Name == "hair_cap").Mesh);
+            Assert.Equal(Shapes.Sphere(0.121f, 10, 18).Indices, parts.Single(p => p.Name == "hair_cap").Mesh.Indices);
     }
 }

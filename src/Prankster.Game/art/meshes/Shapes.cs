@@ -52,10 +52,10 @@ public static class Shapes
         Cached($"sphere {F(radius)} {rings}x{segments}", () => BuildCapsule(radius, 0f, Math.Max(2, rings), Math.Max(3, segments)));
 
     /// <summary>A capsule of total <paramref name="height"/> along the y axis (at least one sphere high).</summary>
-    public static Mesh Capsule(float radius, float height, int segments = 14)
+    public static Mesh Capsule(float radius, float height, int segments = 14, int rings = 8)
     {
         float straight = MathF.Max(0f, height - 2f * radius);
-        return Cached($"capsule {F(radius)} {F(height)} s{segments}", () => BuildCapsule(radius, straight, 8, Math.Max(3, segments)));
+        return Cached($"capsule {F(radius)} {F(height)} s{segments} r{rings}", () => BuildCapsule(radius, straight, Math.Max(2, rings), Math.Max(3, segments)));
     }
 
     /// <summary>A ramp: full height at the back (-z), down to nothing at the front (+z).</summary>
