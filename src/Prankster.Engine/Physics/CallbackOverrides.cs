@@ -30,10 +30,12 @@ internal static class CallbackOverrides
 
     public static string NameOf(Callback callback) => Names[(int)callback];
 
-    public static bool Has(Type type, Callback callback) =>
-        (Masks.GetOrAdd(type, static t => MaskOf(t)) & (1 << (int)callback)) != 0;
+    public static bool Has(Type type, Callback callback) => (MaskOf(type) & (1 << (int)callback)) != 0;
 
-    private static int MaskOf(Type type)
+    /// <summary>One bit for each callback (by its number) that the type listens to.</summary>
+    public static int MaskOf(Type type) => Masks.GetOrAdd(type, static t => ComputeMask(t));
+
+    private static int ComputeMask(Type type)
     {
         int mask = 0;
         for (int i = 0; i < Names.Length; i++)

@@ -28,8 +28,24 @@ public abstract class Collider : Behaviour
         set { if (_center == value) return; _center = value; ShapeChanged(); }
     }
 
+    private Rigidbody? _attachedRigidbody;
+    private long _attachedEpoch = -1;
+
     /// <summary>The rigid body this collider moves with, if any.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            // Trigger calls ask for it for every pair every step; it changes only with the tree or its components.
+            long epoch = GameObject.StructureEpoch;
+            if (epoch != _attachedEpoch)
+            {
+                _attachedRigidbody = GameObject.GetComponentInParent<Rigidbody>();
+                _attachedEpoch = epoch;
+            }
+            return _attachedRigidbody;
+        }
+    }
 
     /// <summary>The shape's centre in world space.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(_center);

@@ -33,12 +33,23 @@ internal static class EventDelivery
             DeliverTo(runtime, body.GameObject, argument, call, callback);
     }
 
+    private static int ListenerMask(GameObject target)
+    {
+        if (target.ListenerMask >= 0) return target.ListenerMask;
+        int mask = 0;
+        foreach (var component in target.Components)
+            if (component is Behaviour behaviour)
+                mask |= CallbackOverrides.MaskOf(behaviour.GetType());
+        return target.ListenerMask = mask;
+    }
+
     private static void DeliverTo<T>(Runtime runtime, GameObject target, T argument, Action<Behaviour, T> call, Callback callback)
     {
+        // Most objects in a trigger have nothing that listens; the base callbacks do nothing, so skipping them changes nothing.
+        if ((ListenerMask(target) & (1 << (int)callback)) == 0) return;
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var components = target.Components;
         int count = components.Count;
-        // Most objects in a trigger have nothing that listens; the base callbacks do nothing, so skipping them changes nothing.
         int first = 0;
         while (first < count && !(components[first] is Behaviour listener && CallbackOverrides.Has(listener.GetType(), callback)))
             first++;

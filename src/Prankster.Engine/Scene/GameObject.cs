@@ -9,6 +9,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private static long _structureEpoch;
 
     public GameObject(string name = "GameObject")
     {
@@ -43,6 +44,18 @@ public sealed class GameObject
     public bool SurvivesSceneLoad { get; internal set; }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>
+    /// Bumped whenever any object anywhere gains or loses a component or a parent, so that lookups up and
+    /// down the tree (a collider's rigid body, the listeners of an object) can be kept until it moves.
+    /// </summary>
+    internal static long StructureEpoch => Volatile.Read(ref _structureEpoch);
+
+    internal static void MarkStructureChanged() => Interlocked.Increment(ref _structureEpoch);
+
+    /// <summary>The physics callbacks some behaviour on this object listens to, worked out by the physics
+    /// system's delivery when first needed; -1 until then and again whenever the components change.</summary>
+    internal int ListenerMask = -1;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -82,6 +95,8 @@ public sealed class GameObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'.");
         component.Bind(this);
         _components.Add(component);
+        ListenerMask = -1;
+        MarkStructureChanged();
         if (ActiveInHierarchy && component is Behaviour b)
             Owner!.Runtime.Lifecycle.Activate(b);
         return component;
@@ -162,6 +177,8 @@ public sealed class GameObject
         if (component is Behaviour b && ActiveInHierarchy)
             Owner!.Runtime.Lifecycle.Deactivate(b, destroying: true);
         _components.Remove(component);
+        ListenerMask = -1;
+        MarkStructureChanged();
     }
 
     internal void MarkDestroyed()

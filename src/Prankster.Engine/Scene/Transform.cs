@@ -15,10 +15,19 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world;
     private long _worldEpoch = -1;
+    private Transform? _parent;
 
     internal Transform() { }
 
-    public Transform? Parent { get; private set; }
+    public Transform? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            GameObject.MarkStructureChanged();
+        }
+    }
 
     public IReadOnlyList<Transform> Children => _children;
 

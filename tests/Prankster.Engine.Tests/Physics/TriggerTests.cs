@@ -158,6 +158,42 @@ public sealed class TriggerTests
         Assert.Equal(["Enter:Arm", "Exit:Arm"], volumeProbe.Calls);
     }
 
+    [Fact]
+    public void Listeners_and_bodies_that_join_during_an_overlap_hear_the_calls_from_then_on()
+    {
+        GameObject volume = null!, arm = null!, cart = null!;
+        using var host = TestHosts.With(scene =>
+        {
+            volume = scene.Add(new GameObject("Volume", new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true }));
+            var rider = new GameObject("Rider", new Rigidbody { IsKinematic = true });
+            arm = new GameObject("Arm", new SphereCollider { Radius = 0.25f });
+            arm.Transform.SetParent(rider.Transform, worldPositionStays: false);
+            scene.Add(rider);
+            cart = scene.Add(new GameObject("Cart", new Rigidbody { IsKinematic = true }));
+            cart.Transform.Position = new Vector3(0, 0.5f, 0);
+        });
+        host.Advance(0.2f);
+
+        // A listener added to an object already in the overlap hears its stays.
+        var volumeProbe = volume.AddComponent(new TriggerProbe());
+        var cartProbe = cart.AddComponent(new TriggerProbe());
+        host.Advance(0.2f);
+        Assert.True(volumeProbe.Stays > 5, $"volume stays: {volumeProbe.Stays}");
+        Assert.Equal(0, cartProbe.Stays);
+
+        // The collider moves to another body: that body's object hears the pair from then on.
+        arm.Transform.SetParent(cart.Transform, worldPositionStays: true);
+        host.Advance(0.2f);
+        Assert.True(cartProbe.Stays > 0, $"cart stays: {cartProbe.Stays}");
+        Assert.Same(cart.GetComponent<Rigidbody>(), arm.GetComponent<SphereCollider>()!.AttachedRigidbody);
+
+        // A removed listener hears nothing more.
+        int stays = volumeProbe.Stays;
+        host.Runtime.Destroy(volumeProbe);
+        host.Advance(0.2f);
+        Assert.Equal(stays, volumeProbe.Stays);
+    }
+
     private sealed class SilentBehaviour : Behaviour;
 
     private abstract class ProbeBase : Behaviour
