@@ -65,6 +65,7 @@ public sealed class PhysicsSystem : EngineSystem
         if (collider.State is not null) return;
         var state = new ColliderState(collider, _nextId++);
         collider.State = state;
+        collider.Transform.TrackPose();
         _colliders.Add(state);
         CollidersVersion++;
     }
@@ -85,6 +86,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Register(Rigidbody component)
     {
         if (component.State is not null) return;
+        component.Transform.TrackPose();
         var body = _world.CreateRigidBody();
         var state = new BodyState(body, component.GameObject, component, character: false);
         body.Tag = state;
@@ -149,8 +151,9 @@ public sealed class PhysicsSystem : EngineSystem
                 ApplySettings(s);
         _changedBodies.Clear();
 
-        // Queries call this many times a frame; poses are only compared again when something has moved.
-        long epoch = Transform.PoseEpoch;
+        // Queries call this many times a frame; poses are only compared again when a collider or a body, or
+        // something they hang from, has moved.
+        long epoch = Transform.TrackedPoseEpoch;
         bool posesChanged = epoch != _syncedEpoch || _bodiesAdded;
         _syncedEpoch = epoch;
         _bodiesAdded = false;

@@ -11,6 +11,7 @@ internal static class PoseKey
 {
     public static long Of(Transform transform, Transform? stopAt = null)
     {
+        if (stopAt is null) return transform.PoseFingerprint;
         long key = 17;
         for (var t = transform; t is not null && t != stopAt; t = t.Parent)
             key = (key * 1_000_003L) ^ t.Version ^ ((long)RuntimeHelpers.GetHashCode(t) << 20);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Prankster.Engine.Mathematics;
 
 namespace Prankster.Engine.Scene;
@@ -16,6 +17,11 @@ public sealed class Transform : Component
     private Matrix4x4 _world;
     private long _worldEpoch = -1;
     private Transform? _parent;
+    private Vector3 _lossyScale;
+    private long _lossyEpoch = -1;
+    private long _fingerprint;
+    private long _fingerprintEpoch = -1;
+    private bool _tracked; // this transform or one below it is tracked: every parent of a tracked transform is tracked too
 
     internal Transform() { }
 
@@ -26,6 +32,8 @@ public sealed class Transform : Component
         {
             _parent = value;
             GameObject.MarkStructureChanged();
+            MarkTrackedPosesChanged();
+            if (_tracked) value?.TrackPose();
         }
     }
 
@@ -83,7 +91,40 @@ public sealed class Transform : Component
     }
 
     /// <summary>The product of the scales up the chain; exact only without rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return _localScale;
+            // Physics compares every collider's scale whenever anything has moved: kept until a pose changes.
+            long epoch = PoseEpoch;
+            if (_lossyEpoch != epoch)
+            {
+                _lossyScale = Parent.LossyScale * _localScale;
+                _lossyEpoch = epoch;
+            }
+            return _lossyScale;
+        }
+    }
+
+    /// <summary>
+    /// A fingerprint of the world pose: it changes whenever this transform's or a parent's local pose changes
+    /// or the chain of parents does, and is kept until any pose changes.
+    /// </summary>
+    internal long PoseFingerprint
+    {
+        get
+        {
+            long epoch = PoseEpoch;
+            if (_fingerprintEpoch != epoch)
+            {
+                long parent = Parent?.PoseFingerprint ?? 17;
+                _fingerprint = (parent * 1_000_003L) ^ Version ^ ((long)RuntimeHelpers.GetHashCode(this) << 20);
+                _fingerprintEpoch = epoch;
+            }
+            return _fingerprint;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -278,7 +319,27 @@ public sealed class Transform : Component
     {
         Version++;
         MarkPosesChanged();
+        if (_tracked) MarkTrackedPosesChanged();
     }
+
+    /// <summary>
+    /// Marks this transform and its parents as ones whose world pose something keeps a copy of (physics keeps
+    /// the poses of colliders and bodies), so that <see cref="TrackedPoseEpoch"/> moves when any of them moves.
+    /// The mark stays for good, also on new parents: a transform that is no longer tracked only makes the
+    /// epoch move more often than it must.
+    /// </summary>
+    internal void TrackPose()
+    {
+        for (var t = this; t is not null && !t._tracked; t = t.Parent)
+            t._tracked = true;
+    }
+
+    private static long _trackedPoseEpoch;
+
+    /// <summary>A number that changes whenever the local pose of a tracked transform (<see cref="TrackPose"/>) or any parent link changes.</summary>
+    internal static long TrackedPoseEpoch => Volatile.Read(ref _trackedPoseEpoch);
+
+    private static void MarkTrackedPosesChanged() => Interlocked.Increment(ref _trackedPoseEpoch);
 
     // Any pose or parent change anywhere: lets whole-scene checks (physics catching up with moved objects)
     // skip their walk when nothing has moved since they last looked. Scenes on other threads share it, so

@@ -127,6 +127,22 @@ public sealed class QueryTests
         post.Transform.SetParent(holder.Transform, worldPositionStays: false);
         Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit, 100f));
         Assert.Equal(26.5f, hit.Distance, 3);
+
+        // The new parent, and a parent put above it later, carry the post when they move or grow.
+        holder.Transform.Position = new Vector3(0, 0, 30);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit, 100f));
+        Assert.Equal(36.5f, hit.Distance, 3);
+        var cart = new GameObject("Cart");
+        host.Runtime.Scene.Add(cart);
+        holder.Transform.SetParent(cart.Transform);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit, 100f));
+        Assert.Equal(36.5f, hit.Distance, 3);
+        cart.Transform.Position = new Vector3(0, 0, -10);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit, 100f));
+        Assert.Equal(26.5f, hit.Distance, 3);
+        cart.Transform.LocalScale = new Vector3(1, 1, 2);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit, 100f));
+        Assert.Equal(58f, hit.Distance, 3);
     }
 
     private static bool WithCorridor(Func<bool> query)
