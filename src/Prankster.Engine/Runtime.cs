@@ -176,18 +176,18 @@ public sealed class Runtime : IDisposable
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var go in Scene.AllObjects())
-            if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        foreach (var go in Scene.Tagged(tag))
+            if (go.ActiveInHierarchy) return go;
         return null;
     }
 
     public GameObject[] FindGameObjectsWithTag(string tag) =>
-        Scene.AllObjects().Where(go => go.Tag == tag && go.ActiveInHierarchy).ToArray();
+        Scene.Tagged(tag).Where(go => go.ActiveInHierarchy).ToArray();
 
     public GameObject? Find(string name, bool includeInactive = false)
     {
-        foreach (var go in Scene.AllObjects())
-            if (go.Name == name && (includeInactive || go.ActiveInHierarchy)) return go;
+        foreach (var go in Scene.Named(name))
+            if (includeInactive || go.ActiveInHierarchy) return go;
         return null;
     }
 

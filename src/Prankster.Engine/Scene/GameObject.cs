@@ -10,6 +10,8 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private static long _structureEpoch;
+    private string _name = "GameObject";
+    private string _tag = "Untagged";
 
     public GameObject(string name = "GameObject")
     {
@@ -25,9 +27,25 @@ public sealed class GameObject
             AddComponent(c);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            MarkStructureChanged();
+        }
+    }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            MarkStructureChanged();
+        }
+    }
 
     public int Layer { get; set; }
 
@@ -46,8 +64,9 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>
-    /// Bumped whenever any object anywhere gains or loses a component or a parent, so that lookups up and
-    /// down the tree (a collider's rigid body, the listeners of an object) can be kept until it moves.
+    /// Bumped whenever any object anywhere gains or loses a component, a parent, a place among its siblings or
+    /// the scene's roots, or changes its name or tag, so that lookups up and down the tree (a collider's rigid
+    /// body, the objects of a tag) can be kept until it changes.
     /// </summary>
     internal static long StructureEpoch => Volatile.Read(ref _structureEpoch);
 

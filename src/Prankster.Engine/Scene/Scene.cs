@@ -34,6 +34,7 @@ public sealed class Scene
         root.DetachFromOwner();
         root.AttachTo(this);
         _roots.Add(root);
+        GameObject.MarkStructureChanged();
         root.RefreshActivity(was, before);
         return root;
     }
@@ -57,9 +58,55 @@ public sealed class Scene
     {
         if (!_roots.Contains(root))
             _roots.Add(root);
+        GameObject.MarkStructureChanged();
     }
 
-    internal void RemoveRoot(GameObject root) => _roots.Remove(root);
+    internal void RemoveRoot(GameObject root)
+    {
+        _roots.Remove(root);
+        GameObject.MarkStructureChanged();
+    }
+
+    /// <summary>Every object of the scene with <paramref name="name"/>, inactive ones included, in the order of <see cref="AllObjects"/>.</summary>
+    public IReadOnlyList<GameObject> Named(string name)
+    {
+        RefreshIndex();
+        return _byName.TryGetValue(name, out var found) ? found : [];
+    }
+
+    /// <summary>Every object of the scene with <paramref name="tag"/>, inactive ones included, in the order of <see cref="AllObjects"/>.</summary>
+    public IReadOnlyList<GameObject> Tagged(string tag)
+    {
+        RefreshIndex();
+        return _byTag.TryGetValue(tag, out var found) ? found : [];
+    }
+
+    // Lookups by tag and by name run many times a second and each walked every object; the tree changes in
+    // few frames, so the index is rebuilt only then.
+    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private long _indexEpoch = -1;
+
+    private void RefreshIndex()
+    {
+        long epoch = GameObject.StructureEpoch;
+        if (epoch == _indexEpoch) return;
+        _byName.Clear();
+        _byTag.Clear();
+        foreach (var go in AllObjects())
+        {
+            Add(_byName, go.Name, go);
+            Add(_byTag, go.Tag, go);
+        }
+        _indexEpoch = epoch;
+
+        static void Add(Dictionary<string, List<GameObject>> index, string key, GameObject go)
+        {
+            if (!index.TryGetValue(key, out var list))
+                index[key] = list = [];
+            list.Add(go);
+        }
+    }
 
     internal int RootIndexOf(GameObject root) => _roots.IndexOf(root);
 }

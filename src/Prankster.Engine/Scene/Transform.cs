@@ -260,6 +260,7 @@ public sealed class Transform : Component
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        GameObject.MarkStructureChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -291,7 +292,11 @@ public sealed class Transform : Component
     /// <summary>The slash-separated path of names from the root to this transform.</summary>
     public string Path => Parent is null ? GameObject.Name : Parent.Path + "/" + GameObject.Name;
 
-    internal void RemoveChildLink(Transform child) => _children.Remove(child);
+    internal void RemoveChildLink(Transform child)
+    {
+        _children.Remove(child);
+        GameObject.MarkStructureChanged();
+    }
 
     /// <summary>Links a detached, parentless copy under this transform without any pose or activity work (cloning).</summary>
     internal void AdoptDetachedChild(Transform child)

@@ -16,32 +16,19 @@ internal static class ButtonLookup
     /// <summary>Every button that answers to <paramref name="name"/>, shown ones first.</summary>
     public static List<Button> Find(Runtime runtime, string name) => FindEach(runtime, [name])[0];
 
-    /// <summary>What <see cref="Find"/> gives for each of <paramref name="names"/>, from a single walk of the scene.</summary>
+    /// <summary>What <see cref="Find"/> gives for each of <paramref name="names"/>.</summary>
     public static List<Button>[] FindEach(Runtime runtime, IReadOnlyList<string> names)
     {
         var found = new List<Button>[names.Count];
         for (int i = 0; i < found.Length; i++)
             found[i] = [];
-        // The holders in the order a lookup by tag gives them: the HUD's, then the manager's.
-        var hud = new List<GameObject>();
-        var managers = new List<GameObject>();
-        // The bot looks several times a second: a plain walk down the hierarchy, in the order of AllObjects.
-        void Visit(Transform t)
-        {
-            var go = t.GameObject;
-            for (int i = 0; i < found.Length; i++)
-                if (go.Name == names[i] && go.GetComponent<Button>() is { } button)
+        // Named objects and the holders in the order a walk of the scene meets them: the HUD's, then the manager's.
+        for (int i = 0; i < found.Length; i++)
+            foreach (var go in runtime.Scene.Named(names[i]))
+                if (go.GetComponent<Button>() is { } button)
                     found[i].Add(button);
-            if (go.Tag == Constant.TAG.HUD && go.ActiveInHierarchy) hud.Add(go);
-            else if (go.Tag == Constant.TAG.MANAGER && go.ActiveInHierarchy) managers.Add(go);
-            var children = t.Children;
-            for (int c = 0; c < children.Count; c++)
-                Visit(children[c]);
-        }
-
-        var roots = runtime.Scene.Roots;
-        for (int r = 0; r < roots.Count; r++)
-            Visit(roots[r].Transform);
+        var hud = new List<GameObject>(runtime.FindGameObjectsWithTag(Constant.TAG.HUD));
+        var managers = runtime.FindGameObjectsWithTag(Constant.TAG.MANAGER);
         hud.AddRange(managers);
         for (int i = 0; i < found.Length; i++)
         {

@@ -84,4 +84,48 @@ public sealed class LookupTests
         Assert.NotNull(hud.GetComponentInChildren<Quiet>(includeInactive: true));
         Assert.Same(hud.GetComponent<Probe>(), hidden.Transform.GetChild(0).GameObject.GetComponentInParent<Probe>());
     }
+
+    [Fact]
+    public void Lookups_by_tag_and_name_follow_every_change_of_the_scene_in_walk_order()
+    {
+        GameObject a = null!, b = null!;
+        using var host = TestHosts.With(scene =>
+        {
+            a = scene.Add(new GameObject("A") { Tag = "Spot" });
+            b = scene.Add(new GameObject("B") { Tag = "Spot" });
+        });
+        var rt = host.Runtime;
+        string[] Spots() => rt.FindGameObjectsWithTag("Spot").Select(go => go.Name).ToArray();
+        Assert.Equal(["A", "B"], Spots());
+
+        var c = new GameObject("C") { Tag = "Spot" };
+        c.Transform.SetParent(a.Transform);
+        Assert.Equal(["A", "C", "B"], Spots());
+        c.Transform.SetParent(b.Transform);
+        Assert.Equal(["A", "B", "C"], Spots());
+        var d = new GameObject("D") { Tag = "Spot" };
+        d.Transform.SetParent(b.Transform);
+        d.Transform.SetAsFirstSibling();
+        Assert.Equal(["A", "B", "D", "C"], Spots());
+
+        a.Tag = "Untagged";
+        c.Name = "Renamed";
+        Assert.Equal(["B", "D", "Renamed"], Spots());
+        Assert.Same(c, rt.Find("Renamed"));
+        Assert.Null(rt.Find("C"));
+        Assert.Same(a, rt.Find("A"));
+
+        b.SetActive(false);
+        Assert.Empty(Spots());
+        Assert.Null(rt.FindWithTag("Spot"));
+        Assert.Same(c, rt.Find("Renamed", includeInactive: true));
+        b.SetActive(true);
+        rt.Destroy(d);
+        host.Step();
+        Assert.Equal(["B", "Renamed"], Spots());
+        rt.Destroy(b);
+        host.Step();
+        Assert.Empty(Spots());
+        Assert.Null(rt.Find("Renamed", includeInactive: true));
+    }
 }
