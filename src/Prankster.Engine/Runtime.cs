@@ -18,6 +18,12 @@ public sealed record RuntimeOptions
     public bool RethrowComponentExceptions { get; init; }
 
     public bool LogToConsole { get; init; }
+
+    /// <summary>
+    /// No frame of this run is ever drawn (the simulation without a window): work whose only reader is the
+    /// picture may be left out. Every other reader must see the same as in a drawn run.
+    /// </summary>
+    public bool NeverDrawn { get; init; }
 }
 
 /// <summary>
@@ -97,6 +103,9 @@ public sealed class Runtime : IDisposable
     public string? DataDirectory => Options.DataDirectory;
 
     public bool RethrowComponentExceptions => Options.RethrowComponentExceptions;
+
+    /// <summary>False when no frame of the run is ever drawn (<see cref="RuntimeOptions.NeverDrawn"/>).</summary>
+    public bool IsDrawn => !Options.NeverDrawn;
 
     /// <summary>While set, frames advance only unscaled time and the overlay (an advert covers the scene).</summary>
     public bool SceneSuspended { get; set; }

@@ -139,7 +139,11 @@ public sealed class SecondaryCam : Behaviour
         }
     }
 
-    protected override void LateUpdate() => KeepOutOfWalls();
+    protected override void LateUpdate()
+    {
+        // Only the picture shows where the camera is; the rays past the walls are cast only for a drawn run.
+        if (Runtime.IsDrawn) KeepOutOfWalls();
+    }
 
     /// <summary>
     /// The route places this object where the boss is best framed from; the camera itself sits there unless

@@ -22,6 +22,7 @@ public static class HeadlessRunner
         {
             Seed = launch.Seed,
             DataDirectory = launch.DataDir,
+            NeverDrawn = true,
         });
         FatalErrors.LogFile = host.Runtime.LogFile;
         DiskCaches.Use(host.Runtime, options.Launch.DataDir);

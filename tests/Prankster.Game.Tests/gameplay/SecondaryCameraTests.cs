@@ -235,6 +235,27 @@ public sealed class SecondaryCameraPlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_is_never_drawn_leaves_the_view_on_its_rig()
+    {
+        ProcessState.ResetAll();
+        using var host = new HeadlessHost(new Engine.RuntimeOptions { NeverDrawn = true, RethrowComponentExceptions = true });
+        GameObject view = null!;
+        host.Build(scene =>
+        {
+            var camera = new Camera { Rect = SecondaryCam.Small };
+            view = new GameObject("View", camera);
+            var rig = new GameObject("Rig", new SecondaryCam { Cam = camera }).With(view);
+            rig.Transform.LocalPosition = new Vector3(0f, 2.4f, -2.6f);
+            scene.Add(new GameObject("Boss").With(rig));
+            var wall = new GameObject("Solid", new BoxCollider { Size = new Vector3(4f, 3f, 0.2f) });
+            wall.Transform.Position = new Vector3(0f, 1.5f, -1.5f);
+            scene.Add(wall);
+        });
+        host.Step(2);
+        Assert.Equal(new Vector3(0f, 2.4f, -2.6f), view.Transform.Position);
+    }
+
+    [Fact]
     public void When_the_wall_goes_the_view_returns_to_its_place()
     {
         Build((new Vector3(0f, 1.5f, -1.5f), new Vector3(4f, 3f, 0.2f)));
