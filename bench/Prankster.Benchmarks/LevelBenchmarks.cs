@@ -12,7 +12,7 @@ namespace Prankster.Benchmarks;
 /// Level 1 of episode 1 as the headless simulation plays it, with the walkthrough bot at 60 frames a second:
 /// its first frame (the level template copied in, the navigation surface baked, every object started), a bake
 /// of the loaded level alone, and the rest of the level after that frame up to the walkthrough's win (about 42 s
-/// of game time: divide by the time taken for the speed over real time)
+/// of game time: divide by the time taken for the speed over real time), also as a run never drawn plays it
 /// (run: dotnet run -c Release --project bench/Prankster.Benchmarks -- --filter *Level*).
 /// Every iteration opens a fresh game, so the first iterations also pay for compiling the code; the median
 /// is the figure to read.
@@ -37,6 +37,13 @@ public class LevelBenchmarks
         _host.Step();
     }
 
+    [IterationSetup(Target = nameof(PlayLevelOneNeverDrawn))]
+    public void OpenAndLoadLevelNeverDrawn()
+    {
+        _host = Open(neverDrawn: true);
+        _host.Step();
+    }
+
     [Benchmark(Description = "level 1: first frame (template copy, navigation bake, starts)")]
     public void LoadLevelOne() => _host!.Step();
 
@@ -44,7 +51,12 @@ public class LevelBenchmarks
     public void BakeLevelOne() => NavMesh.Bake();
 
     [Benchmark(Description = "level 1: played through by the walkthrough bot")]
-    public void PlayLevelOne()
+    public void PlayLevelOne() => PlayThrough();
+
+    [Benchmark(Description = "level 1: played through by the walkthrough bot, never drawn (as --headless runs it)")]
+    public void PlayLevelOneNeverDrawn() => PlayThrough();
+
+    private void PlayThrough()
     {
         if (!_host!.RunUntil(() => RunOutcome.IsDecided, MaxPlaySeconds) || RunOutcome.Current != RunOutcome.Win)
             throw new InvalidOperationException($"The walkthrough of level 1 ended with '{RunOutcome.Current}' instead of a win.");
@@ -57,9 +69,9 @@ public class LevelBenchmarks
         _host = null;
     }
 
-    private static HeadlessHost Open()
+    private static HeadlessHost Open(bool neverDrawn = false)
     {
-        var host = new HeadlessHost(new RuntimeOptions { Seed = 0 });
+        var host = new HeadlessHost(new RuntimeOptions { Seed = 0, NeverDrawn = neverDrawn });
         GameApp.Start(host.Runtime, new LaunchOptions
         {
             Episode = 1,
