@@ -30,6 +30,15 @@ internal sealed class BodyState(RigidBody body, GameObject owner, Rigidbody? com
 
     public List<ColliderState> Colliders { get; } = [];
 
+    /// <summary>Its owner or an object above it moved since physics last looked: its pose is compared again.</summary>
+    public bool PoseDirty { get; set; }
+
+    /// <summary>The order in which bodies were made, the order physics visits them in.</summary>
+    public long Order { get; init; }
+
+    /// <summary>Out of the world for good.</summary>
+    public bool Removed { get; set; }
+
     /// <summary>The owner's pose fingerprint when the body was last placed or written back.</summary>
     public long PoseKey { get; set; } = long.MinValue;
 

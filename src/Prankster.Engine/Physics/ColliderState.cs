@@ -5,8 +5,10 @@ using Prankster.Engine.Scene;
 namespace Prankster.Engine.Physics;
 
 /// <summary>The physics system's record of one registered collider: its shape and the body carrying it.</summary>
-internal sealed class ColliderState(Collider collider, int id)
+internal sealed class ColliderState(Collider collider, int id, PhysicsSystem system)
 {
+    private bool _needsBuild = true;
+
     public Collider Collider { get; } = collider;
 
     /// <summary>Registration order; keeps pairs and events in a repeatable order.</summary>
@@ -25,7 +27,15 @@ internal sealed class ColliderState(Collider collider, int id)
     public long RelativeKey { get; set; }
 
     /// <summary>Shape, home or size changed: rebuild before the next step or query.</summary>
-    public bool NeedsBuild { get; set; } = true;
+    public bool NeedsBuild
+    {
+        get => _needsBuild;
+        set
+        {
+            _needsBuild = value;
+            if (value) system.BuildRequested();
+        }
+    }
 
     /// <summary>Moved, resized or newly added since the last trigger update.</summary>
     public bool Moved { get; set; } = true;
@@ -41,6 +51,9 @@ internal sealed class ColliderState(Collider collider, int id)
 
     /// <summary>Whether its trigger pairs are looked at again in this step.</summary>
     public bool Mobile { get; set; }
+
+    /// <summary>Its object or one above it moved since physics last looked: its pose is compared again.</summary>
+    public bool PoseDirty { get; set; }
 
     public bool IsTrigger => Collider.IsTrigger;
 }

@@ -21,7 +21,12 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<BodyState> _bodies = [];
     private readonly HashSet<Rigidbody> _changedBodies = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerTracker _triggers;
-    private long _syncedEpoch = -1;
+    private long _syncedLinks = -1;
+    private long _nextBodyOrder;
+    private bool _buildsPending;
+    private readonly List<ColliderState> _dirtyColliders = [];
+    private readonly List<BodyState> _dirtyBodies = [];
+    private Scene.Scene? _syncedScene;
     private bool _bodiesAdded;
     private readonly List<(BodyState A, BodyState B)> _newContacts = [];
     private readonly List<IDynamicTreeProxy> _hits = [];
@@ -63,7 +68,8 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Register(Collider collider)
     {
         if (collider.State is not null) return;
-        var state = new ColliderState(collider, _nextId++);
+        var state = new ColliderState(collider, _nextId++, this);
+        _buildsPending = true;
         collider.State = state;
         collider.Transform.TrackPose();
         _colliders.Add(state);
@@ -88,7 +94,7 @@ public sealed class PhysicsSystem : EngineSystem
         if (component.State is not null) return;
         component.Transform.TrackPose();
         var body = _world.CreateRigidBody();
-        var state = new BodyState(body, component.GameObject, component, character: false);
+        var state = new BodyState(body, component.GameObject, component, character: false) { Order = _nextBodyOrder++ };
         body.Tag = state;
         component.State = state;
         _bodies.Add(state);
@@ -151,35 +157,113 @@ public sealed class PhysicsSystem : EngineSystem
                 ApplySettings(s);
         _changedBodies.Clear();
 
-        // Queries call this many times a frame; poses are only compared again when a collider or a body, or
-        // something they hang from, has moved.
-        long epoch = Transform.TrackedPoseEpoch;
-        bool posesChanged = epoch != _syncedEpoch || _bodiesAdded;
-        _syncedEpoch = epoch;
+        // Queries call this many times a frame; only colliders and bodies under a tracked transform that moved
+        // since the last look are compared again. A changed parent link, a new body or another scene: all are.
+        long links = Transform.LinkEpoch;
+        var scene = Runtime.Scene;
+        bool everything = links != _syncedLinks || _bodiesAdded || scene != _syncedScene;
+        _syncedLinks = links;
+        _syncedScene = scene;
         _bodiesAdded = false;
+        if (!everything)
+            foreach (var moved in scene.MovedTracked)
+                MarkPosesDirty(moved);
+        scene.ClearMovedTracked();
 
-        for (int i = 0; i < _colliders.Count; i++)
+        // Colliders and bodies in the order they joined, as a look at all of them takes them.
+        if (everything || _buildsPending)
         {
-            var s = _colliders[i];
-            if (s.NeedsBuild || (posesChanged && (s.Collider.Transform.LossyScale != s.BuiltScale
-                || (s.Body is { } b && b.Owner != s.Collider.GameObject && PoseKey.Of(s.Collider.Transform, b.Owner.Transform) != s.RelativeKey))))
-                Build(s);
+            _buildsPending = false;
+            for (int i = 0; i < _colliders.Count; i++)
+                LookAt(_colliders[i], everything);
         }
-        if (!posesChanged) return;
-
-        foreach (var body in _bodies)
+        else if (_dirtyColliders.Count > 0)
         {
-            var key = PoseKey.Of(body.Owner.Transform);
-            if (key == body.PoseKey) continue;
-            body.PlaceAtOwner();
-            if (body.IsDynamic)
-                body.Body.SetActivationState(true);
-            foreach (var c in body.Colliders)
+            if (_dirtyColliders.Count > 1) _dirtyColliders.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+            foreach (var s in _dirtyColliders)
+                if (s.Collider.State == s)
+                    LookAt(s, everything: false);
+        }
+        foreach (var s in _dirtyColliders)
+            s.PoseDirty = false;
+        _dirtyColliders.Clear();
+
+        if (everything)
+        {
+            foreach (var body in _bodies)
+                LookAt(body);
+        }
+        else if (_dirtyBodies.Count > 0)
+        {
+            if (_dirtyBodies.Count > 1) _dirtyBodies.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            foreach (var body in _dirtyBodies)
+                if (!body.Removed)
+                    LookAt(body);
+        }
+        foreach (var body in _dirtyBodies)
+            body.PoseDirty = false;
+        _dirtyBodies.Clear();
+    }
+
+    internal void BuildRequested() => _buildsPending = true;
+
+    private void LookAt(ColliderState s, bool everything)
+    {
+        bool look = everything || s.PoseDirty;
+        s.PoseDirty = false;
+        if (s.NeedsBuild || (look && (s.Collider.Transform.LossyScale != s.BuiltScale
+            || (s.Body is { } b && b.Owner != s.Collider.GameObject && PoseKey.Of(s.Collider.Transform, b.Owner.Transform) != s.RelativeKey))))
+            Build(s);
+    }
+
+    private static void LookAt(BodyState body)
+    {
+        var key = PoseKey.Of(body.Owner.Transform);
+        if (key == body.PoseKey) return;
+        body.PlaceAtOwner();
+        if (body.IsDynamic)
+            body.Body.SetActivationState(true);
+        foreach (var c in body.Colliders)
+        {
+            c.Moved = true;
+            if (body.Kind == BodyKind.Static) c.Travelled = true;
+        }
+    }
+
+    /// <summary>Marks the colliders and bodies on <paramref name="moved"/> and below it to be compared again.</summary>
+    private void MarkPosesDirty(Transform moved)
+    {
+        foreach (var component in moved.GameObject.Components)
+        {
+            switch (component)
             {
-                c.Moved = true;
-                if (body.Kind == BodyKind.Static) c.Travelled = true;
+                case Collider { State: { } s }:
+                    Mark(s);
+                    if (s.OwnBody is { } own) Mark(own);
+                    break;
+                case Rigidbody { State: { } b }:
+                    Mark(b);
+                    break;
             }
         }
+        var children = moved.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].IsTracked)
+                MarkPosesDirty(children[i]);
+    }
+
+    private void Mark(ColliderState s)
+    {
+        if (s.PoseDirty) return;
+        s.PoseDirty = true;
+        _dirtyColliders.Add(s);
+    }
+
+    private void Mark(BodyState body)
+    {
+        if (body.PoseDirty) return;
+        body.PoseDirty = true;
+        _dirtyBodies.Add(body);
     }
 
     /// <summary>
@@ -330,7 +414,7 @@ public sealed class PhysicsSystem : EngineSystem
             return own;
         var body = _world.CreateRigidBody();
         body.MotionType = collider is CharacterController ? MotionType.Kinematic : MotionType.Static;
-        var state = new BodyState(body, collider.GameObject, null, character: collider is CharacterController);
+        var state = new BodyState(body, collider.GameObject, null, character: collider is CharacterController) { Order = _nextBodyOrder++ };
         body.Tag = state;
         state.PlaceNew();
         _bodies.Add(state);
@@ -355,6 +439,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     private void RemoveBody(BodyState state)
     {
+        state.Removed = true;
         _bodies.Remove(state);
         _world.Remove(state.Body);
     }

@@ -20,6 +20,20 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>
+    /// Tracked transforms (<see cref="Transform.TrackPose"/>) of this scene whose local pose changed since the
+    /// tracker (physics) last looked, each once; the tracker clears it and bumps <see cref="MovedGeneration"/>.
+    /// </summary>
+    internal List<Transform> MovedTracked { get; } = [];
+
+    internal int MovedGeneration { get; private set; }
+
+    internal void ClearMovedTracked()
+    {
+        MovedTracked.Clear();
+        MovedGeneration++;
+    }
+
     /// <summary>Adds a root object (and its children) to the scene; returns it for chaining.</summary>
     public GameObject Add(GameObject root)
     {

@@ -22,6 +22,8 @@ public sealed class Transform : Component
     private long _fingerprint;
     private long _fingerprintEpoch = -1;
     private bool _tracked; // this transform or one below it is tracked: every parent of a tracked transform is tracked too
+    private Scene? _movedIn;
+    private int _movedGeneration;
 
     internal Transform() { }
 
@@ -32,8 +34,10 @@ public sealed class Transform : Component
         {
             _parent = value;
             GameObject.MarkStructureChanged();
-            MarkTrackedPosesChanged();
-            if (_tracked) value?.TrackPose();
+            // Below an untracked transform there is nothing tracked, so only a tracked one's new parent counts.
+            if (!_tracked) return;
+            MarkLinksChanged();
+            value?.TrackPose();
         }
     }
 
@@ -324,14 +328,23 @@ public sealed class Transform : Component
     {
         Version++;
         MarkPosesChanged();
-        if (_tracked) MarkTrackedPosesChanged();
+        if (_tracked) NoteTrackedMove();
+    }
+
+    private void NoteTrackedMove()
+    {
+        // Once per transform between two looks of the scene's tracker.
+        if (GameObject.Owner is not { } scene || (_movedIn == scene && _movedGeneration == scene.MovedGeneration)) return;
+        _movedIn = scene;
+        _movedGeneration = scene.MovedGeneration;
+        scene.MovedTracked.Add(this);
     }
 
     /// <summary>
     /// Marks this transform and its parents as ones whose world pose something keeps a copy of (physics keeps
-    /// the poses of colliders and bodies), so that <see cref="TrackedPoseEpoch"/> moves when any of them moves.
-    /// The mark stays for good, also on new parents: a transform that is no longer tracked only makes the
-    /// epoch move more often than it must.
+    /// the poses of colliders and bodies): a change of a tracked transform's local pose puts it on its scene's
+    /// <see cref="Scene.MovedTracked"/>. The mark stays for good, also on new parents: a transform that is no
+    /// longer tracked only makes that list longer than it must be.
     /// </summary>
     internal void TrackPose()
     {
@@ -339,12 +352,15 @@ public sealed class Transform : Component
             t._tracked = true;
     }
 
-    private static long _trackedPoseEpoch;
+    private static long _linkEpoch;
 
-    /// <summary>A number that changes whenever the local pose of a tracked transform (<see cref="TrackPose"/>) or any parent link changes.</summary>
-    internal static long TrackedPoseEpoch => Volatile.Read(ref _trackedPoseEpoch);
+    /// <summary>A number that changes whenever a tracked transform's parent link changes.</summary>
+    internal static long LinkEpoch => Volatile.Read(ref _linkEpoch);
 
-    private static void MarkTrackedPosesChanged() => Interlocked.Increment(ref _trackedPoseEpoch);
+    private static void MarkLinksChanged() => Interlocked.Increment(ref _linkEpoch);
+
+    /// <summary>Whether this transform is tracked (<see cref="TrackPose"/>): a collider or body sits on it or below it.</summary>
+    internal bool IsTracked => _tracked;
 
     // Any pose or parent change anywhere: lets whole-scene checks (physics catching up with moved objects)
     // skip their walk when nothing has moved since they last looked. Scenes on other threads share it, so

@@ -143,6 +143,11 @@ public sealed class QueryTests
         cart.Transform.LocalScale = new Vector3(1, 1, 2);
         Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit, 100f));
         Assert.Equal(58f, hit.Distance, 3);
+
+        // A new centre moves the box with nothing moving at all.
+        post.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0, -1);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit, 100f));
+        Assert.Equal(52f, hit.Distance, 3);
     }
 
     private static bool WithCorridor(Func<bool> query)
