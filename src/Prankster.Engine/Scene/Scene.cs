@@ -82,43 +82,45 @@ public sealed class Scene
     }
 
     /// <summary>Every object of the scene with <paramref name="name"/>, inactive ones included, in the order of <see cref="AllObjects"/>.</summary>
-    public IReadOnlyList<GameObject> Named(string name)
-    {
-        RefreshIndex();
-        return _byName.TryGetValue(name, out var found) ? found : [];
-    }
+    public IReadOnlyList<GameObject> Named(string name) => _byName.Find(this, name);
 
     /// <summary>Every object of the scene with <paramref name="tag"/>, inactive ones included, in the order of <see cref="AllObjects"/>.</summary>
-    public IReadOnlyList<GameObject> Tagged(string tag)
-    {
-        RefreshIndex();
-        return _byTag.TryGetValue(tag, out var found) ? found : [];
-    }
+    public IReadOnlyList<GameObject> Tagged(string tag) => _byTag.Find(this, tag);
 
     // Lookups by tag and by name run many times a second and each walked every object; the tree changes in
-    // few frames, so the index is rebuilt only then.
-    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
-    private long _indexEpoch = -1;
+    // few frames, so each index is rebuilt only then, and only when it is asked.
+    private readonly ObjectIndex _byName = new(static go => go.Name);
+    private readonly ObjectIndex _byTag = new(static go => go.Tag);
 
-    private void RefreshIndex()
+    private sealed class ObjectIndex(Func<GameObject, string> keyOf)
     {
-        long epoch = GameObject.StructureEpoch;
-        if (epoch == _indexEpoch) return;
-        _byName.Clear();
-        _byTag.Clear();
-        foreach (var go in AllObjects())
-        {
-            Add(_byName, go.Name, go);
-            Add(_byTag, go.Tag, go);
-        }
-        _indexEpoch = epoch;
+        private readonly Dictionary<string, List<GameObject>> _lists = new(StringComparer.Ordinal);
+        private long _epoch = -1;
 
-        static void Add(Dictionary<string, List<GameObject>> index, string key, GameObject go)
+        public IReadOnlyList<GameObject> Find(Scene scene, string key)
         {
-            if (!index.TryGetValue(key, out var list))
-                index[key] = list = [];
-            list.Add(go);
+            long epoch = GameObject.StructureEpoch;
+            if (epoch != _epoch)
+            {
+                _lists.Clear();
+                var roots = scene.Roots;
+                for (int i = 0; i < roots.Count; i++)
+                    Add(roots[i].Transform);
+                _epoch = epoch;
+            }
+            return _lists.TryGetValue(key, out var found) ? found : [];
+        }
+
+        // Depth first, children in order: the order of AllObjects.
+        private void Add(Transform t)
+        {
+            string k = keyOf(t.GameObject);
+            if (!_lists.TryGetValue(k, out var list))
+                _lists[k] = list = [];
+            list.Add(t.GameObject);
+            var children = t.Children;
+            for (int i = 0; i < children.Count; i++)
+                Add(children[i]);
         }
     }
 
