@@ -23,6 +23,8 @@ public class RenderingBenchmarks
     private IReadOnlyList<MeshRenderer> _renderers = [];
     private readonly SceneLighting _lighting = new();
     private StaticBatches? _settled;
+    private Prankster.Engine.Scene.Transform? _mover;
+    private int _moves;
 
     [GlobalSetup]
     public void OpenLevel()
@@ -36,6 +38,7 @@ public class RenderingBenchmarks
         _settled = new StaticBatches(new GpuMeshes());
         for (int i = 0; i <= StaticBatches.SettleFrames + StaticBatches.RelightFrames; i++)
             _settled.Update(_renderers, _lighting);
+        _mover = world.MainCamera?.Transform;
     }
 
     [Benchmark(Description = "level 1: static meshes merged and lit, held behind the loading picture")]
@@ -59,6 +62,16 @@ public class RenderingBenchmarks
     [Benchmark(Description = "level 1 settled: one frame's batch update")]
     public int SettledUpdate()
     {
+        _settled!.Update(_renderers, _lighting);
+        return _settled.Loose.Count;
+    }
+
+    // In play something moves every frame (the player's camera at least), and with it the engine's pose epoch,
+    // so every matrix the update reads is stale unless the update skips what stood still.
+    [Benchmark(Description = "level 1 settled, the camera moving: one frame's batch update")]
+    public int SettledUpdateWhileMoving()
+    {
+        _mover!.LocalPosition += new System.Numerics.Vector3((_moves++ & 1) == 0 ? 0.01f : -0.01f, 0f, 0f);
         _settled!.Update(_renderers, _lighting);
         return _settled.Loose.Count;
     }

@@ -51,6 +51,37 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void A_settled_mesh_leaves_its_batch_when_an_ancestor_moves_and_comes_back_once_settled_again()
+    {
+        GameObject cupboard = null!, shelf = null!;
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            Place(scene, "Wall", new Vector3(0.5f, 0, 1), Wall);
+            cupboard = scene.Add(new GameObject("Cupboard"));
+            shelf = Place(scene, "Shelf", new Vector3(1.5f, 0, 1), Wall);
+            shelf.Transform.SetParent(cupboard.Transform);
+        });
+        var world = host.Runtime.System<RenderWorld>();
+        var shelfRenderer = shelf.GetComponent<MeshRenderer>()!;
+        using var batches = new StaticBatches(new GpuMeshes());
+        for (int i = 0; i <= StaticBatches.SettleFrames; i++)
+            batches.Update(world.Renderers);
+        Assert.True(batches.Contains(shelfRenderer));
+
+        cupboard.Transform.Position += new Vector3(0, 0, 1);
+        batches.Update(world.Renderers);
+        Assert.False(batches.Contains(shelfRenderer));
+        Assert.Equal([shelfRenderer], batches.Loose);
+
+        for (int i = 0; i <= StaticBatches.SettleFrames; i++)
+            batches.Update(world.Renderers);
+        Assert.True(batches.Contains(shelfRenderer));
+        // The batch is rebuilt where the shelf now stands.
+        Assert.Equal(2.5f, Assert.Single(batches.Batches).Merged!.Bounds.Max.Z, 3);
+    }
+
+    [Fact]
     public void Textured_and_glowing_surfaces_keep_batches_of_their_own()
     {
         var picture = new Texture2D("Picture", 2, 2);

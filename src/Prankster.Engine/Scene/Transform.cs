@@ -24,6 +24,8 @@ public sealed class Transform : Component
     private bool _tracked; // this transform or one below it is tracked: every parent of a tracked transform is tracked too
     private Scene? _movedIn;
     private int _movedGeneration;
+    // The pose epoch of this transform's own last change (local pose or parent), for MovedSince.
+    private long _changedAt;
 
     internal Transform() { }
 
@@ -242,7 +244,7 @@ public sealed class Transform : Component
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        MarkPosesChanged();
+        _changedAt = MarkPosesChanged();
         GameObject.AttachTo(scene);
         if (parent is null)
             scene?.AddRoot(GameObject);
@@ -307,13 +309,13 @@ public sealed class Transform : Component
     {
         child.Parent = this;
         _children.Add(child);
-        MarkPosesChanged();
+        child._changedAt = MarkPosesChanged();
     }
 
     internal void ClearParentLink()
     {
         Parent = null;
-        MarkPosesChanged();
+        _changedAt = MarkPosesChanged();
     }
 
     internal void CopyLocalPose(Transform source)
@@ -327,8 +329,20 @@ public sealed class Transform : Component
     private void Touch()
     {
         Version++;
-        MarkPosesChanged();
+        _changedAt = MarkPosesChanged();
         if (_tracked) NoteTrackedMove();
+    }
+
+    /// <summary>
+    /// False when neither this transform's local pose or parent nor any ancestor's has changed since
+    /// <paramref name="epoch"/> (a <see cref="PoseEpoch"/> reading), so its world pose is the one it had then:
+    /// lets a per-frame walk over many objects skip those that stood still without rebuilding their matrices.
+    /// </summary>
+    public bool MovedSince(long epoch)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t._changedAt > epoch) return true;
+        return false;
     }
 
     private void NoteTrackedMove()
@@ -367,10 +381,10 @@ public sealed class Transform : Component
     // it only ever counts up.
     private static long _poseEpoch;
 
-    /// <summary>A number that changes whenever any transform's local pose or parent changes.</summary>
-    internal static long PoseEpoch => Volatile.Read(ref _poseEpoch);
+    /// <summary>A number that counts up whenever any transform's local pose or parent changes.</summary>
+    public static long PoseEpoch => Volatile.Read(ref _poseEpoch);
 
-    private static void MarkPosesChanged() => Interlocked.Increment(ref _poseEpoch);
+    private static long MarkPosesChanged() => Interlocked.Increment(ref _poseEpoch);
 
     private static Vector3 SafeScale(Vector3 s) =>
         new(MathF.Abs(s.X) < 1e-9f ? 1e-9f : s.X, MathF.Abs(s.Y) < 1e-9f ? 1e-9f : s.Y, MathF.Abs(s.Z) < 1e-9f ? 1e-9f : s.Z);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Prankster.Engine.Rendering;
+using Prankster.Engine.Scene;
 using EngineColor = Prankster.Engine.Rendering.Color;
 using EngineMaterial = Prankster.Engine.Rendering.Material;
 using EngineMesh = Prankster.Engine.Rendering.Mesh;
@@ -54,6 +55,11 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     private readonly List<Occluder> _occluders = [];
     private readonly List<(MeshRenderer Renderer, Tracked Tracked)> _seen = [];
     private readonly List<MeshRenderer> _loose = [];
+    private readonly List<(MeshRenderer Renderer, Tracked Tracked)> _gone = [];
+    private readonly List<Batch> _dirty = [];
+    private readonly List<(EngineMaterial Surface, int X, int Z, int Size)> _emptied = [];
+    // The pose epoch read at the start of the last update: transforms unchanged since keep their matrices.
+    private long _poses = long.MinValue;
     private bool _occludersChanged;
     private SceneLighting? _lighting;
     // The lighting changes count up; each batch remembers the count it was lit at, so a change relights only
@@ -145,15 +151,20 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             }
         }
         _seen.Clear();
+        long poses = Transform.PoseEpoch;
         foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh;
             var material = renderer.Material;
-            if (!_tracked.TryGetValue(renderer, out var t))
+            bool known = _tracked.TryGetValue(renderer, out var t);
+            if (!known)
                 _tracked[renderer] = t = new Tracked { StableSince = _frame };
-            t.SeenFrame = _frame;
+            t!.SeenFrame = _frame;
             _seen.Add((renderer, t));
-            var matrix = renderer.Transform.LocalToWorld;
+            // A renderer whose transform chain has not changed since the last update keeps its matrix: most of
+            // a level stands still, and rebuilding each one's matrix every frame was most of this walk.
+            bool posed = known && !renderer.Transform.MovedSince(_poses);
+            var matrix = posed ? t.Matrix : renderer.Transform.LocalToWorld;
             if (matrix != t.Matrix || !ReferenceEquals(mesh, t.Mesh) || material != t.Material)
             {
                 t.Moved |= t.StableSince != _frame;
@@ -174,25 +185,34 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             if (t.Batch is null && Mergeable(mesh, material) && _frame - t.StableSince >= (joinsAtOnce ? 1 : SettleFrames))
                 Join(t, renderer, material!);
         }
-        foreach (var (renderer, t) in _tracked.ToArray())
+        _poses = poses;
+        _gone.Clear();
+        foreach (var (renderer, t) in _tracked)
+            if (t.SeenFrame != _frame) _gone.Add((renderer, t));
+        foreach (var (renderer, t) in _gone)
         {
-            if (t.SeenFrame == _frame) continue;
             Leave(t, renderer);
             _tracked.Remove(renderer);
         }
         // Rebuilding is spread over frames by the vertices it handles, so a level's first settling (or a change
         // of light) does not stop the game for the time it takes to merge and light everything at once.
-        var dirty = new List<Batch>();
-        foreach (var (key, batch) in _batches.ToArray())
+        var dirty = _dirty;
+        dirty.Clear();
+        _emptied.Clear();
+        foreach (var (key, batch) in _batches)
         {
             if (!batch.Dirty) continue;
             if (batch.Members.Count == 0)
             {
-                DropMeshes(batch);
-                _batches.Remove(key);
+                _emptied.Add(key);
                 continue;
             }
             dirty.Add(batch);
+        }
+        foreach (var key in _emptied)
+        {
+            DropMeshes(_batches[key]);
+            _batches.Remove(key);
         }
         int done = preparing ? RebuildTogether(dirty, stopAt) : RebuildWithin(dirty, VerticesPerFrame);
         for (int i = done; i < dirty.Count; i++)

@@ -42,6 +42,39 @@ public sealed class TransformTests
         Near(new Vector3(0, 0, 8), child.Transform.LocalToWorld.Translation);
     }
 
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("own position", true)]
+    [InlineData("own position set to the same value", true)]
+    [InlineData("parent rotation", true)]
+    [InlineData("grandparent scale", true)]
+    [InlineData("new parent", true)]
+    [InlineData("child of the object", false)]
+    [InlineData("unrelated object", false)]
+    public void Moved_since_sees_a_change_of_the_object_or_any_ancestor_after_the_reading(string change, bool moved)
+    {
+        var (parent, child) = Pair();
+        var grandparent = new GameObject("Grandparent");
+        parent.Transform.SetParent(grandparent.Transform);
+        var below = new GameObject("Below");
+        below.Transform.SetParent(child.Transform);
+        var other = new GameObject("Other");
+        long reading = Transform.PoseEpoch;
+        Assert.False(child.Transform.MovedSince(reading));
+        switch (change)
+        {
+            case "own position": child.Transform.LocalPosition += Vector3.UnitX; break;
+            case "own position set to the same value": child.Transform.LocalPosition = child.Transform.LocalPosition; break;
+            case "parent rotation": parent.Transform.Rotate(new Vector3(0, 10, 0)); break;
+            case "grandparent scale": grandparent.Transform.LocalScale = Vector3.One * 3; break;
+            case "new parent": child.Transform.SetParent(other.Transform); break;
+            case "child of the object": below.Transform.LocalPosition = Vector3.One; break;
+            case "unrelated object": other.Transform.LocalPosition = Vector3.One; break;
+        }
+        Assert.Equal(moved, child.Transform.MovedSince(reading));
+        Assert.False(child.Transform.MovedSince(Transform.PoseEpoch));
+    }
+
     [Fact]
     public void Points_and_directions_round_trip_between_spaces()
     {
