@@ -25,6 +25,7 @@ public class RenderingBenchmarks
     private StaticBatches? _settled;
     private Prankster.Engine.Scene.Transform? _mover;
     private int _moves;
+    private readonly MovingBatches _moving = new();
 
     [GlobalSetup]
     public void OpenLevel()
@@ -94,10 +95,24 @@ public class RenderingBenchmarks
         return loose;
     }
 
+    // What merging the moving meshes costs the CPU for one view that sees all of them (the boss's parts and the
+    // rest of level 1's loose renderers): the price paid instead of one draw each.
+    [Benchmark(Description = "level 1 settled: the moving meshes merged for one view")]
+    public int MergeMoving()
+    {
+        foreach (var renderer in _settled!.Loose)
+            if (renderer.Mesh is { } mesh && MovingBatches.Takes(mesh) && renderer.Material is { Color.A: >= 0.999f } material)
+                _moving.Add(mesh, material, renderer.Transform.LocalToWorld);
+        int vertices = _moving.Fill().Sum(f => f.Chunk.Vertices);
+        _moving.EndFrame();
+        return vertices;
+    }
+
     [GlobalCleanup]
     public void Close()
     {
         _settled?.Dispose();
+        _moving.Dispose();
         _host?.Dispose();
     }
 }

@@ -24,6 +24,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ViewportTargets _targets = new();
     private readonly ParticleRenderer _particles = new();
     private readonly StaticBatches _batches;
+    private readonly MovingBatches _moving = new();
+    private readonly Action<Raylib_cs.Mesh, EngineMaterial, int> _drawMerged;
     private readonly RasterFlush _flush = new();
     private readonly OcclusionBuffer _occlusion = new();
     private readonly SceneLighting _lighting = new();
@@ -35,6 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _batches = new StaticBatches(_meshes);
+        _drawMerged = DrawMerged;
     }
 
     /// <summary>False when the lighting shader did not compile; meshes are then drawn flat.</summary>
@@ -99,6 +102,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, rect.Width, -rect.Height),
                 new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
+        _moving.EndFrame();
         _meshes.EndFrame();
         _textures.EndFrame();
         _targets.EndFrame();
@@ -195,11 +199,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             // Far enough away, a coarser stand-in looks the same (the parts of characters have them).
             var shown = LevelOfDetail.Choose(mesh, matrix, eye, focal);
+            if (MovingBatches.Takes(shown))
+            {
+                _moving.Add(shown, material, matrix);
+                continue;
+            }
             if (!_groups.TryGetValue((shown, material), out var copies))
                 _groups[(shown, material)] = copies = [];
             copies.Add(matrix);
         }
         DrawGroups();
+        _moving.Draw(_drawMerged);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -277,6 +287,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         _flush.Sent(mesh.TriangleCount * transforms.Length);
     }
 
+    // A merge of moving meshes: already in world space and raylib's frame, colours in its vertices.
+    private void DrawMerged(Raylib_cs.Mesh merged, EngineMaterial surface, int triangles)
+    {
+        var variant = Surface(surface, instanced: false, lit: !surface.Unlit);
+        Raylib.DrawMesh(merged, variant.Material, Matrix4x4.Identity);
+        DrawCalls++;
+        Triangles += triangles;
+        _flush.Sent(triangles);
+    }
+
     /// <param name="prelit">The mesh's vertex colours already hold the light falling on it.</param>
     private void DrawMesh(Prankster.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld, bool prelit = false)
     {
@@ -303,6 +323,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _moving.Dispose();
         _batches.Dispose();
         _targets.Dispose();
         _textures.Dispose();
