@@ -82,6 +82,34 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void A_renderer_swapped_for_another_in_one_frame_leaves_its_batch_and_the_other_draws_alone()
+    {
+        GameObject left = null!, right = null!, spare = null!;
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            left = Place(scene, "Left", new Vector3(0.5f, 0, 1), Wall);
+            right = Place(scene, "Right", new Vector3(1.5f, 0, 1), Wall);
+            spare = Place(scene, "Spare", new Vector3(2.5f, 0, 1), Wall);
+        });
+        var world = host.Runtime.System<RenderWorld>();
+        spare.GetComponent<MeshRenderer>()!.Enabled = false;
+        using var batches = new StaticBatches(new GpuMeshes());
+        for (int i = 0; i <= StaticBatches.SettleFrames; i++)
+            batches.Update(world.Renderers);
+        Assert.Equal(2, batches.BatchedRenderers);
+
+        // As many renderers as before, one of them another: the list is not the one the batches last saw.
+        right.GetComponent<MeshRenderer>()!.Enabled = false;
+        spare.GetComponent<MeshRenderer>()!.Enabled = true;
+        batches.Update(world.Renderers);
+        Assert.Equal(1, batches.BatchedRenderers);
+        Assert.False(batches.Contains(right.GetComponent<MeshRenderer>()!));
+        Assert.Equal([spare.GetComponent<MeshRenderer>()!], batches.Loose);
+        Assert.Equal(Primitives.Cube.Vertices.Length, Assert.Single(batches.Batches).Merged!.Vertices.Length);
+    }
+
+    [Fact]
     public void Textured_and_glowing_surfaces_keep_batches_of_their_own()
     {
         var picture = new Texture2D("Picture", 2, 2);

@@ -53,7 +53,8 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
 
     private readonly Dictionary<(EngineMaterial Surface, int X, int Z, int Size), Batch> _batches = [];
     private readonly List<Occluder> _occluders = [];
-    private readonly List<(MeshRenderer Renderer, Tracked Tracked)> _seen = [];
+    private List<(MeshRenderer Renderer, Tracked Tracked)> _seen = [];
+    private List<(MeshRenderer Renderer, Tracked Tracked)> _previous = [];
     private readonly List<MeshRenderer> _loose = [];
     private readonly List<(MeshRenderer Renderer, Tracked Tracked)> _gone = [];
     private readonly List<Batch> _dirty = [];
@@ -150,15 +151,31 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
                 _litFrame = _frame;
             }
         }
+        // Last update's renderers in their order: while the list is the same, each one's record is found by
+        // its place instead of a lookup, and none can have gone.
+        (_previous, _seen) = (_seen, _previous);
         _seen.Clear();
+        bool sameList = renderers.Count == _previous.Count;
         long poses = Transform.PoseEpoch;
-        foreach (var renderer in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             var mesh = renderer.Mesh;
             var material = renderer.Material;
-            bool known = _tracked.TryGetValue(renderer, out var t);
-            if (!known)
-                _tracked[renderer] = t = new Tracked { StableSince = _frame };
+            Tracked? t;
+            bool known;
+            if (i < _previous.Count && ReferenceEquals(_previous[i].Renderer, renderer))
+            {
+                t = _previous[i].Tracked;
+                known = true;
+            }
+            else
+            {
+                sameList = false;
+                known = _tracked.TryGetValue(renderer, out t);
+                if (!known)
+                    _tracked[renderer] = t = new Tracked { StableSince = _frame };
+            }
             t!.SeenFrame = _frame;
             _seen.Add((renderer, t));
             // A renderer whose transform chain has not changed since the last update keeps its matrix: most of
@@ -187,8 +204,11 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         }
         _poses = poses;
         _gone.Clear();
-        foreach (var (renderer, t) in _tracked)
-            if (t.SeenFrame != _frame) _gone.Add((renderer, t));
+        if (!sameList)
+        {
+            foreach (var (renderer, t) in _tracked)
+                if (t.SeenFrame != _frame) _gone.Add((renderer, t));
+        }
         foreach (var (renderer, t) in _gone)
         {
             Leave(t, renderer);
@@ -377,6 +397,8 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         }
         _batches.Clear();
         _tracked.Clear();
+        _seen.Clear();
+        _previous.Clear();
         _occluders.Clear();
     }
 }
