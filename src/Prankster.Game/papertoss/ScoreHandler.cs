@@ -63,9 +63,9 @@ public sealed class ScoreHandler : Behaviour
             ShowHighscore();
         }
         CalculateReward();
-        currentScore = 0;
+        // The bar keeps the run's score and its spent tries beside the end screen; Play again loads the
+        // mode afresh, which starts the next run's count.
         ShowScore();
-        remainingTries = 3;
         ShowTries();
     }
 

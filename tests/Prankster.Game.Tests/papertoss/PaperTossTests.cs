@@ -185,7 +185,7 @@ public sealed class PaperTossTests : IDisposable
         Assert.DoesNotContain(_host.Log.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Error);
         Assert.True(Constant.paperTossLevelEnd);
         Assert.True(Score.levelFailScreen!.ActiveSelf);
-        Assert.Equal(3, Score.remainingTries);
+        Assert.Equal(0, Score.remainingTries);
         _host.Advance(4f);
         Assert.DoesNotContain(ReadyBalls, b => !b.rb!.IsKinematic);
         Assert.Equal(0, _host.Runtime.Prefs.GetInt(ScoreHandler.TOTAL_COINS));
@@ -209,11 +209,33 @@ public sealed class PaperTossTests : IDisposable
         Score.RegisterHighscore();
         Assert.Equal(15, _host.Runtime.Prefs.GetInt(ScoreHandler.TOTAL_COINS));
         Assert.Equal(5, _host.Runtime.Prefs.GetInt(ScoreHandler.HIGHSCORE));
-        Assert.Equal((0, 3), (Score.currentScore, Score.remainingTries));
         _host.Advance(0.15f / SpawnBall.ModeTimeScale);
         Assert.Equal("11", Score.totalRewardText!.Content);
         _host.Advance(2f);
         Assert.Equal("15", Score.totalRewardText!.Content);
+    }
+
+    [Fact]
+    public void The_bar_shows_the_ended_run_beside_its_end_screen_until_play_again()
+    {
+        StraightFlick();
+        Assert.True(_host.RunUntil(() => Score.currentScore == 1, 2f));
+        for (int miss = 1; miss <= PaperTossSceneBuilder.StartingTries; miss++)
+        {
+            Assert.True(_host.RunUntil(() => ReadyBalls.Count == 1, 4f));
+            WildFlick();
+            AwaitOutcome();
+        }
+        Assert.True(Score.levelFailScreen!.ActiveSelf);
+        _host.Advance(4f);
+        Assert.Equal("You scored 1 basket.", Score.runResultText!.Content);
+        Assert.Equal(("Score: 1", "Remaining Tries: 0"), (Score.currentScoreText!.Content, Score.remainingTriesText!.Content));
+
+        _host.Input.TapKey(Key.Enter); // Play again
+        _host.Advance(1f / SpawnBall.ModeTimeScale + 0.1f);
+        Assert.False(Score.levelFailScreen!.ActiveSelf);
+        Assert.Equal(("Score: 0", "Remaining Tries: 3", "Highscore: 1"),
+            (Score.currentScoreText!.Content, Score.remainingTriesText!.Content, Score.highscore!.Content));
     }
 
     [Fact]
