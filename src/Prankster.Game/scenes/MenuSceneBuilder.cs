@@ -280,7 +280,8 @@ public static class MenuSceneBuilder
                     Label("Caption", StoryPages[i], Place.Fill(10f), 44f))));
         }
         var marks = new StoryPageMarks { pager = pager, current = ButtonStyle.Primary.Fill, other = ButtonStyle.Secondary.Fill };
-        var board = Hidden(Fill("StoryBoard", marks).With(Panel("Shade", Place.Fill(), UiTheme.Shade.WithAlpha(0.92f)), viewport));
+        // Opaque: the level screen's pulsing Continue and its tiles would show through round the pages.
+        var board = Hidden(Fill("StoryBoard", marks).With(Panel("Shade", Place.Fill(), UiTheme.Shade), viewport));
         for (int i = 0; i < StoryPages.Length; i++)
         {
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
