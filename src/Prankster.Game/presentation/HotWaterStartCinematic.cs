@@ -2,13 +2,15 @@ using System.Collections;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Time;
 using Prankster.Engine.UI;
+using Prankster.Game.Enemy;
 using Prankster.Game.Foundation;
 
 namespace Prankster.Game.Presentation;
 
 /// <summary>
 /// The boss's order at the start of the hot-water prank, typed out a letter every 0.05 s over a screen
-/// without the HUD, which comes back when the last letter is shown.
+/// without the HUD, which comes back when the last letter is shown. It waits, its card away, while the
+/// mission window and the assistant's card are up: the three would lie on top of one another.
 /// </summary>
 public sealed class HotWaterStartCinematic : Behaviour
 {
@@ -22,6 +24,8 @@ public sealed class HotWaterStartCinematic : Behaviour
 
     public GameObject? minimap;
     public Text? bossOrderDetail;
+    /// <summary>The order's card, kept away while the order waits for the assistant.</summary>
+    public GameObject? card;
     private readonly string bossOrder = Order;
     private readonly CinematicOverlay overlay = new();
 
@@ -37,6 +41,9 @@ public sealed class HotWaterStartCinematic : Behaviour
 
     private IEnumerator Typewriter()
     {
+        card?.SetActive(false);
+        while (AssistantHoldsTheScreen && !Constant.LevelWinFailDone) yield return null;
+        card?.SetActive(true);
         foreach (char letter in bossOrder)
         {
             // A catch or a win during the order ends it: the result screen takes over.
@@ -47,6 +54,9 @@ public sealed class HotWaterStartCinematic : Behaviour
         }
         End();
     }
+
+    // She is up from the level's first frame, behind the mission window, until she hands the controls over.
+    private bool AssistantHoldsTheScreen => Runtime.FindObjectOfType<Assistant>() is { HasHandedOver: false };
 
     public void End()
     {

@@ -20,14 +20,28 @@ public sealed class EpisodeTwoTests
 
     private static string Shown(string hint) => LevelRun.Shown(hint);
 
-    /// <summary>The hot-water level opens on the boss's order typed out without the HUD; then the bar shows the first hint.</summary>
+    /// <summary>
+    /// The hot-water level opens on the boss's order typed out without the HUD, once the mission window and the
+    /// assistant have gone (over them the texts lay on top of one another); then the bar shows the first hint.
+    /// </summary>
     [Fact]
-    public void The_boss_s_typed_order_comes_first_and_the_hints_start_at_the_kettle()
+    public void The_boss_s_typed_order_comes_after_the_assistant_and_the_hints_start_at_the_kettle()
     {
         using var host = Open(2);
         var order = host.Get<HotWaterStartCinematic>();
         var hud = host.Get<HUD>();
+        var assistant = host.Get<Assistant>();
+        int waited = 0;
+        for (host.Step(); !assistant.HasHandedOver; host.Step(), waited++)
+        {
+            Assert.False(order.card!.ActiveSelf);
+            Assert.Equal("", order.bossOrderDetail!.Content);
+            Assert.True(waited < 1800, "the assistant never handed over");
+        }
+        Assert.True(waited > 30, $"handed over after {waited} frames");
+
         Assert.True(host.RunUntil(() => order.bossOrderDetail!.Content.Length > 10, 20f));
+        Assert.True(order.card!.ActiveInHierarchy);
         Assert.False(hud.HUDITems!.ActiveSelf);
         Assert.False(hud.HintMod!.ActiveSelf);
 
