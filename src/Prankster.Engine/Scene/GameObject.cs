@@ -63,6 +63,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as they stand, for a walk that adds and removes none (the UI layout).</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_components);
+
     /// <summary>
     /// Bumped whenever any object anywhere gains or loses a component, a parent, a place among its siblings or
     /// the scene's roots, or changes its name or tag, so that lookups up and down the tree (a collider's rigid

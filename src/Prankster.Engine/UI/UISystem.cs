@@ -178,7 +178,8 @@ public sealed class UISystem : EngineSystem
     {
         var go = transform.GameObject;
         if (!go.ActiveSelf) return;
-        if (go.GetComponent<DrawOnTop>() is { } onTop)
+        FindLayoutParts(go, out var rt, out var onTop);
+        if (onTop is not null)
         {
             if (deferOnTop)
             {
@@ -187,7 +188,6 @@ public sealed class UISystem : EngineSystem
             }
             _shownOnTop.Add(go);
         }
-        var rt = go.GetComponent<RectTransform>();
         RectTransform.Resolve(rt, parent, out var frame);
         state = Visit(go, rt, frame, state);
         var children = transform.Children;
@@ -195,13 +195,31 @@ public sealed class UISystem : EngineSystem
             Walk(children[i], frame, state, deferOnTop);
     }
 
+    /// <summary>The first rect transform and the first draw-on-top mark of an object, found in one pass over its components.</summary>
+    private static void FindLayoutParts(GameObject go, out RectTransform? rect, out DrawOnTop? onTop)
+    {
+        rect = null;
+        onTop = null;
+        foreach (var component in go.ComponentSpan)
+        {
+            switch (component)
+            {
+                case RectTransform r when rect is null:
+                    rect = r;
+                    break;
+                case DrawOnTop d when onTop is null:
+                    onTop = d;
+                    break;
+            }
+        }
+    }
+
     private WalkState Visit(GameObject go, RectTransform? rt, in LayoutFrame frame, WalkState state)
     {
         Graphic? graphic = null;
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        foreach (var component in go.ComponentSpan)
         {
-            switch (components[i])
+            switch (component)
             {
                 case CanvasGroup group:
                     state = state with

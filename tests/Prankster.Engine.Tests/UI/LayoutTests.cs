@@ -74,6 +74,25 @@ public sealed class LayoutTests
         Assert.Equal(0.25f, list[0].Color.A, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_branch_drawn_on_top_is_placed_by_its_own_rect_whatever_order_its_components_came_in(bool markFirst)
+    {
+        Component[] parts = markFirst
+            ? [new DrawOnTop(), new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(40, 30) }, new Image()]
+            : [new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(40, 30) }, new DrawOnTop(), new Image()];
+        using var host = Host(s => s.Add(Canvas().With(
+            new GameObject("Popup", parts).With(Element("Inside", new Vector2(1, 1), new Vector2(10, 10), default, new Image())),
+            new GameObject("Later", new RectTransform(), new Image()))));
+        var list = host.Runtime.System<UISystem>().DrawList;
+
+        Assert.Equal(["Later", "Popup", "Inside"], list.Select(i => i.Graphic.Name));
+        // Pivot at its centre on the canvas's bottom-left corner: 40x30 units, half of it off the window.
+        Assert.Equal(new ScreenRect(-20, 1065, 40, 30), Round(list[1].Rect));
+        Assert.Equal(new ScreenRect(15, 1060, 10, 10), Round(list[2].Rect));
+    }
+
     [Fact]
     public void Turned_element_is_drawn_turned_about_its_pivot()
     {
