@@ -121,6 +121,7 @@ public static class WindowRunner
     {
         using var renderer = new SceneRenderer();
         opening.Join(runtime);
+        renderer.BatchCache = DiskCaches.Batches(runtime, options.Launch.DataDir);
         if (WindowIcon.Set(WindowIcon.DefaultPath) is { } noIcon) runtime.Log.Warning(noIcon);
         if (!renderer.IsLit)
             runtime.Log.Warning("The lighting shader did not compile; drawing without lights.");
