@@ -59,7 +59,7 @@ public sealed class BatchCache
         Interlocked.Increment(ref _misses);
         var built = build();
         if (_folder.Write(file, Encode(built.Merged, built.Far)) is { } problem)
-            Warn($"A merged batch cannot be cached in '{_folder.Path}' ({problem}).");
+            _log.Warning($"A merged batch cannot be cached in '{_folder.Path}' ({problem}).");
         return built;
     }
 
@@ -67,17 +67,11 @@ public sealed class BatchCache
     {
         var bytes = _folder.Read(file, out var problem);
         if (problem is not null)
-            Warn($"The cached batch '{_folder.PathOf(file)}' cannot be read ({problem}); it is merged again.");
+            _log.Warning($"The cached batch '{_folder.PathOf(file)}' cannot be read ({problem}); it is merged again.");
         if (bytes is null) return null;
         if (Decode(bytes) is { } meshes) return meshes;
-        Warn($"The cached batch '{_folder.PathOf(file)}' is damaged; it is merged again.");
+        _log.Warning($"The cached batch '{_folder.PathOf(file)}' is damaged; it is merged again.");
         return null;
-    }
-
-    // Batches are merged on several threads at once; the log is written by one at a time.
-    private void Warn(string text)
-    {
-        lock (_log) _log.Warning(text);
     }
 
     internal static byte[] Encode(EngineMesh merged, EngineMesh far)
