@@ -1,7 +1,6 @@
 using Prankster.Engine;
 using Prankster.Engine.Scene;
 using Prankster.Engine.Services;
-using Prankster.Game.Art.Sprites;
 using Prankster.Game.Content;
 using Prankster.Game.Foundation;
 using Prankster.Game.Launch;
@@ -65,7 +64,6 @@ public static class GameApp
     /// <summary>Registers the scenes, applies the options and loads the first scene into <paramref name="runtime"/>.</summary>
     public static string Start(Runtime runtime, LaunchOptions options)
     {
-        _ = SpriteLibrary.LoadAllAhead();
         // The level asked for is read on another thread while the scenes are registered and the gameplay scene is built.
         if (options.Level is { } asked && (options.Scene is null || options.Scene == Constant.SCENE.GAME_PLAY))
             GamePlayLevels.ReadAhead(options.Episode ?? 1, asked);

@@ -95,13 +95,14 @@ public static class GamePlayLevels
     /// </summary>
     public static Task? ReadAhead(int episode, int level)
     {
-        var content = new GameContent();
-        var key = (content.Library.Root, episode, level);
+        // Only the folder is looked at here; the loader (slow to set up the first time) is made on the worker.
+        var library = new ContentLibrary(GameContent.DefaultRoot);
+        var key = (library.Root, episode, level);
         lock (Gate)
         {
-            if (Loaded.ContainsKey(key) || Problems.ContainsKey(key) || Reading.ContainsKey(key) || !content.LevelsOf(episode).Contains(level))
+            if (Loaded.ContainsKey(key) || Problems.ContainsKey(key) || Reading.ContainsKey(key) || !GameContent.LevelsOf(library, episode).Contains(level))
                 return null;
-            return Reading[key] = Task.Run(() => content.LoadLevel(episode, level));
+            return Reading[key] = Task.Run(() => new GameContent(library.Root).LoadLevel(episode, level));
         }
     }
 

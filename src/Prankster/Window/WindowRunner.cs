@@ -57,6 +57,8 @@ public static class WindowRunner
         FatalErrors.LogFile = runtime.LogFile;
         GameSettings.UserPath = settingsPath;
         DiskCaches.Use(runtime, options.Launch.DataDir);
+        // The menus and the HUD show dozens of sprites; a run without a window only needs those it builds.
+        _ = SpriteLibrary.LoadAllAhead();
         // Live reload may change where content is read, and a recording keeps the progress as it was: both before the game starts.
         var reloading = ContentReloading.Start(options, runtime);
         using var recording = options.Record is { } recordPath ? RunRecording.Open(recordPath, runtime) : null;

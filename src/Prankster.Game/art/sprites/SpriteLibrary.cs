@@ -23,8 +23,9 @@ public static class SpriteLibrary
     public static bool Contains(string name) => Painters.ContainsKey(name);
 
     /// <summary>
-    /// Starts reading (or painting) every sprite on a worker thread: the first screens need dozens of them,
-    /// and whatever the worker has done by then they find ready instead of reading it in their own frame.
+    /// Starts reading (or painting) every sprite on a worker thread, for a run that shows them: the first
+    /// screens need dozens, and whatever the worker has done by then they find ready instead of reading it
+    /// in their own frame.
     /// </summary>
     public static Task LoadAllAhead() => Task.Run(() =>
     {
