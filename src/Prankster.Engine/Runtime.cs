@@ -79,6 +79,10 @@ public sealed class Runtime : IDisposable
 
     public static Runtime? CurrentOrNull => _current;
 
+    /// <summary>Makes this the runtime of the calling thread: for a host that hands the runtime from one thread
+    /// to another (one thread at a time), such as one that opens the game while its window is being made.</summary>
+    public void MakeCurrent() => _current = this;
+
     public RuntimeOptions Options { get; }
 
     public Clock Clock { get; }

@@ -64,6 +64,9 @@ public static class GameApp
     /// <summary>Registers the scenes, applies the options and loads the first scene into <paramref name="runtime"/>.</summary>
     public static string Start(Runtime runtime, LaunchOptions options)
     {
+        // The level asked for is read on another thread while the scenes are registered and the gameplay scene is built.
+        if (options.Level is { } asked && (options.Scene is null || options.Scene == Constant.SCENE.GAME_PLAY))
+            GamePlayLevels.ReadAhead(options.Episode ?? 1, asked);
         GameLaunch.Options = options;
         RunOutcome.Reset();
         // A run given its own data folder keeps the player's settings there too, away from the user's own.

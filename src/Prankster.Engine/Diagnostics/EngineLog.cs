@@ -21,15 +21,24 @@ public sealed class EngineLog
 {
     private readonly List<ILogSink> _sinks = [];
     private readonly Func<double> _gameTime;
+    // Work done on other threads at start-up (reading sprites and levels ahead, merging batches) may warn
+    // while the game thread logs: one line is written to every sink before the next.
+    private readonly Lock _gate = new();
 
     public EngineLog(Func<double>? gameTime = null) => _gameTime = gameTime ?? (() => 0d);
 
     /// <summary>With this set, every missing-method call warns, not only the first per name.</summary>
     public bool WarnsEveryMissingMethod { get; set; }
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate) _sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate) _sinks.Remove(sink);
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
@@ -40,8 +49,9 @@ public sealed class EngineLog
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(DateTime.Now, _gameTime(), level, text);
-        foreach (var sink in _sinks)
-            sink.Write(line);
+        lock (_gate)
+            foreach (var sink in _sinks)
+                sink.Write(line);
     }
 }
 

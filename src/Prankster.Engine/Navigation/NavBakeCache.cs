@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Prankster.Engine.Diagnostics;
@@ -18,7 +17,6 @@ public sealed class NavBakeCache
 {
     private const uint Magic = 0x5641_4E50; // "PNAV"
     private const int HeaderBytes = 4 + 4 * 5;
-    private const int HashBytes = 32;
 
     private readonly CacheFolder _folder;
     private readonly EngineLog _log;
@@ -81,23 +79,10 @@ public sealed class NavBakeCache
         return null;
     }
 
-    internal static Heightfield? Decode(byte[] compressed)
+    internal static Heightfield? Decode(byte[] file)
     {
-        byte[] body;
-        try
-        {
-            using var input = new ZLibStream(new MemoryStream(compressed), CompressionMode.Decompress);
-            using var output = new MemoryStream();
-            input.CopyTo(output);
-            body = output.ToArray();
-        }
-        catch (InvalidDataException)
-        {
-            return null;
-        }
-        if (body.Length < HeaderBytes + HashBytes || BinaryPrimitives.ReadUInt32LittleEndian(body) != Magic) return null;
-        var content = body.AsSpan(0, body.Length - HashBytes);
-        if (!SHA256.HashData(content).AsSpan().SequenceEqual(body.AsSpan(body.Length - HashBytes))) return null;
+        if (CacheFolder.Unseal(file) is not { } body || body.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(body) != Magic) return null;
+        var content = body.AsSpan();
         int width = BinaryPrimitives.ReadInt32LittleEndian(content[4..]);
         int depth = BinaryPrimitives.ReadInt32LittleEndian(content[8..]);
         float originX = BinaryPrimitives.ReadSingleLittleEndian(content[12..]);
@@ -117,7 +102,7 @@ public sealed class NavBakeCache
     internal static byte[] Encode(Heightfield field)
     {
         int nodes = field.Heights.Length;
-        var body = new byte[HeaderBytes + nodes * 8 + field.LayerCounts.Length + HashBytes];
+        var body = new byte[HeaderBytes + nodes * 8 + field.LayerCounts.Length];
         var span = body.AsSpan();
         BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], field.Width);
@@ -128,10 +113,6 @@ public sealed class NavBakeCache
         MemoryMarshal.AsBytes(field.Heights.AsSpan()).CopyTo(span[HeaderBytes..]);
         MemoryMarshal.AsBytes(field.Regions.AsSpan()).CopyTo(span[(HeaderBytes + nodes * 4)..]);
         field.LayerCounts.CopyTo(span[(HeaderBytes + nodes * 8)..]);
-        SHA256.HashData(span[..^HashBytes], span[^HashBytes..]);
-        using var output = new MemoryStream();
-        using (var zip = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true))
-            zip.Write(body);
-        return output.ToArray();
+        return CacheFolder.Seal(body);
     }
 }

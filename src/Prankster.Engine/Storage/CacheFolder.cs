@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
@@ -30,6 +31,41 @@ public sealed class CacheFolder
     }
 
     public string PathOf(string file) => System.IO.Path.Combine(Path, file);
+
+    private const int HashBytes = 32;
+
+    /// <summary>A file's bytes made from <paramref name="body"/>: the body and its SHA-256, compressed.</summary>
+    public static byte[] Seal(ReadOnlySpan<byte> body)
+    {
+        using var output = new MemoryStream();
+        using (var zip = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            zip.Write(body);
+            zip.Write(SHA256.HashData(body));
+        }
+        return output.ToArray();
+    }
+
+    /// <summary>The body <see cref="Seal"/> made <paramref name="file"/> from, or null when the file is damaged
+    /// (not compressed, cut short, or its hash does not match).</summary>
+    public static byte[]? Unseal(byte[] file)
+    {
+        byte[] sealedBody;
+        try
+        {
+            using var input = new ZLibStream(new MemoryStream(file), CompressionMode.Decompress);
+            using var output = new MemoryStream();
+            input.CopyTo(output);
+            sealedBody = output.ToArray();
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+        if (sealedBody.Length < HashBytes) return null;
+        var body = sealedBody.AsSpan(0, sealedBody.Length - HashBytes);
+        return SHA256.HashData(body).AsSpan().SequenceEqual(sealedBody.AsSpan(body.Length)) ? body.ToArray() : null;
+    }
 
     /// <summary>The file's bytes, or null when it is missing or cannot be read (<paramref name="problem"/> then says why).</summary>
     public byte[]? Read(string file, out string? problem)

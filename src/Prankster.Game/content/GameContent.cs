@@ -28,10 +28,14 @@ public sealed class GameContent
     {
         Resolver = resolver;
         Library = new ContentLibrary(root);
-        Loader = new TemplateLoader(Library, new ComponentTypes(GameAssembly.Reference), resolver,
+        Loader = new TemplateLoader(Library, Types.Value, resolver,
             new Dictionary<string, Type> { [Walkthrough.SectionKey] = typeof(Walkthrough), ["floorplan"] = typeof(FloorPlan) });
         Validator = new ContentValidator(Loader, checks);
     }
+
+    // The component types content can name: the same for every content folder, and looked up by walking
+    // every type of the game and the engine, so made once (a run makes a GameContent for each level lookup).
+    private static readonly Lazy<ComponentTypes> Types = new(() => new ComponentTypes(GameAssembly.Reference));
 
     private static string? _rootOverride;
 

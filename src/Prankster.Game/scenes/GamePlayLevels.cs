@@ -50,6 +50,8 @@ public static class GamePlayLevels
     // By content folder too: a run (or a test) that reads another folder gets that folder's levels.
     private static readonly Dictionary<(string Root, int Episode, int Level), LevelEntry> Loaded = [];
     private static readonly Dictionary<(string Root, int Episode, int Level), string> Problems = [];
+    // Levels being read on a worker thread for the Find that will ask for them.
+    private static readonly Dictionary<(string Root, int Episode, int Level), Task<LoadedTemplate>> Reading = [];
 
     /// <summary>
     /// The episode's levels that loaded, in level order; reads every one. A number without a file, or a file
@@ -78,12 +80,35 @@ public static class GamePlayLevels
             if (Loaded.TryGetValue(key, out var entry)) return entry;
             // A file that failed is not read again until some content file changes.
             if (Problems.ContainsKey(key) || !content.LevelsOf(episode).Contains(level)) return null;
-            entry = LevelEntry.From(content.LoadLevel(episode, level), episode, level, runtime, out var problem);
+            entry = LevelEntry.From(Read(content, key), episode, level, runtime, out var problem);
             if (entry is null) Problems[key] = problem!;
             else Loaded[key] = entry;
             return entry;
         }
     }
+
+    /// <summary>
+    /// Starts reading the level's file on a worker thread, so that a run that knows its level reads it while
+    /// the rest of the game is set up; the first <see cref="Find"/> for it then waits only for what is left.
+    /// What it reads is what <see cref="Find"/> would have read, errors included (they are logged there).
+    /// Returns the reading, or null when there is nothing to read (no such file, already read or being read).
+    /// </summary>
+    public static Task? ReadAhead(int episode, int level)
+    {
+        // Only the folder is looked at here; the loader (slow to set up the first time) is made on the worker.
+        var library = new ContentLibrary(GameContent.DefaultRoot);
+        var key = (library.Root, episode, level);
+        lock (Gate)
+        {
+            if (Loaded.ContainsKey(key) || Problems.ContainsKey(key) || Reading.ContainsKey(key) || !GameContent.LevelsOf(library, episode).Contains(level))
+                return null;
+            return Reading[key] = Task.Run(() => new GameContent(library.Root).LoadLevel(episode, level));
+        }
+    }
+
+    // The level read ahead for the key, else read now. Called under the gate, which the reading does not take.
+    private static LoadedTemplate Read(GameContent content, (string Root, int Episode, int Level) key) =>
+        Reading.Remove(key, out var reading) ? reading.GetAwaiter().GetResult() : content.LoadLevel(key.Episode, key.Level);
 
     /// <summary>Why the level's file did not load (its first errors, with file and line), or null when it loaded or has no file.</summary>
     public static string? Problem(int episode, int level, Runtime runtime)
@@ -111,6 +136,8 @@ public static class GamePlayLevels
         {
             foreach (var key in Loaded.Where(e => e.Value.Files.Any(changed.Contains)).Select(e => e.Key).ToList())
                 Loaded.Remove(key);
+            // What was read ahead may be the file before the change.
+            Reading.Clear();
             // A level that failed is read again next time: the change may be its fix.
             Problems.Clear();
         }

@@ -1,4 +1,3 @@
-using Prankster.Cli;
 using Prankster.Engine;
 using Prankster.Game.Authoring;
 using Prankster.Game.Foundation;
@@ -25,9 +24,9 @@ public sealed class AuthoringTools
         _overlayRenderer = new OverlayRenderer(_overlay, fonts);
     }
 
-    /// <summary>Sets the tools up for this run; call before the game starts (live reload may change where content is read).</summary>
-    public static AuthoringTools Start(DesktopOptions options, Runtime runtime, FontLibrary fonts) =>
-        new(ContentReloading.Start(options, runtime), runtime, fonts);
+    /// <summary>Sets the tools up for this run, with live reload as <see cref="ContentReloading.Start"/> started it
+    /// before the game did (live reload may change where content is read).</summary>
+    public static AuthoringTools Start(ContentReloading? reloading, Runtime runtime, FontLibrary fonts) => new(reloading, runtime, fonts);
 
     /// <summary>Once the game has started and its settings are read: whether F3 may show the overlay.</summary>
     public void GameStarted(Runtime runtime, bool showOverlay)

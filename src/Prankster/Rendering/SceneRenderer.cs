@@ -59,6 +59,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn as part of a merged batch this frame.</summary>
     public int BatchedRenderers => _batches.BatchedRenderers;
 
+    /// <summary>Where a newly loaded scene's merged batches are kept between runs; none unless set.</summary>
+    public BatchCache? BatchCache
+    {
+        get => _batches.Cache;
+        set => _batches.Cache = value;
+    }
+
     /// <summary>Source vertices still to be merged and lit before the scene is ready to be shown.</summary>
     public int PendingVertices => _batches.PendingVertices;
 

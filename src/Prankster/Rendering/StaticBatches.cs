@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Prankster.Engine.Rendering;
 using Prankster.Engine.Scene;
 using EngineColor = Prankster.Engine.Rendering.Color;
@@ -109,6 +111,9 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     }
 
     public IEnumerable<Batch> Batches => _batches.Values.Where(b => b.Merged is not null);
+
+    /// <summary>Where a held scene's batches are kept between runs; none (every batch merged) unless set.</summary>
+    public BatchCache? Cache { get; set; }
 
     public int BatchedRenderers => _batches.Values.Sum(b => b.Members.Count);
 
@@ -269,8 +274,8 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
             var built = new (EngineMesh Merged, EngineMesh Far)[batches.Count];
             Parallel.For(0, batches.Count, i =>
             {
-                var merged = Merge(batches[i], out _);
-                built[i] = (merged, MeshClustering.Simplify(merged, FarCell));
+                var batch = batches[i];
+                built[i] = Cache is { } cache ? cache.GetOrBuild(InputKey(batch), () => Build(batch)) : Build(batch);
             });
             for (int i = 0; i < batches.Count; i++)
                 Install(batches[i], built[i].Merged, built[i].Far);
@@ -278,6 +283,48 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         }
         return done;
     }
+
+    private (EngineMesh Merged, EngineMesh Far) Build(Batch batch)
+    {
+        var merged = Merge(batch, out _);
+        return (merged, MeshClustering.Simplify(merged, FarCell));
+    }
+
+    /// <summary>
+    /// The hash of everything a batch's merged meshes are made from: the kind of surface, the light (for a lit
+    /// one) and every member in merge order with its mesh, pose and colour. The code that merges is the build's,
+    /// which names the cache's folder.
+    /// </summary>
+    internal string InputKey(Batch batch)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        bool lit = !batch.Material.Unlit && _lighting is not null;
+        Append(hash, new Vector4(lit ? 1f : 0f, batch.Members.Count, 0f, 0f));
+        if (lit)
+        {
+            Append(hash, _lighting!.Ambient);
+            foreach (var light in _lighting.DirectionalLights) Append(hash, light);
+            Append(hash, float.NaN);
+            foreach (var light in _lighting.PointLights) Append(hash, light);
+        }
+        foreach (var renderer in batch.Members)
+        {
+            var t = _tracked[renderer];
+            var mesh = t.Mesh!;
+            Append(hash, new Vector4(mesh.Vertices.Length, mesh.Indices.Length, mesh.Colors is null ? 0f : 1f, 0f));
+            hash.AppendData(MemoryMarshal.AsBytes(mesh.Vertices.AsSpan()));
+            hash.AppendData(MemoryMarshal.AsBytes(mesh.Normals.AsSpan()));
+            hash.AppendData(MemoryMarshal.AsBytes(mesh.Uvs.AsSpan()));
+            if (mesh.Colors is { } colours) hash.AppendData(MemoryMarshal.AsBytes(colours.AsSpan()));
+            hash.AppendData(MemoryMarshal.AsBytes(mesh.Indices.AsSpan()));
+            Append(hash, t.Matrix);
+            Append(hash, t.Material!.Color);
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset())[..32];
+    }
+
+    private static void Append<T>(IncrementalHash hash, T value) where T : unmanaged =>
+        hash.AppendData(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
 
     private void Install(Batch batch, EngineMesh merged, EngineMesh far)
     {

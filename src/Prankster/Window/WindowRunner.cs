@@ -50,28 +50,37 @@ public static class WindowRunner
         if (options.Launch.DataDir is null)
             SettingsMove.FromDataFolder(Path.Combine(DataDirectory.Resolve(), GameSettings.FileName), settingsPath, Console.Error.WriteLine);
         var shape = WindowState.Initial(options, GameSettings.Load(GameSettings.ShippedPath, settingsPath).Display);
+
+        var launch = replay?.Launch ?? options.Launch;
+        string dataDir = launch.DataDir ?? DataDirectory.Resolve();
+        var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = dataDir });
+        FatalErrors.LogFile = runtime.LogFile;
+        GameSettings.UserPath = settingsPath;
+        DiskCaches.Use(runtime, options.Launch.DataDir);
+        // The menus and the HUD show dozens of sprites; a run without a window only needs those it builds.
+        _ = SpriteLibrary.LoadAllAhead();
+        // Live reload may change where content is read, and a recording keeps the progress as it was: both before the game starts.
+        var reloading = ContentReloading.Start(options, runtime);
+        using var recording = options.Record is { } recordPath ? RunRecording.Open(recordPath, runtime) : null;
+        var opening = GameOpening.Begin(runtime, launch);
+
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(shape.Width, shape.Height, "Prankster");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("prankster: could not open a window (is there a display?). Use --headless to run without one.");
+            opening.Wait();
+            runtime.Dispose();
             return 1;
         }
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         if (shape.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var launch = replay?.Launch ?? options.Launch;
-        string dataDir = launch.DataDir ?? DataDirectory.Resolve();
-        var runtime = new Runtime(new RuntimeOptions { Seed = launch.Seed, DataDirectory = dataDir });
-        FatalErrors.LogFile = runtime.LogFile;
-        if (WindowIcon.Set(WindowIcon.DefaultPath) is { } noIcon) runtime.Log.Warning(noIcon);
-        GameSettings.UserPath = settingsPath;
-        DiskCaches.Use(runtime, options.Launch.DataDir);
         try
         {
-            return Loop(options, launch, dataDir, runtime, fixedTime, replay, new WindowWatch(shape), output);
+            return Loop(options, launch, dataDir, runtime, opening, (reloading, recording), fixedTime, replay, new WindowWatch(shape), output);
         }
         catch (Exception e) when (!launch.Unattended)
         {
@@ -109,10 +118,13 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(DesktopOptions options, LaunchOptions launch, string dataDir, Runtime runtime, bool fixedTime, RunReplay? replay,
-        WindowWatch window, TextWriter output)
+    private static int Loop(DesktopOptions options, LaunchOptions launch, string dataDir, Runtime runtime, GameOpening opening,
+        (ContentReloading? Reloading, RunRecording? Recording) started, bool fixedTime, RunReplay? replay, WindowWatch window, TextWriter output)
     {
         using var renderer = new SceneRenderer();
+        opening.Join(runtime);
+        renderer.BatchCache = DiskCaches.Batches(runtime, options.Launch.DataDir);
+        if (WindowIcon.Set(WindowIcon.DefaultPath) is { } noIcon) runtime.Log.Warning(noIcon);
         if (!renderer.IsLit)
             runtime.Log.Warning("The lighting shader did not compile; drawing without lights.");
         using var fonts = new FontLibrary(runtime.Log);
@@ -132,13 +144,11 @@ public static class WindowRunner
         var uiSystem = runtime.System<UISystem>();
         uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var tools = AuthoringTools.Start(options, runtime, fonts);
-        using var recording = options.Record is { } recordPath ? RunRecording.Open(recordPath, runtime) : null;
-        SceneCatalog.Register(runtime.Scenes);
+        var tools = AuthoringTools.Start(started.Reloading, runtime, fonts);
+        var recording = started.Recording;
         var preparation = new ScenePreparation(runtime.Scenes);
         var loading = new LoadingPicture(fonts);
         var world = runtime.System<RenderWorld>();
-        GameApp.Start(runtime, launch);
         tools.GameStarted(runtime, options.Overlay);
         recording?.Begin(launch);
         window.Adopt();

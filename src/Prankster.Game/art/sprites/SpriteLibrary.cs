@@ -22,6 +22,17 @@ public static class SpriteLibrary
 
     public static bool Contains(string name) => Painters.ContainsKey(name);
 
+    /// <summary>
+    /// Starts reading (or painting) every sprite on a worker thread, for a run that shows them: the first
+    /// screens need dozens, and whatever the worker has done by then they find ready instead of reading it
+    /// in their own frame.
+    /// </summary>
+    public static Task LoadAllAhead() => Task.Run(() =>
+    {
+        foreach (var name in Painters.Keys)
+            _ = Get(name);
+    });
+
     /// <summary>The sprite called <paramref name="name"/>; an unknown name is an error that lists the known ones.</summary>
     public static Sprite Get(string name)
     {
