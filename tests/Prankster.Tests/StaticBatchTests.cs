@@ -177,6 +177,39 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void A_door_that_came_to_rest_batches_apart_from_the_static_walls_so_swinging_it_leaves_their_mesh_alone()
+    {
+        GameObject door = null!;
+        var walls = new List<MeshRenderer>();
+        using var host = new HeadlessHost();
+        host.Build(scene =>
+        {
+            foreach (var x in new[] { 0.5f, 3.5f })
+            {
+                var wall = Place(scene, "Wall", new Vector3(x, 0, 1), Wall);
+                wall.GetComponent<MeshRenderer>()!.IsStatic = true;
+                walls.Add(wall.GetComponent<MeshRenderer>()!);
+            }
+            door = Place(scene, "Door", new Vector3(2, 0, 1), Material.Of(Color.Red));
+        });
+        var renderers = host.Runtime.System<RenderWorld>().Renderers;
+        using var batches = new StaticBatches(new GpuMeshes());
+        for (int i = 0; i <= StaticBatches.SettleFrames; i++)
+            batches.Update(renderers);
+        Assert.Equal(3, batches.BatchedRenderers);
+        Assert.Equal(2, batches.Batches.Count());
+        var wallMesh = batches.Batches.Single(b => b.Merged!.Vertices.Length == 2 * Primitives.Cube.Vertices.Length).Merged;
+
+        door.Transform.Rotate(new Vector3(0, 30, 0));
+        batches.Update(renderers);
+
+        // The walls' merged mesh is the one built before: nothing of theirs is merged again or drawn on its own.
+        Assert.Same(wallMesh, Assert.Single(batches.Batches).Merged);
+        Assert.Equal([door.GetComponent<MeshRenderer>()!], batches.Loose);
+        Assert.All(walls, wall => Assert.True(batches.Contains(wall)));
+    }
+
+    [Fact]
     public void A_held_scene_merges_its_static_meshes_and_lets_nothing_else_settle_meanwhile()
     {
         // One more wall, each in a region of its own, than a held frame merges side by side at the least.

@@ -53,14 +53,16 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
     /// <summary>A solid box needs at least this much on its two longer sides to be worth testing others against.</summary>
     public const float MinOccluderSize = 0.8f;
 
-    private readonly Dictionary<(EngineMaterial Surface, int X, int Z, int Size), Batch> _batches = [];
+    // Renderers that came to rest (not marked static, or moved since) keep to batches of their own: a door
+    // swinging or a chair settling then rebuilds a few members, not the walls and floor of its region.
+    private readonly Dictionary<(EngineMaterial Surface, int X, int Z, int Size, bool CameToRest), Batch> _batches = [];
     private readonly List<Occluder> _occluders = [];
     private List<(MeshRenderer Renderer, Tracked Tracked)> _seen = [];
     private List<(MeshRenderer Renderer, Tracked Tracked)> _previous = [];
     private readonly List<MeshRenderer> _loose = [];
     private readonly List<(MeshRenderer Renderer, Tracked Tracked)> _gone = [];
     private readonly List<Batch> _dirty = [];
-    private readonly List<(EngineMaterial Surface, int X, int Z, int Size)> _emptied = [];
+    private readonly List<(EngineMaterial Surface, int X, int Z, int Size, bool CameToRest)> _emptied = [];
     // The pose epoch read at the start of the last update: transforms unchanged since keep their matrices.
     private long _poses = long.MinValue;
     private bool _occludersChanged;
@@ -374,7 +376,8 @@ public sealed class StaticBatches(GpuMeshes meshes) : IDisposable
         float radius = WorldRadius(t.Mesh!.Bounds, t.Matrix);
         int size = 0;
         while (size < SizeClasses.Length && radius >= SizeClasses[size]) size++;
-        var key = (surface, (int)MathF.Floor(centre.X / RegionSize), (int)MathF.Floor(centre.Z / RegionSize), size);
+        bool cameToRest = !renderer.IsStatic || t.Moved;
+        var key = (surface, (int)MathF.Floor(centre.X / RegionSize), (int)MathF.Floor(centre.Z / RegionSize), size, cameToRest);
         if (!_batches.TryGetValue(key, out var batch))
             _batches[key] = batch = new Batch(surface, size < SizeClasses.Length ? SizeClasses[size] : float.PositiveInfinity);
         batch.Members.Add(renderer);
